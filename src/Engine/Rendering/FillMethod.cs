@@ -1,0 +1,3 @@
+namespace Kestro.Engine.Rendering;
+
+public enum FillMethod { None, Horizontal, Vertical, Radial90, Radial180, Radial360 }

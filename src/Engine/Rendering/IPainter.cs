@@ -1,0 +1,40 @@
+using System.Numerics;
+using Kestro.Engine.Core;
+
+namespace Kestro.Engine.Rendering;
+
+/// <summary>
+/// Immediate drawing into the frame surface, in the current transform's local units. The UI tree walker
+/// sets the transform per object; widgets draw their own rect. Colours are multiplied by the current alpha.
+/// </summary>
+public interface IPainter
+{
+    /// <summary>Replaces the current transform (local to design space; may carry perspective).</summary>
+    void SetTransform(in Matrix4x4 localToWorld);
+
+    void Save();
+    void Restore();
+
+    /// <summary>Intersects the clip with a rect in the current local space (kept until the matching Restore).</summary>
+    void ClipRect(Rect rect);
+
+    /// <summary>Multiplies the alpha of what is drawn until the matching Restore.</summary>
+    void MultiplyAlpha(float alpha);
+
+    void FillRect(Rect rect, Color color);
+    void StrokeRect(Rect rect, float width, Color color);
+    void FillRoundRect(Rect rect, float radius, Color color);
+    void StrokeRoundRect(Rect rect, float radius, float width, Color color);
+    void FillEllipse(Rect rect, Color color);
+    void StrokeEllipse(Rect rect, float width, Color color);
+    void FillPolygon(ReadOnlySpan<Vector2> points, Color color);
+
+    /// <summary>Draws a sprite into <paramref name="dest"/>: tinted, optionally grey, nine-sliced when the sprite has borders and
+    /// <paramref name="sliced"/> is set, and cut to <paramref name="fill"/>.</summary>
+    void DrawSprite(Sprite sprite, Rect dest, Color tint, bool grey = false, bool sliced = false, ImageFill fill = default);
+
+    void DrawTexture(ITexture texture, Rect dest, Color tint);
+
+    /// <summary>Draws a layout with its top-left at <paramref name="origin"/>; <paramref name="tint"/> multiplies the spans' colours.</summary>
+    void DrawText(TextLayout layout, Vector2 origin, Color tint);
+}

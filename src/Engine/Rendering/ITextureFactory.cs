@@ -1,0 +1,13 @@
+namespace Kestro.Engine.Rendering;
+
+/// <summary>Makes textures: decoded from PNG/JPEG/WebP/GIF bytes, or blank for run-time drawing.</summary>
+public interface ITextureFactory
+{
+    /// <summary>Decodes an image; throws <see cref="InvalidDataException"/> naming <paramref name="source"/> when the bytes are not one.</summary>
+    ITexture Decode(ReadOnlySpan<byte> bytes, string source);
+
+    /// <summary>All frames of an animated image with each frame's duration in seconds (one frame for a still image).</summary>
+    IReadOnlyList<(ITexture Frame, float Seconds)> DecodeFrames(ReadOnlySpan<byte> bytes, string source);
+
+    IPixelTexture CreatePixels(int width, int height);
+}

@@ -1,0 +1,17 @@
+using Kestro.Engine.Core;
+using Kestro.Engine.Rendering;
+using Kestro.Engine.Scene;
+
+namespace Kestro.Engine.UI;
+
+/// <summary>A component that draws inside its object's rect and can be hit by pointer rays.</summary>
+public abstract class Graphic : Component
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether a pointer ray stops here (and so can reach this object's handlers).</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Draws in the object's local space; the tree walker has already set the transform and alpha.</summary>
+    public abstract void Draw(IPainter painter);
+}
