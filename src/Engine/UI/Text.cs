@@ -3,8 +3,8 @@ using Kestro.Engine.Rendering;
 
 namespace Kestro.Engine.UI;
 
-/// <summary>A text label laid out in the object's rect. Plain text only here; rich text is parsed into spans by the toolkit.</summary>
-public sealed class Text : Graphic
+/// <summary>A text label laid out in the object's rect.</summary>
+public class Text : Graphic
 {
     public string Value { get; set; } = "";
     public string Font { get; set; } = "sans-serif";
@@ -12,6 +12,12 @@ public sealed class Text : Graphic
     public HorizontalAlign Align { get; set; } = HorizontalAlign.Left;
     public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Top;
     public bool Wrap { get; set; } = true;
+    public RichTextSyntax RichText { get; set; } = RichTextSyntax.None;
+
+    /// <summary>Raised with a link's data when a linked span is clicked.</summary>
+    public event Action<string>? LinkClicked;
+
+    protected void RaiseLinkClicked(string link) => LinkClicked?.Invoke(link);
 
     public TextLayout Layout() =>
         Graphics.Text.Layout(new TextBlock(

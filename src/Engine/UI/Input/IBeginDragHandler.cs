@@ -1,0 +1,7 @@
+namespace Kestro.Engine.UI.Input;
+
+/// <summary>Implemented by components that react to this pointer event; the event bubbles to the nearest such component.</summary>
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData e);
+}
