@@ -19,8 +19,17 @@ public sealed class TweenEngine
     /// <summary>The ease new property tweens get (sequences start linear).</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 
-    /// <summary>Tweens held, including those finished or killed during the current update.</summary>
-    public int Count => _tweens.Count;
+    /// <summary>Live top-level tweens (a sequence counts once); counts on each call.</summary>
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var tween in _tweens)
+                if (!tween.IsDead) n++;
+            return n;
+        }
+    }
 
     /// <summary>Steps every frame of <paramref name="loop"/>; replaces an earlier attachment.</summary>
     public void Attach(GameLoop loop, int order = 0)
