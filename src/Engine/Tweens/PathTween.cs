@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Kestro.Engine.Tweens;
 
 /// <summary>
-/// Moves a point from where it is on start through waypoints. Progress is spread evenly over the segments,
+/// Moves a point from where it is on start through waypoints (a first waypoint equal to the start is not repeated). Progress is spread evenly over the segments,
 /// or over the path's length with <see cref="ConstantSpeed"/>; speed-based paths take their duration from the length.
 /// </summary>
 public sealed class PathTween : PropertyTween
@@ -41,9 +41,12 @@ public sealed class PathTween : PropertyTween
     protected override void OnFirstStart()
     {
         var start = _getter();
-        _points = new Vector2[_waypoints.Length + 1];
+        var offset = IsRelative ? start : Vector2.Zero;
+        // A path handed over with its start point first would otherwise spend a segment's time standing still.
+        var skip = _waypoints.Length > 1 && _waypoints[0] + offset == start ? 1 : 0;
+        _points = new Vector2[_waypoints.Length + 1 - skip];
         _points[0] = start;
-        for (var i = 0; i < _waypoints.Length; i++) _points[i + 1] = IsRelative ? start + _waypoints[i] : _waypoints[i];
+        for (var i = skip; i < _waypoints.Length; i++) _points[i + 1 - skip] = _waypoints[i] + offset;
         MeasureLength();
         ResolveSpeed(Length);
     }

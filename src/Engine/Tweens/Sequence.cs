@@ -4,7 +4,8 @@ namespace Kestro.Engine.Tweens;
 /// A timeline of tweens and callbacks. Appended items follow each other; joined ones start with the last
 /// appended item; inserted ones start at a given time. Nested tweens leave the engine and are driven by the
 /// sequence: at a shared time they run in the order they were added, and a callback fires once when the
-/// playhead passes its time going forwards.
+/// playhead passes its time going forwards. Restart and incremental loops replay from the first frame;
+/// yoyo loops play the timeline backwards, without callbacks.
 /// </summary>
 public sealed class Sequence : Tween
 {

@@ -9,10 +9,11 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Plays <paramref name="loops"/> passes (-1 forever).</summary>
+    /// <summary>Plays <paramref name="loops"/> passes (-1 forever; 0 is taken as one pass).</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart) where T : Tween
     {
-        if (loops == 0 || loops < -1) throw new ArgumentOutOfRangeException(nameof(loops), loops, "loops are -1 (forever) or at least 1");
+        if (loops < -1) throw new ArgumentOutOfRangeException(nameof(loops), loops, "loops are -1 (forever) or a count");
+        if (loops == 0) loops = 1;
         if (loops < 0 && tween.Parent != null) throw new InvalidOperationException("endless tweens cannot be nested");
         tween.Loops = loops;
         tween.LoopType = type;

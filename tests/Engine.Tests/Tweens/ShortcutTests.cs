@@ -125,6 +125,14 @@ public sealed class ShortcutTests : IDisposable
         Step(1);
         Assert.Equal(new Vector2(30, 10), rt.PivotPositionInParent);
 
+        // A path that repeats its start point does not stand still on it.
+        rt.PivotPositionInParent = Vector2.Zero;
+        var repeated = rt.TweenPath([Vector2.Zero, new(0, 10), new(0, 20)], 1, PathKind.Linear);
+        Step(0.5f);
+        Assert.Equal(3, repeated.Points.Count);
+        Assert.Equal(10f, rt.PivotPositionInParent.Y, 3);
+        _engine.KillAll();
+
         rt.PivotPositionInParent = Vector2.Zero;
         var bySpeed = rt.TweenPath([new(0, 50)], 100, PathKind.Linear).SetSpeedBased();
         Step(0.25f);

@@ -49,6 +49,12 @@ public sealed class ParticleEmitter : Graphic
     /// <summary>Drawn for each particle when set; otherwise particles are filled circles.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Sorting layer name given by the page or canvas that shows the emitter.</summary>
+    public string SortingLayerName { get; set; } = "Default";
+
+    /// <summary>Order within <see cref="SortingLayerName"/>.</summary>
+    public int SortingOrder { get; set; }
+
     /// <summary>Random source for emission; seeded so runs repeat.</summary>
     public Random Random { get; set; } = new(0);
 
