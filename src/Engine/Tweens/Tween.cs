@@ -251,8 +251,7 @@ public abstract class Tween
             if (IsActive) Finish();
             return;
         }
-        var (loop, t) = Split(position);
-        ApplyAt(loop, t);
+        ApplyAt(doneNow, Math.Clamp((position - doneNow * Duration) / Duration, 0, 1));
         UpdateCallback?.Invoke();
     }
 
