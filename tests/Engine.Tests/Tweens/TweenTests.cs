@@ -147,6 +147,24 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_zero_length_timer_started_in_a_frame_update_fires_in_that_frames_tween_phase_not_at_once()
+    {
+        var loop = new GameLoop();
+        _engine.Attach(loop);
+        var order = new List<string>();
+        loop.Register(FramePhase.Update, _ =>
+        {
+            if (order.Count > 0) return;
+            order.Add("update");
+            _engine.Value(0, 1, 0, _ => { }).OnComplete(() => order.Add("timer"));
+            order.Add("started");
+        });
+        loop.Register(FramePhase.LateUpdate, _ => order.Add("late"));
+        loop.Step(0.016f);
+        Assert.Equal(["update", "started", "timer", "late"], order);
+    }
+
+    [Fact]
     public void Kill_by_target_or_id_skips_completion_unless_asked()
     {
         var target = new object();
