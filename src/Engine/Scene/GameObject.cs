@@ -33,6 +33,10 @@ public sealed class GameObject
     public IReadOnlyList<GameObject> Children => _children;
     public int ChildCount => _children.Count;
     public IReadOnlyList<Component> Components => _components;
+
+    // The lists themselves, for frame passes that must not allocate enumerators.
+    internal List<GameObject> ChildList => _children;
+    internal List<Component> ComponentList => _components;
     public bool IsDestroyed { get; private set; }
 
     /// <summary>The runtime of the object's root (the one current when the root was made); null for detached trees.</summary>

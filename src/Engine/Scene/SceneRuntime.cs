@@ -193,14 +193,14 @@ public sealed class SceneRuntime
     private static void CollectActiveComponents(GameObject obj, List<Component> into)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        into.AddRange(obj.Components);
-        foreach (var child in obj.Children) CollectActiveComponents(child, into);
+        into.AddRange(obj.ComponentList);
+        foreach (var child in obj.ChildList) CollectActiveComponents(child, into);
     }
 
     private static void CollectAllComponents(GameObject obj, List<Component> into)
     {
-        into.AddRange(obj.Components);
-        foreach (var child in obj.Children) CollectAllComponents(child, into);
+        into.AddRange(obj.ComponentList);
+        foreach (var child in obj.ChildList) CollectAllComponents(child, into);
     }
 
     private static GameObject? FirstActive(GameObject obj, Func<GameObject, bool> match)
