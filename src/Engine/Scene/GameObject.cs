@@ -247,8 +247,10 @@ public sealed class GameObject
 
     /// <summary>
     /// Copies <paramref name="original"/> and its subtree with their components under <paramref name="parent"/>
-    /// (a root of the current runtime when null). Component fields that point into the copied tree point to the
-    /// copies; other references stay shared, and event subscriptions are not copied. The copies then get
+    /// (a root of the current runtime when null), with the same names (no suffix). Component fields that point into
+    /// the copied tree point to the copies, also inside arrays and lists of objects, components or transforms; other
+    /// references stay shared (override <see cref="Component.OnInstantiated"/> to copy mutable state). Handlers bound
+    /// to the copied tree are rebound to the copies; outside subscribers are not copied. The copies then get
     /// Awake/OnEnable as if newly added.
     /// </summary>
     public static GameObject Instantiate(GameObject original, GameObject? parent = null) => GameObjectCloner.Clone(original, parent);

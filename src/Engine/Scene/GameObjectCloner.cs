@@ -8,7 +8,8 @@ namespace Kestro.Engine.Scene;
 /// <summary>
 /// Deep-copies an object tree for <see cref="GameObject.Instantiate"/>: components are field-by-field copies whose
 /// references to objects, components and transforms of the copied tree (also inside arrays and lists of them) are
-/// moved to the copies. Delegate fields are cleared, so the copy does not call the original's subscribers.
+/// moved to the copies. In delegate fields, handlers bound to something in the copied tree are bound to its copy and
+/// static ones stay, while outside subscribers are dropped: the copy must not call code that subscribed to the original.
 /// </summary>
 internal static class GameObjectCloner
 {
@@ -73,7 +74,7 @@ internal static class GameObjectCloner
         switch (value)
         {
             case null: return null;
-            case Delegate: return null;
+            case Delegate d: return Rebound(d, copies);
             case GameObject or Component or RectTransform: return copies.TryGetValue(value, out var copy) ? copy : value;
             case Array array when IsSceneReference(array.GetType().GetElementType()!):
                 var newArray = (Array)array.Clone();
@@ -85,6 +86,19 @@ internal static class GameObjectCloner
                 return newList;
             default: return value;
         }
+    }
+
+    private static Delegate? Rebound(Delegate d, Dictionary<object, object> copies)
+    {
+        Delegate? result = null;
+        foreach (var handler in d.GetInvocationList())
+        {
+            var kept = handler.Target == null ? handler
+                : copies.TryGetValue(handler.Target, out var copy) ? Delegate.CreateDelegate(handler.GetType(), copy, handler.Method)
+                : null;
+            result = Delegate.Combine(result, kept);
+        }
+        return result;
     }
 
     private static bool IsSceneReference(Type t) =>

@@ -28,6 +28,7 @@ public class InstantiateTests : IDisposable
         _row.Elsewhere = _outside;
         _row.Title = "gold";
         _row.Clicked += () => { };
+        _row.Clicked += label.OnClicked;
     }
 
     public void Dispose() => _scene.Dispose();
@@ -46,12 +47,16 @@ public class InstantiateTests : IDisposable
         Assert.Equal([copiedIcon.GetComponent<Label>()!], copy.Labels);
         Assert.Same(_outside, copy.Elsewhere);
         Assert.Equal("gold", copy.Title);
-        Assert.False(copy.HasClickHandlers);
+        // Only the handler bound inside the tree comes along, bound to the copy.
+        copy.Click();
+        Assert.Equal(1, copiedIcon.GetComponent<Label>()!.Clicks);
+        Assert.Equal(0, _template.Find("Icon")!.GetComponent<Label>()!.Clicks);
+        Assert.Single(copy.ClickHandlers);
 
         // The original is untouched, collections included.
         Assert.Same(_template.Find("Icon"), _row.Icon);
         Assert.Same(_template.Find("Icon"), _row.Items[0]);
-        Assert.True(_row.HasClickHandlers);
+        Assert.Equal(2, _row.ClickHandlers.Length);
     }
 
     [Fact]
@@ -95,7 +100,11 @@ public class InstantiateTests : IDisposable
         Assert.Contains(row, row.AwakeCalls.Rows);
     }
 
-    private sealed class Label : Component;
+    private sealed class Label : Component
+    {
+        public int Clicks { get; private set; }
+        public void OnClicked() => Clicks++;
+    }
 
     /// <summary>Shared by a row and its copies (a plain object, so the copy keeps the reference).</summary>
     private sealed class AwakeLog
@@ -119,7 +128,9 @@ public class InstantiateTests : IDisposable
 
         public event Action? Clicked;
 
-        public bool HasClickHandlers => Clicked != null;
+        public Delegate[] ClickHandlers => Clicked?.GetInvocationList() ?? [];
+
+        public void Click() => Clicked?.Invoke();
 
         protected internal override void Awake()
         {
