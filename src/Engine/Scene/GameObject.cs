@@ -33,11 +33,11 @@ public sealed class GameObject
     public IReadOnlyList<GameObject> Children => _children;
     public int ChildCount => _children.Count;
     public IReadOnlyList<Component> Components => _components;
+    public bool IsDestroyed { get; private set; }
 
     // The lists themselves, for frame passes that must not allocate enumerators.
     internal List<GameObject> ChildList => _children;
     internal List<Component> ComponentList => _components;
-    public bool IsDestroyed { get; private set; }
 
     /// <summary>The runtime of the object's root (the one current when the root was made); null for detached trees.</summary>
     public SceneRuntime? Runtime
@@ -50,6 +50,9 @@ public sealed class GameObject
 
     /// <summary>The scene that owns this root (inherited by children); null when kept across scene changes.</summary>
     public string? SceneName => Root.KeptAcrossScenes ? null : Root._sceneName;
+
+    /// <summary>Whether the object's root survives scene changes (<see cref="SceneRuntime.DontDestroyOnLoad"/>).</summary>
+    public bool IsKeptAcrossScenes => Root.KeptAcrossScenes;
 
     /// <summary>Set on roots by <see cref="SceneRuntime.DontDestroyOnLoad"/>; children follow their root.</summary>
     internal bool KeptAcrossScenes { get; set; }
@@ -64,7 +67,11 @@ public sealed class GameObject
         get => Parent?._children.IndexOf(this) ?? Runtime?.RootIndex(this) ?? 0;
         set
         {
-            if (Parent == null) return;
+            if (Parent == null)
+            {
+                Runtime?.MoveRoot(this, value);
+                return;
+            }
             var list = Parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);

@@ -147,6 +147,12 @@ public sealed class SceneRuntime
 
     internal int RootIndex(GameObject obj) => _roots.IndexOf(obj);
 
+    internal void MoveRoot(GameObject obj, int index)
+    {
+        if (!_roots.Remove(obj)) return;
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+    }
+
     /// <summary>Drops what the runtime holds for a component that is being destroyed.</summary>
     internal void ForgetComponent(Component c)
     {

@@ -35,6 +35,20 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Reordered_siblings_and_roots_update_in_their_new_order()
+    {
+        var a = Add("a");
+        var child1 = Add("c1", a.GameObject);
+        Add("c2", a.GameObject);
+        var b = Add("b");
+        b.GameObject.SetAsFirstSibling();
+        child1.GameObject.SetAsLastSibling();
+        _journal.Clear();
+        _scene.Step();
+        Assert.Equal(["b:Update", "a:Update", "c2:Update", "c1:Update"], _journal.Where(e => e.EndsWith(":Update")));
+    }
+
+    [Fact]
     public void An_object_created_inactive_starts_only_once_activated()
     {
         var obj = new GameObject("late");
