@@ -149,6 +149,18 @@ public class CoroutineTests : IDisposable
         Assert.Equal(0, _scene.Runtime.Coroutines.RunningCount);
     }
 
+    [Fact]
+    public void A_coroutine_waiting_on_one_that_is_stopped_resumes_in_that_frame()
+    {
+        var other = new GameObject("other").AddComponent<Host>();
+        var awaited = other.StartCoroutine(Skip(100));
+        _host.StartCoroutine(Marks(awaited));
+        _scene.Step();
+        _host.OnUpdate = () => GameObject.Destroy(other.GameObject);
+        _scene.Step();
+        Assert.Equal(["start@0", "resumed@2"], _log);
+    }
+
     private IEnumerator Guarded(string name, IEnumerator body)
     {
         try { yield return body; }
