@@ -285,16 +285,7 @@ public sealed class GameObject
     /// </summary>
     public bool SendMessage(string methodName, object? argument = null, bool requireReceiver = true)
     {
-        var received = false;
-        foreach (var c in _components.ToArray())
-        {
-            if (c.Destroyed) continue;
-            var method = MessageMethods.FindReceiver(c.GetType(), methodName, argument);
-            if (method == null) continue;
-            received = true;
-            try { method.Invoke(c, method.GetParameters().Length == 0 ? null : [argument]); }
-            catch (System.Reflection.TargetInvocationException e) { Lifecycle.LogFailure(c, methodName, e.InnerException ?? e); }
-        }
+        var received = MessageMethods.Deliver([.. _components], methodName, argument);
         if (!received && requireReceiver) Log.Error($"SendMessage '{methodName}' has no receiver on '{Path}'");
         return received;
     }

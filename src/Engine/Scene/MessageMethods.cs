@@ -3,12 +3,28 @@ using System.Reflection;
 
 namespace Kestro.Engine.Scene;
 
-/// <summary>Finds the instance methods that messages and named invokes call, caching the lookup per type and name.</summary>
+/// <summary>Finds and calls the instance methods that messages and named invokes reach, caching the lookup per type and name.</summary>
 internal static class MessageMethods
 {
     private const BindingFlags InstanceMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
+
+    /// <summary>Calls the method on each live component that has it; returns whether any had it.</summary>
+    public static bool Deliver(Component[] components, string name, object? argument)
+    {
+        var received = false;
+        foreach (var c in components)
+        {
+            if (c.Destroyed) continue;
+            var method = FindReceiver(c.GetType(), name, argument);
+            if (method == null) continue;
+            received = true;
+            try { method.Invoke(c, method.GetParameters().Length == 0 ? null : [argument]); }
+            catch (TargetInvocationException e) { Lifecycle.LogFailure(c, name, e.InnerException ?? e); }
+        }
+        return received;
+    }
 
     public static MethodInfo? FindParameterless(Type type, string name)
     {
