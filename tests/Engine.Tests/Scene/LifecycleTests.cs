@@ -161,6 +161,39 @@ public class LifecycleTests : IDisposable
         Assert.NotNull(seen);
     }
 
+    [Fact]
+    public void A_second_hub_that_destroys_its_object_in_awake_leaves_no_hooks_behind()
+    {
+        var first = new GameObject("hub");
+        first.AddComponent<SingleHub>();
+        using (GameObject.BuildScope())
+        {
+            var second = new GameObject("hub");
+            second.AddComponent<SingleHub>();
+            second.AddComponent<Recorder>();
+        }
+        _scene.Step();
+
+        Assert.Empty(_journal);
+        Assert.Equal([first], _scene.Runtime.Roots);
+        Assert.Same(first.GetComponent<SingleHub>(), SingleHub.Instance);
+    }
+
+    private sealed class SingleHub : Component
+    {
+        public static SingleHub? Instance { get; private set; }
+
+        protected internal override void Awake()
+        {
+            if (Instance is { IsDestroyed: false })
+            {
+                GameObject.Destroy(GameObject);
+                return;
+            }
+            Instance = this;
+        }
+    }
+
     private sealed class Throwing : Component
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
