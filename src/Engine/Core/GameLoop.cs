@@ -8,6 +8,8 @@ namespace Kestro.Engine.Core;
 public sealed class GameLoop
 {
     private readonly List<Handler>[] _handlers;
+    // Per-phase copies of the handler lists, rebuilt only after a change, so a steady frame allocates nothing.
+    private readonly Handler[]?[] _snapshots;
     private readonly IRealClock _realClock;
     private double _fixedAccumulator;
     private long _registrations;
@@ -18,6 +20,7 @@ public sealed class GameLoop
         Time = new Time(_realClock);
         _handlers = new List<Handler>[Enum.GetValues<FramePhase>().Length];
         for (var i = 0; i < _handlers.Length; i++) _handlers[i] = [];
+        _snapshots = new Handler[]?[_handlers.Length];
     }
 
     public Time Time { get; }
@@ -29,7 +32,12 @@ public sealed class GameLoop
         var handler = new Handler(run, order, _registrations++);
         var index = list.FindIndex(h => h.Order > order);
         list.Insert(index < 0 ? list.Count : index, handler);
-        return new Registration(() => list.Remove(handler));
+        _snapshots[(int)phase] = null;
+        return new Registration(() =>
+        {
+            list.Remove(handler);
+            _snapshots[(int)phase] = null;
+        });
     }
 
     /// <summary>Runs one frame of <paramref name="dt"/> unscaled seconds.</summary>
@@ -79,8 +87,8 @@ public sealed class GameLoop
     {
         var list = _handlers[(int)phase];
         if (list.Count == 0) return;
-        // Copy so a handler may register or unregister others while the phase runs.
-        var snapshot = list.ToArray();
+        // A copy, so a handler may register or unregister others while the phase runs.
+        var snapshot = _snapshots[(int)phase] ??= [.. list];
         foreach (var handler in snapshot)
         {
             try { handler.Run(Time); }

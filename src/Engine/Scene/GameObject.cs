@@ -7,20 +7,23 @@ namespace Kestro.Engine.Scene;
 /// The one node type of the scene: a named object with a rect transform, children and components.
 /// UI widgets are components on game objects, so screens and pages share one tree.
 /// A parentless object is a root of the current <see cref="SceneRuntime"/>.
+/// Destroy is immediate (OnDisable then OnDestroy, deepest first); the runtime's frame passes skip destroyed objects.
 /// </summary>
 public sealed class GameObject
 {
     private readonly List<GameObject> _children = [];
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private SceneRuntime? _runtime;
+    private string _sceneName = "";
 
     public GameObject(string name = "GameObject", GameObject? parent = null)
     {
         Name = name;
         Transform = new RectTransform(this);
-        Runtime = SceneRuntime.Current;
+        _runtime = SceneRuntime.Current;
         if (parent != null) SetParent(parent);
-        else Runtime?.AddRoot(this);
+        else BecomeRoot(_runtime);
     }
 
     public string Name { get; set; }
@@ -32,11 +35,27 @@ public sealed class GameObject
     public IReadOnlyList<Component> Components => _components;
     public bool IsDestroyed { get; private set; }
 
-    /// <summary>The runtime that was current when the object was made; null for detached test trees.</summary>
-    public SceneRuntime? Runtime { get; internal set; }
+    // The lists themselves, for frame passes that must not allocate enumerators.
+    internal List<GameObject> ChildList => _children;
+    internal List<Component> ComponentList => _components;
+
+    /// <summary>The runtime of the object's root (the one current when the root was made); null for detached trees.</summary>
+    public SceneRuntime? Runtime
+    {
+        get => Parent != null ? Parent.Runtime : _runtime;
+        internal set => _runtime = value;
+    }
+
+    public GameObject Root => Parent == null ? this : Parent.Root;
 
     /// <summary>The scene that owns this root (inherited by children); null when kept across scene changes.</summary>
-    public string? SceneName { get; internal set; }
+    public string? SceneName => Root.KeptAcrossScenes ? null : Root._sceneName;
+
+    /// <summary>Whether the object's root survives scene changes (<see cref="SceneRuntime.DontDestroyOnLoad"/>).</summary>
+    public bool IsKeptAcrossScenes => Root.KeptAcrossScenes;
+
+    /// <summary>Set on roots by <see cref="SceneRuntime.DontDestroyOnLoad"/>; children follow their root.</summary>
+    internal bool KeptAcrossScenes { get; set; }
 
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeSelf && (Parent?.ActiveInHierarchy ?? true) && !IsDestroyed;
@@ -48,7 +67,11 @@ public sealed class GameObject
         get => Parent?._children.IndexOf(this) ?? Runtime?.RootIndex(this) ?? 0;
         set
         {
-            if (Parent == null) return;
+            if (Parent == null)
+            {
+                Runtime?.MoveRoot(this, value);
+                return;
+            }
             var list = Parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
@@ -64,18 +87,26 @@ public sealed class GameObject
         if (parent == this || (parent != null && parent.IsDescendantOf(this)))
             throw new InvalidOperationException($"cannot parent '{Path}' under itself or its own child");
         var wasActive = ActiveInHierarchy;
+        var runtime = Runtime;
         if (Parent != null) Parent._children.Remove(this);
-        else Runtime?.RemoveRoot(this);
+        else runtime?.RemoveRoot(this);
         Parent = parent;
         if (parent != null)
         {
             var list = parent._children;
             list.Insert(index < 0 || index > list.Count ? list.Count : index, this);
-            Runtime ??= parent.Runtime;
+            KeptAcrossScenes = false;
         }
-        else Runtime?.AddRoot(this);
+        else BecomeRoot(runtime ?? SceneRuntime.Current);
         Transform.MarkDirty();
         if (wasActive != ActiveInHierarchy) PropagateActiveChange(ActiveInHierarchy);
+    }
+
+    private void BecomeRoot(SceneRuntime? runtime)
+    {
+        _runtime = runtime;
+        _sceneName = runtime?.ActiveSceneName ?? "";
+        runtime?.AddRoot(this);
     }
 
     public bool IsDescendantOf(GameObject ancestor)
@@ -130,16 +161,12 @@ public sealed class GameObject
         return Attach((Component)Activator.CreateInstance(type)!);
     }
 
-    private Component Attach(Component component)
+    internal Component Attach(Component component)
     {
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
         component.GameObject = this;
         _components.Add(component);
-        if (ActiveInHierarchy)
-        {
-            Lifecycle.Awake(component);
-            if (component.Enabled) Lifecycle.Enable(component);
-        }
+        if (ActiveInHierarchy) Lifecycle.Activate(component);
         return component;
     }
 
@@ -200,12 +227,67 @@ public sealed class GameObject
         obj.DestroyNow();
     }
 
+    /// <summary>Destroys the object after <paramref name="delaySeconds"/> of game time (now when it has no runtime).</summary>
+    public static void Destroy(GameObject? obj, float delaySeconds)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        var runtime = obj.Runtime;
+        if (runtime == null || delaySeconds <= 0) Destroy(obj);
+        else runtime.Invokes.Add(null, $"Destroy '{obj.Path}'", () => Destroy(obj), delaySeconds, 0);
+    }
+
     public static void Destroy(Component? component)
     {
         if (component == null || component.Destroyed) return;
         var owner = component.GameObject;
         Lifecycle.Destroy(component);
         owner._components.Remove(component);
+    }
+
+    public static void Destroy(Component? component, float delaySeconds)
+    {
+        if (component == null || component.Destroyed) return;
+        var runtime = component.GameObject.Runtime;
+        if (runtime == null || delaySeconds <= 0) Destroy(component);
+        else runtime.Invokes.Add(null, $"Destroy {component.GetType().Name}", () => Destroy(component), delaySeconds, 0);
+    }
+
+    /// <summary>
+    /// Copies <paramref name="original"/> and its subtree with their components under <paramref name="parent"/>
+    /// (a root of the current runtime when null), with the same names (no suffix). Component fields that point into
+    /// the copied tree point to the copies, also inside arrays and lists of objects, components or transforms; other
+    /// references stay shared (override <see cref="Component.OnInstantiated"/> to copy mutable state). Handlers bound
+    /// to the copied tree are rebound to the copies; outside subscribers are not copied. The copies then get
+    /// Awake/OnEnable as if newly added.
+    /// </summary>
+    public static GameObject Instantiate(GameObject original, GameObject? parent = null) => GameObjectCloner.Clone(original, parent);
+
+    /// <summary>
+    /// Holds Awake/OnEnable of objects and components made inside the scope until the outermost scope ends, so a tree
+    /// built piece by piece is complete before its first hook runs (template readers, scene builders).
+    /// </summary>
+    public static IDisposable BuildScope() => Lifecycle.Hold();
+
+    /// <summary>An active object of the current runtime by name, or by path from a root; see <see cref="SceneRuntime.Find"/>.</summary>
+    public static GameObject? FindInScene(string nameOrPath) => SceneRuntime.Current?.Find(nameOrPath);
+
+    public static GameObject? FindWithTag(string tag) => SceneRuntime.Current?.FindWithTag(tag);
+
+    public static List<GameObject> FindGameObjectsWithTag(string tag) => SceneRuntime.Current?.FindGameObjectsWithTag(tag) ?? [];
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>
+    /// Calls the instance method <paramref name="methodName"/> (public or not) on every component of this object,
+    /// passing <paramref name="argument"/> to a one-parameter overload that accepts it, else calling a parameterless one.
+    /// A receiver's exception is logged and the others still run. Returns whether any component received it; with no
+    /// receiver, logs an error when <paramref name="requireReceiver"/> is set.
+    /// </summary>
+    public bool SendMessage(string methodName, object? argument = null, bool requireReceiver = true)
+    {
+        var received = MessageMethods.Deliver([.. _components], methodName, argument);
+        if (!received && requireReceiver) Log.Error($"SendMessage '{methodName}' has no receiver on '{Path}'");
+        return received;
     }
 
     private void DestroyNow()
@@ -223,11 +305,7 @@ public sealed class GameObject
     internal void OnComponentEnabledChanged(Component component)
     {
         if (!ActiveInHierarchy || component.Destroyed) return;
-        if (component.Enabled)
-        {
-            Lifecycle.Awake(component);
-            Lifecycle.Enable(component);
-        }
+        if (component.Enabled) Lifecycle.Activate(component);
         else Lifecycle.Disable(component);
     }
 
@@ -235,12 +313,12 @@ public sealed class GameObject
     {
         foreach (var c in _components.ToArray())
         {
-            if (nowActive)
+            if (nowActive) Lifecycle.Activate(c);
+            else
             {
-                Lifecycle.Awake(c);
-                if (c.Enabled) Lifecycle.Enable(c);
+                Lifecycle.Disable(c);
+                c.StopAllCoroutines();
             }
-            else Lifecycle.Disable(c);
         }
         foreach (var child in _children.ToArray())
             if (child._activeSelf) child.PropagateActiveChange(nowActive);

@@ -1,6 +1,6 @@
 using Kestro.Engine.Core;
 
-namespace Kestro.Engine.Tests;
+namespace Kestro.Engine.Tests.Core;
 
 public class GameLoopTests
 {
