@@ -21,4 +21,12 @@ public static class AudioSystem
         get => _clips ??= new AudioClipLoader(Path.Combine(AppContext.BaseDirectory, "assets", "sound"), Backend);
         set => _clips = value;
     }
+
+    /// <summary>Installs <paramref name="backend"/> with a loader for <paramref name="soundFolder"/> and steps it each frame.</summary>
+    public static IDisposable Install(IAudioBackend backend, GameLoop loop, string soundFolder)
+    {
+        Backend = backend;
+        Clips = new AudioClipLoader(soundFolder, backend);
+        return loop.Register(FramePhase.LateUpdate, _ => backend.Update());
+    }
 }
