@@ -66,8 +66,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public void SetInt(string key, int value) => Write(key, IntKind, value, value);
 
-    // Stored as REAL (a double), which holds every float exactly.
-    public void SetFloat(string key, float value) => Write(key, FloatKind, (double)value, value);
+    // Stored as REAL (a double), which holds every float exactly; SQLite has no NaN, so that is NULL.
+    public void SetFloat(string key, float value) =>
+        Write(key, FloatKind, float.IsNaN(value) ? DBNull.Value : (double)value, value);
 
     public void SetString(string key, string value)
     {
@@ -131,7 +132,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             object? value = kind switch
             {
                 IntKind => (int)reader.GetInt64(2),
-                FloatKind => (float)reader.GetDouble(2),
+                FloatKind => reader.IsDBNull(2) ? float.NaN : (float)reader.GetDouble(2),
                 TextKind => reader.GetString(2),
                 _ => null,
             };

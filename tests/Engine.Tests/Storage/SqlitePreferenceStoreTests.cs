@@ -14,6 +14,8 @@ public class SqlitePreferenceStoreTests
         {
             store.SetInt("level", 12);
             store.SetFloat("volume", 0.1f);
+            store.SetFloat("nan", float.NaN);
+            store.SetFloat("inf", float.NegativeInfinity);
             store.SetString("name", "x'); DELETE FROM prefs; --");
             store.SetString("thai", "สวัสดี");
             store.SetInt("gone", 1);
@@ -25,6 +27,8 @@ public class SqlitePreferenceStoreTests
         using var reopened = SqlitePreferenceStore.OpenIn(folder.Path);
         Assert.Equal(12, reopened.GetInt("level"));
         Assert.Equal(0.1f, reopened.GetFloat("volume"));
+        Assert.Equal(float.NaN, reopened.GetFloat("nan"));
+        Assert.Equal(float.NegativeInfinity, reopened.GetFloat("inf"));
         Assert.Equal("x'); DELETE FROM prefs; --", reopened.GetString("name"));
         Assert.Equal("สวัสดี", reopened.GetString("thai"));
         Assert.False(reopened.HasKey("gone"));
