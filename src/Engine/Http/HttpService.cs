@@ -37,6 +37,12 @@ public sealed class HttpService : IDisposable
     /// <summary>The service the game's code reaches; installed by the host at boot.</summary>
     public static HttpService? Current { get; set; }
 
+    /// <summary>
+    /// The folder whose files may be read through "file://" addresses (the download cache); without it every
+    /// file address is refused. Addresses that leave it, through ".." or otherwise, are refused too.
+    /// </summary>
+    public string? LocalFileRoot { get; set; }
+
     /// <summary>Jobs sent and not yet done.</summary>
     public int RunningCount => _running.Count;
 
@@ -49,6 +55,13 @@ public sealed class HttpService : IDisposable
 
         var running = new Running(job, _loop.Time.RealtimeSinceStartup + Math.Max(0, job.TimeoutSeconds));
         _running.Add(running);
+        if (LocalFile.IsFileAddress(job.Url))
+        {
+            var path = LocalFile.PathWithin(job.Url, LocalFileRoot);
+            if (path == null) Deliver(running, new Reply(0, [], $"file address '{job.Url}' is outside the readable folder"));
+            else _ = Task.Run(() => ReadFileAsync(running, path));
+            return job;
+        }
         HttpRequestMessage request;
         try
         {
@@ -117,6 +130,25 @@ public sealed class HttpService : IDisposable
         Deliver(running, reply);
     }
 
+    private async Task ReadFileAsync(Running running, string path)
+    {
+        Reply reply;
+        try
+        {
+            reply = new Reply(200, await File.ReadAllBytesAsync(path, running.Cancellation.Token).ConfigureAwait(false), "");
+        }
+        catch (OperationCanceledException) when (running.Cancellation.IsCancellationRequested)
+        {
+            running.Job.MarkArrived();
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reply = new Reply(0, [], $"cannot read '{path}': {e.Message}");
+        }
+        Deliver(running, reply);
+    }
+
     private void Deliver(Running running, Reply reply)
     {
         _loop.MainThread.Post(() => Complete(running, reply));
@@ -156,7 +188,8 @@ public sealed class HttpService : IDisposable
             if (now < running.Deadline) continue;
             _running.Remove(running);
             running.Cancellation.Cancel();
-            running.Job.Finish(0, [], TimeoutError, false);
+            try { running.Job.Finish(0, [], TimeoutError, false); }
+            catch (Exception e) { Log.Exception(e, $"completion of {running.Job.Url} failed"); }
         }
     }
 

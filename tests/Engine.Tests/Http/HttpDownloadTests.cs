@@ -2,6 +2,7 @@ using Kestro.Engine.Audio;
 using Kestro.Engine.Core;
 using Kestro.Engine.Http;
 using Kestro.Engine.Rendering;
+using Kestro.Engine.Tests.Storage;
 
 namespace Kestro.Engine.Tests.Http;
 
@@ -32,6 +33,26 @@ public sealed class HttpDownloadTests
         Assert.Null(broken.Texture);
         Assert.Contains("broken.png", broken.Error);
         Assert.Equal(("click me", 0.5f), (sound.AudioClip!.Name, sound.AudioClip.Length));
+    }
+
+    [Fact]
+    public async Task File_addresses_are_read_only_inside_the_local_file_root()
+    {
+        using var root = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(root.Path, "WebCache", "png"));
+        var cached = Path.Combine(root.Path, "WebCache", "png", "-12.png");
+        File.WriteAllBytes(cached, [1, 2, 3, 4]);
+        var loop = new GameLoop();
+        using var http = new HttpService(loop, textures: new FakeTextureFactory()) { LocalFileRoot = Path.Combine(root.Path, "WebCache") };
+
+        var inside = http.Send(HttpJob.DownloadTexture("file:///" + cached));
+        var escaping = http.Send(HttpJob.Get("file:///" + root.Path + "/WebCache/../secret.txt"));
+        var system = http.Send(HttpJob.Get("file:///etc/passwd"));
+        await Task.WhenAll(inside.Arrival, escaping.Arrival, system.Arrival).WaitAsync(TimeSpan.FromSeconds(30));
+        loop.Step(0.016f);
+
+        Assert.Equal(4, inside.Texture!.Width);
+        Assert.All([escaping, system], job => Assert.Equal((false, 0), (job.IsSuccess, job.StatusCode)));
     }
 
     private sealed class FakeTextureFactory : ITextureFactory
