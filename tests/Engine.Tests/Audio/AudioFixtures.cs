@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Kestro.Engine.Tests;
+namespace Kestro.Engine.Tests.Audio;
 
 /// <summary>Small encoded clips built in memory.</summary>
 public static class AudioFixtures

@@ -2,6 +2,7 @@ using Kestro.Engine.Audio;
 using Kestro.Engine.Core;
 using Kestro.Engine.Http;
 using Kestro.Engine.Rendering;
+using Kestro.Engine.Tests.Audio;
 using Kestro.Engine.Tests.Storage;
 
 namespace Kestro.Engine.Tests.Http;

@@ -88,14 +88,3 @@ public sealed class LoopbackServer : IDisposable
     private static bool EndsWithBlankLine(List<byte> b) =>
         b.Count >= 4 && b[^4] == '\r' && b[^3] == '\n' && b[^2] == '\r' && b[^1] == '\n';
 }
-
-public sealed record ServerRequest(string Method, string Target, IReadOnlyList<(string Name, string Value)> Headers, byte[] Body)
-{
-    public string? Header(string name) =>
-        Headers.Where(h => h.Name.Equals(name, StringComparison.OrdinalIgnoreCase)).Select(h => h.Value).FirstOrDefault();
-}
-
-public sealed record ServerReply(int Status, string Reason, byte[] Body)
-{
-    public static ServerReply Text(int status, string reason, string body) => new(status, reason, Encoding.UTF8.GetBytes(body));
-}

@@ -76,12 +76,12 @@ public class JsonMapperTests
     }
 
     [Theory]
-    [InlineData(JsonLayout.Compact, """{"data":{"gameCode":"a, b: c","n":[1,2]}}""")]
-    [InlineData(JsonLayout.SpaceAfterColon, """{"data": {"gameCode": "a, b: c","n": [1,2]}}""")]
-    [InlineData(JsonLayout.SpaceAfterColonAndComma, """{"data": {"gameCode": "a, b: c", "n": [1, 2]}}""")]
+    [InlineData(JsonLayout.Compact, """{"data":{"gameCode":"a, \"b\": c\\","n":[1,2]}}""")]
+    [InlineData(JsonLayout.SpaceAfterColon, """{"data": {"gameCode": "a, \"b\": c\\","n": [1,2]}}""")]
+    [InlineData(JsonLayout.SpaceAfterColonAndComma, """{"data": {"gameCode": "a, \"b\": c\\", "n": [1, 2]}}""")]
     public void Layouts_add_blanks_only_between_tokens(JsonLayout layout, string expected)
     {
-        var body = new Dictionary<string, object> { ["data"] = new Dictionary<string, object> { ["gameCode"] = "a, b: c", ["n"] = new[] { 1, 2 } } };
+        var body = new Dictionary<string, object> { ["data"] = new Dictionary<string, object> { ["gameCode"] = "a, \"b\": c\\", ["n"] = new[] { 1, 2 } } };
         Assert.Equal(expected, JsonMapper.ToJson(body, layout));
     }
 

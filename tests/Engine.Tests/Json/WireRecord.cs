@@ -1,12 +1,5 @@
 namespace Kestro.Engine.Tests.Json;
 
-public enum WireKind { None, Cash, Coin }
-
-public sealed class WireInner
-{
-    public int value = -1;
-}
-
 /// <summary>A record with a member of every kind the mapper must handle, most with a non-zero default.</summary>
 public sealed class WireRecord
 {
