@@ -86,7 +86,7 @@ public class SqlitePreferenceStoreTests
             // The child ran ahead of what we read; the pipe still holds its later acknowledgements.
             var rest = await child.StandardOutput.ReadToEndAsync();
             var lines = rest.Split('\n');
-            // The last piece has no newline yet: that step was not acknowledged.
+            // The text after the last newline is incomplete: that step was not acknowledged.
             foreach (var line in lines[..^1]) acknowledged = int.Parse(line);
         }
 
