@@ -62,7 +62,7 @@ public static class JsonMapper
             AllowTrailingCommas = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
             Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepDefaultsForMissingValues } },
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { JsonDeclarationOrder.Apply, KeepDefaultsForMissingValues } },
             Converters =
             {
                 new LenientNumberConverter<int>(),

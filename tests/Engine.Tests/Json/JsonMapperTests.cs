@@ -69,10 +69,11 @@ public class JsonMapperTests
             name = "<a&b> 'สวัสดี'", kind = WireKind.Cash, list = [], map = new() { ["x"] = 1 },
         };
         Assert.Equal(
-            """{"id":9007199254740993,"count":2,"rate":0.1,"amount":5.0,"flag":true,"name":"<a&b> 'สวัสดี'","kind":"Cash","list":[],"arr":null,"inner":{"value":-1},"map":{"x":1}}""",
+            """{"count":2,"id":9007199254740993,"rate":0.1,"amount":5.0,"flag":true,"name":"<a&b> 'สวัสดี'","kind":"Cash","list":[],"arr":null,"inner":{"value":-1},"map":{"x":1}}""",
             JsonMapper.ToJson(record));
         Assert.Equal("[250.0,2.5,-3.0,0.30000000000000004,1E+20]", JsonMapper.ToJson(new double[] { 250, 2.5, -3, 0.1 + 0.2, 1e20 }));
         Assert.Equal("[1.0,0.25]", JsonMapper.ToJson(new[] { 1f, 0.25f }));
+        Assert.Equal("""{"first":1,"extra":2,"Label":"x"}""", JsonMapper.ToJson(new WireDerived()));
     }
 
     [Theory]
