@@ -80,6 +80,8 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         LoginEndpoints.Map(app, accounts, new LoginInfoWriter(settings, tokens, clock));
         GameEndpoints.Map(app, accounts, settings, clock);
         CoinEndpoints.Map(app, accounts);
+        RewardEndpoints.Map(app, accounts, settings);
+        DeveloperEndpoints.Map(app, accounts, settings);
         AdminEndpoints.Map(app, replies, requests, accounts);
         app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
 

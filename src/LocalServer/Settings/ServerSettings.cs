@@ -21,6 +21,14 @@ public sealed class ServerSettings
     [JsonPropertyName("adRebate")] public RewardAmounts AdRebate { get; set; } = new();
     [JsonPropertyName("customCoinTake")] public RewardAmounts CustomCoinTake { get; set; } = new();
 
+    /// <summary>The ledger coin type that reward games, doublings and achievements pay in.</summary>
+    [JsonPropertyName("rewardCoinType")] public string RewardCoinType { get; set; } = "";
+    [JsonPropertyName("doubleAward")] public double DoubleAward { get; set; }
+    [JsonPropertyName("achievement")] public AchievementSettings Achievement { get; set; } = new();
+
+    /// <summary>The password of the developer country-change call.</summary>
+    [JsonPropertyName("assistPassword")] public string AssistPassword { get; set; } = "";
+
     /// <summary>Loads the packed defaults, then applies the top-level members of <paramref name="overridePath"/> when given.</summary>
     public static ServerSettings Load(string? overridePath)
     {
