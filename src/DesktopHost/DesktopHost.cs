@@ -1,3 +1,4 @@
+using Kestro.DesktopHost.Ads;
 using Kestro.DesktopHost.Analytics;
 using Kestro.DesktopHost.Ledger;
 using Kestro.DesktopHost.Login;
@@ -52,6 +53,9 @@ public sealed class DesktopHost : IDisposable
 
     public string ClipboardText { get; private set; } = "";
 
+    /// <summary>Plays ads; without one every ad fails to load ("loadFail").</summary>
+    public IAdPlayer? AdPlayer { get; set; }
+
     public IReadOnlyCollection<string> MethodNames => (IReadOnlyCollection<string>)_methods.Keys;
 
     /// <summary>
@@ -94,6 +98,9 @@ public sealed class DesktopHost : IDisposable
     });
 
     internal void Answer(string id, string payload) => Answer(id, () => Task.FromResult(payload));
+
+    /// <summary>Answers a call id now, on the caller's thread, so successive answers keep their order.</summary>
+    internal void AnswerNow(string id, string payload) => Send(CallBackMethod, id + "|" + payload);
 
     private void Send(string method, string text)
     {

@@ -1,3 +1,5 @@
+using Kestro.DesktopHost.Ads;
+
 namespace Kestro.DesktopHost.Tests;
 
 public sealed class HostMethodTableTests : IDisposable
@@ -76,6 +78,19 @@ public sealed class HostMethodTableTests : IDisposable
         Assert.Equal(["th-TH"], language);
         Assert.Equal(["0"], game);
         Assert.Equal(["https://example.invalid/link"], opened);
+    }
+
+    [Fact]
+    public void An_ad_player_reports_its_states_in_order_under_the_call_id()
+    {
+        var player = new ScriptedAdPlayer("loadShow", "rewardFinish", "playFinish", "close");
+        _harness.Host.AdPlayer = player;
+
+        _harness.Host.Call("playAd", [null, "Slot_double", "0", "size_32050", "14"]);
+
+        Assert.Equal(new AdRequest("Slot_double", "0", "size_32050"), player.Played.Single());
+        Assert.Equal(["loadShow", "rewardFinish", "playFinish", "close"],
+            Enumerable.Range(0, 4).Select(_ => _harness.Messages.ReplyTo("14").Single()));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestro.DesktopHost.Ads;
 using Kestro.DesktopHost.Analytics;
 using Kestro.DesktopHost.Ledger;
 using Kestro.Engine.Core;
@@ -27,11 +28,18 @@ internal sealed class HostMethodTable(DesktopHost host, CoinLedger ledger)
             return null;
         }),
 
-        // ads: no ad network on the desktop yet, so every ad fails to load
+        // ads
         ["playAd"] = new(5, args =>
         {
-            Log.Info($"desktop host: playAd placement={Text(args, 1)} type={Text(args, 2)} -> loadFail");
-            host.Answer(Text(args, 4), "loadFail");
+            var request = new AdRequest(Text(args, 1), Text(args, 2), Text(args, 3));
+            var id = Text(args, 4);
+            if (host.AdPlayer is { } player)
+            {
+                player.Play(request, state => host.AnswerNow(id, state));
+                return null;
+            }
+            Log.Info($"desktop host: no ad player; {request.Placement} answered loadFail");
+            host.Answer(id, "loadFail");
             return null;
         }),
         ["showBanner"] = new(0, _ => Logged("showBanner")),
