@@ -53,12 +53,24 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         options ??= new LocalRewardsServerOptions();
         var settings = ServerSettings.Load(options.SettingsPath);
         if (options.SigningKey != null) settings.SigningKey = options.SigningKey;
+        var accounts = new AccountStore(options.DataFolder, settings, options.Clock);
+        try
+        {
+            return Launch(options, settings, accounts);
+        }
+        catch
+        {
+            accounts.Dispose();
+            throw;
+        }
+    }
+
+    private static LocalRewardsServer Launch(LocalRewardsServerOptions options, ServerSettings settings, AccountStore accounts)
+    {
         var clock = options.Clock;
-        var accounts = new AccountStore(options.DataFolder, settings, clock);
         var replies = new ReplyScript();
         var requests = new RequestLog();
         var tokens = AccountTokens.CreateRandom();
-
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
             ApplicationName = typeof(LocalRewardsServer).Assembly.GetName().Name,
@@ -68,10 +80,12 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         builder.WebHost.UseKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
         var app = builder.Build();
 
+        var errors = new ErrorGate(options.Log);
         var recorder = new RequestRecorder(requests, clock);
         var headerGate = new HeaderGate(accounts, tokens);
         var signatureGate = new SignatureGate(settings.SigningKey);
         var scriptGate = new ScriptGate(replies, clock);
+        app.Use(errors.InvokeAsync);
         app.Use(recorder.InvokeAsync);
         app.Use(headerGate.InvokeAsync);
         app.Use(signatureGate.InvokeAsync);
@@ -85,7 +99,15 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         AdminEndpoints.Map(app, replies, requests, accounts);
         app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
 
-        app.StartAsync().GetAwaiter().GetResult();
+        try
+        {
+            app.StartAsync().GetAwaiter().GetResult();
+        }
+        catch
+        {
+            ((IDisposable)app).Dispose();
+            throw;
+        }
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
             .Addresses.First();
         var port = new Uri(address).Port;

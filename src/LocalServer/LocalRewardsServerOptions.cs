@@ -17,4 +17,7 @@ public sealed class LocalRewardsServerOptions
 
     /// <summary>Source of "now" for server times, record stamps and scripted delays.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Where server faults are reported; standard error by default.</summary>
+    public Action<string> Log { get; init; } = message => Console.Error.WriteLine(message);
 }

@@ -61,11 +61,19 @@ public sealed class LoginTests
     }
 
     [Fact]
-    public void An_unreachable_server_answers_0()
+    public void An_unreachable_or_refusing_server_answers_0()
     {
-        using var harness = new HostHarness(startServer: false);
+        using var unreachable = new HostHarness(startServer: false);
+        using var refusing = new HostHarness();
+        refusing.Server!.Replies.Enqueue(LocalServer.ServiceRoots.DesktopLogin, LocalServer.Scripting.ScriptedReply.Refusal(3, "maintenance"));
+        refusing.Server.Replies.Enqueue(LocalServer.ServiceRoots.DesktopLogin, LocalServer.Scripting.ScriptedReply.Status(500, "oops"));
+        refusing.Server.Replies.Enqueue(LocalServer.ServiceRoots.DesktopLogin, LocalServer.Scripting.ScriptedReply.Malformed());
 
-        Assert.Equal(["0"], harness.Login());
+        Assert.Equal(["0"], unreachable.Login());
+        Assert.Equal(["0"], refusing.Login("1"));
+        Assert.Equal(["0"], refusing.Login("2"));
+        Assert.Equal(["0"], refusing.Login("3"));
+        Assert.Equal("1", refusing.Login("4")[0]);
     }
 
     [Fact]

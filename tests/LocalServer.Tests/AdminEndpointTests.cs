@@ -34,9 +34,12 @@ public sealed class AdminEndpointTests : IDisposable
     public async Task Bad_admin_orders_are_refused()
     {
         var (noPath, _) = await _harness.SendAsync(HttpMethod.Post, "/__admin/replies", null, new JsonObject { ["code"] = 1 });
+        var (textCode, _) = await _harness.SendAsync(HttpMethod.Post, "/__admin/replies", null,
+            new JsonObject { ["path"] = "/overseas_game_service/api/game/config", ["code"] = "one" });
         var badWallet = (await _harness.SendRawAsync(HttpMethod.Put, "/__admin/accounts/dev-1/wallet", null, "[1,2]")).Status;
 
         Assert.Equal(400, noPath);
+        Assert.Equal(400, textCode);
         Assert.Equal(400, badWallet);
     }
 

@@ -30,18 +30,9 @@ internal static class AdminEndpoints
         admin.MapPost("/replies", (HttpContext context) =>
         {
             var order = Parse(context);
-            var path = order?["path"]?.GetValue<string>();
-            if (order == null || string.IsNullOrEmpty(path))
-                return Envelope.Refusal(Envelope.BadRequest, "path is required", StatusCodes.Status400BadRequest);
-            script.Enqueue(path, new ScriptedReply
-            {
-                Code = order["code"]?.GetValue<int>() ?? 0,
-                Msg = order["msg"]?.GetValue<string>(),
-                Data = order["data"]?.DeepClone(),
-                HttpStatus = order["status"]?.GetValue<int>() ?? 200,
-                Delay = TimeSpan.FromMilliseconds(order["delayMs"]?.GetValue<double>() ?? 0),
-                RawBody = order["rawBody"]?.GetValue<string>(),
-            });
+            if (order == null || !TryReadReply(order, out var path, out var reply))
+                return Envelope.Refusal(Envelope.BadRequest, "expected {path, code, msg, data, status, delayMs, rawBody}", StatusCodes.Status400BadRequest);
+            script.Enqueue(path, reply);
             return Envelope.Success(new JsonObject { ["pending"] = script.Pending(path) });
         });
 
@@ -88,6 +79,30 @@ internal static class AdminEndpoints
             accounts.SetGameScenes(deviceId, switches);
             return Envelope.Success(null);
         });
+    }
+
+    private static bool TryReadReply(JsonObject order, out string path, out ScriptedReply reply)
+    {
+        path = "";
+        reply = null!;
+        try
+        {
+            path = order["path"]?.GetValue<string>() ?? "";
+            reply = new ScriptedReply
+            {
+                Code = order["code"]?.GetValue<int>() ?? 0,
+                Msg = order["msg"]?.GetValue<string>(),
+                Data = order["data"]?.DeepClone(),
+                HttpStatus = order["status"]?.GetValue<int>() ?? 200,
+                Delay = TimeSpan.FromMilliseconds(order["delayMs"]?.GetValue<double>() ?? 0),
+                RawBody = order["rawBody"]?.GetValue<string>(),
+            };
+            return path.StartsWith('/');
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException)
+        {
+            return false;
+        }
     }
 
     private static JsonObject? Parse(HttpContext context)
