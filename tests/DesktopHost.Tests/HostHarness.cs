@@ -14,11 +14,11 @@ public sealed class HostHarness : IDisposable
         Server = startServer ? LocalRewardsServer.Start() : null;
         var settings = new HostSettings { ServerUrl = Server?.BaseUrl ?? "http://127.0.0.1:9", DeviceId = "desk-1" };
         configure?.Invoke(settings);
-        Host = new DesktopHost(settings) { MessageReceived = Messages.Receive };
+        Host = new DesktopHostApp(settings) { MessageReceived = Messages.Receive };
     }
 
     public LocalRewardsServer? Server { get; }
-    public DesktopHost Host { get; }
+    public DesktopHostApp Host { get; }
     public HostMessages Messages { get; } = new();
 
     /// <summary>Calls "sdkInit" under <paramref name="id"/> and returns the reply's payload parts.</summary>

@@ -11,7 +11,7 @@ namespace Kestro.DesktopHost.Methods;
 /// Every method of the host's bridge class with the argument order the bridge uses, and the desktop's answer.
 /// "activity" arguments are accepted and ignored.
 /// </summary>
-internal sealed class HostMethodTable(DesktopHost host, CoinLedger ledger)
+internal sealed class HostMethodTable(DesktopHostApp host, CoinLedger ledger)
 {
     public IReadOnlyDictionary<string, HostMethod> Build() => new Dictionary<string, HostMethod>(StringComparer.Ordinal)
     {
@@ -128,7 +128,7 @@ internal sealed class HostMethodTable(DesktopHost host, CoinLedger ledger)
             return null;
         }),
 
-        // offer wall: never ready on the desktop unless a developer says so (DesktopHost.NotifyOkSpinReady)
+        // offer wall: never ready on the desktop unless a developer says so (DesktopHostApp.NotifyOkSpinReady)
         ["initOKSpin"] = new(3, args =>
             Logged($"initOKSpin {Text(args, 1)} placements={string.Join(",", Texts(args, 2))}")),
         ["isOKSpinReady"] = new(1, _ => false),

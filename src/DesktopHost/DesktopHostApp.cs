@@ -13,7 +13,7 @@ namespace Kestro.DesktopHost;
 /// (<see cref="Call"/>); asynchronous answers come back later, from a worker thread, as host messages to the
 /// "SDKGaming" object: "SDKCallBack" with "id|payload", and "OnOkSpinReady" with a placement.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed class DesktopHostApp : IDisposable
 {
     public const string ReceiverObject = "SDKGaming";
     public const string CallBackMethod = "SDKCallBack";
@@ -22,7 +22,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RewardsServerClient _server;
     private readonly IReadOnlyDictionary<string, HostMethod> _methods;
 
-    public DesktopHost(HostSettings settings, TimeProvider? clock = null, HttpMessageHandler? httpHandler = null)
+    public DesktopHostApp(HostSettings settings, TimeProvider? clock = null, HttpMessageHandler? httpHandler = null)
     {
         Settings = settings;
         DeviceId = settings.DeviceId ?? DeviceIdentity.LoadOrCreate(settings.DataFolder);
