@@ -31,6 +31,15 @@ public sealed class HostSettingsLoaderTests
         }
     }
 
+    [Fact]
+    public void The_sample_settings_file_loads()
+    {
+        var settings = HostSettingsLoader.Load(["--host-settings", Path.Combine(AppContext.BaseDirectory, "desktop-host.sample.json")]);
+
+        Assert.Equal(("ID", "IDR", true, "en-US"), (settings.CountryCode, settings.Currency, settings.NewUser, settings.LanguageAndCountry));
+        Assert.Equal(3, settings.GameScenes.Count);
+    }
+
     [Theory]
     [InlineData("--scene", "Balance")]
     [InlineData("--scene", "Balance=on")]

@@ -19,13 +19,6 @@ internal static class HostArguments
         var other => other.ToString() ?? "",
     };
 
-    public static bool Bool(object?[] args, int index) => args[index] switch
-    {
-        bool flag => flag,
-        string text => bool.TryParse(text, out var flag) && flag,
-        _ => false,
-    };
-
     public static long Long(object?[] args, int index) => args[index] switch
     {
         long number => number,

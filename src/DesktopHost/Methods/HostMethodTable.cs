@@ -92,7 +92,11 @@ internal sealed class HostMethodTable(DesktopHostApp host, CoinLedger ledger)
         }),
         ["getVersionCode"] = new(1, _ => VersionCode()),
         ["getNotchHeight"] = new(2, _ => 0),
-        ["startVibrate"] = new(2, _ => null),
+        ["startVibrate"] = new(2, args =>
+        {
+            Log.Debug($"desktop host: vibrate {Long(args, 1)}");
+            return null;
+        }),
         ["isVpnConnected"] = new(0, _ => false),
         ["isWifiProxyConnect"] = new(1, _ => false),
         ["getAdId"] = new(0, _ => AdId()),
