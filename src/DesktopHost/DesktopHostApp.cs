@@ -21,6 +21,7 @@ public sealed class DesktopHostApp : IDisposable
 
     private readonly RewardsServerClient _server;
     private readonly IReadOnlyDictionary<string, HostMethod> _methods;
+    private readonly List<HostCall> _calls = [];
 
     public DesktopHostApp(HostSettings settings, TimeProvider? clock = null, HttpMessageHandler? httpHandler = null)
     {
@@ -58,12 +59,19 @@ public sealed class DesktopHostApp : IDisposable
 
     public IReadOnlyCollection<string> MethodNames => (IReadOnlyCollection<string>)_methods.Keys;
 
+    /// <summary>Every call made so far, in order, for tests and diagnostics (kept in memory only).</summary>
+    public IReadOnlyList<HostCall> Calls
+    {
+        get { lock (_calls) return [.. _calls]; }
+    }
+
     /// <summary>
     /// Calls a host method. Returns the method's typed result (int, bool, float or text) or null for void methods;
     /// throws for an unknown method or too few arguments, as a host call would.
     /// </summary>
     public object? Call(string method, object?[] args)
     {
+        lock (_calls) _calls.Add(new HostCall(method, [.. args]));
         if (!_methods.TryGetValue(method, out var hostMethod))
             throw new MissingMethodException($"host has no method \"{method}\"");
         HostArguments.Require(method, args, hostMethod.ArgumentCount);

@@ -28,6 +28,7 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal("3", (string?)lines[1]["properties"]!["level"]);
         Assert.Equal("not json", (string?)lines[3]["properties"]);
         Assert.All(lines, line => Assert.True(DateTimeOffset.TryParse((string?)line["time"], out _)));
+        Assert.Equal(File.ReadAllLines(Path.Combine(_folder, "analytics.jsonl")), harness.Host.Analytics.Lines);
     }
 
     [Fact]

@@ -78,6 +78,8 @@ public sealed class HostMethodTableTests : IDisposable
         Assert.Equal(["th-TH"], language);
         Assert.Equal(["0"], game);
         Assert.Equal(["https://example.invalid/link"], opened);
+        Assert.Equal(["playAd", "getLanguagesAndCountry", "openGame"], _harness.Host.Calls.Select(call => call.Method));
+        Assert.Equal("Slot_double", _harness.Host.Calls[0].Arguments[1]);
     }
 
     [Fact]

@@ -18,8 +18,15 @@ public sealed class AnalyticsRecorder(string? filePath, TimeProvider clock)
 
     private static readonly JsonSerializerOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly object _gate = new();
+    private readonly List<string> _lines = [];
 
     public string? FilePath => filePath;
+
+    /// <summary>The lines recorded so far, also when no file is kept.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get { lock (_gate) return [.. _lines]; }
+    }
 
     public void Record(string channel, string? name, string? propertiesJson)
     {
@@ -31,8 +38,11 @@ public sealed class AnalyticsRecorder(string? filePath, TimeProvider clock)
             ["properties"] = Properties(propertiesJson),
         }.ToJsonString(LineOptions);
         Log.Info("analytics " + line);
-        if (filePath == null) return;
-        lock (_gate) File.AppendAllText(filePath, line + "\n");
+        lock (_gate)
+        {
+            _lines.Add(line);
+            if (filePath != null) File.AppendAllText(filePath, line + "\n");
+        }
     }
 
     private static JsonNode? Properties(string? json)
