@@ -30,9 +30,22 @@ public sealed class SignatureTests : IDisposable
     }
 
     [Fact]
-    public void The_signing_key_comes_from_the_settings_file()
+    public void The_signing_key_comes_from_the_packed_settings_and_a_settings_file_can_replace_it()
     {
-        Assert.Equal("K7mQ2xVb9LpR4tZw", _harness.Server.Settings.SigningKey);
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, "{\"signingKey\": \"Zq81Zq81Zq81Zq81\"}");
+            using var overridden = LocalRewardsServer.Start(new LocalRewardsServerOptions { SettingsPath = file });
+
+            Assert.Equal("K7mQ2xVb9LpR4tZw", _harness.Server.Settings.SigningKey);
+            Assert.Equal("Zq81Zq81Zq81Zq81", overridden.Settings.SigningKey);
+            Assert.Equal(300, overridden.Settings.AdRebate.AddCoin); // members the file leaves out keep their defaults
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]
