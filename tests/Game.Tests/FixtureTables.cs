@@ -29,7 +29,11 @@ public sealed class FixtureTables : IDisposable
 
     public ConfigMgr Load()
     {
-        var mgr = new Kestro.Engine.Scene.GameObject("config").AddComponent<ConfigMgr>();
+        // Added while inactive so the load runs here and a broken table surfaces as the exception.
+        var holder = new Kestro.Engine.Scene.GameObject("config");
+        holder.SetActive(false);
+        var mgr = holder.AddComponent<ConfigMgr>();
+        mgr.loadConfig();
         GNode.config = mgr;
         return mgr;
     }
