@@ -50,8 +50,8 @@ public sealed class ConfigMgr : Component
         m_cellmeta = loadJson<OrderedDictionary<string, CellConfig>>("config/cell");
         m_levelcellsmeta = loadJson<OrderedDictionary<string, LevelCellsConf>>("config/level_cells");
         m_levelmeta = loadJson<List<LevelConf>>("config/level");
-        m_exchange_tools = loadListJson<WithdrawConfig>("config/exchangeTools", "index", r => r.index);
-        m_game_object_exchange = loadListJson<GameObjectExchange>("config/game_exchange", "index", r => r.index);
+        m_exchange_tools = loadListJson<WithdrawConfig>("config/exchangeTools", "index");
+        m_game_object_exchange = loadListJson<GameObjectExchange>("config/game_exchange", "index");
         BuildDerived();
     }
 
@@ -92,12 +92,13 @@ public sealed class ConfigMgr : Component
     }
 
     /// <summary>Reads a JSON array and groups its rows by their index member, groups in first-seen order.</summary>
-    public static OrderedDictionary<string, List<T>> loadListJson<T>(string path, string indexName, Func<T, string?> index)
+    public static OrderedDictionary<string, List<T>> loadListJson<T>(string path, string indexName)
     {
+        var member = typeof(T).GetField(indexName) ?? throw new ArgumentException($"{typeof(T).Name} has no field {indexName}");
         var groups = new OrderedDictionary<string, List<T>>();
         foreach (var row in Parse<List<T>>(path))
         {
-            var key = index(row) ?? throw new ConfigTableException($"{path}: a row has no \"{indexName}\"");
+            var key = member.GetValue(row)?.ToString() ?? throw new ConfigTableException($"{path}: a row has no \"{indexName}\"");
             if (!groups.TryGetValue(key, out var group)) groups[key] = group = [];
             group.Add(row);
         }

@@ -117,23 +117,18 @@ public static class Utils
         if (obj is Array array)
         {
             var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
-            for (var i = 0; i < array.Length; i++) copy.SetValue(DeepCopyObject(array.GetValue(i)), i);
+            for (var i = 0; i < array.Length; i++) copy.SetValue(DeepCopy(array.GetValue(i)), i);
             return copy;
         }
-        if (type.IsClass || type.IsValueType)
+        if (type.GetConstructor(Type.EmptyTypes) == null && !type.IsValueType) throw new InvalidOperationException("Unknown type");
+        var result = Activator.CreateInstance(type)!;
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
         {
-            var copy = Activator.CreateInstance(type) ?? throw new InvalidOperationException("Unknown type");
-            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-            {
-                var value = field.GetValue(obj);
-                if (value != null) field.SetValue(copy, DeepCopyObject(value));
-            }
-            return copy;
+            var value = field.GetValue(obj);
+            if (value != null) field.SetValue(result, DeepCopy(value));
         }
-        throw new InvalidOperationException("Unknown type");
+        return result;
     }
-
-    private static object? DeepCopyObject(object? value) => value == null ? null : JsonMapper.FromJson(JsonMapper.ToJson(value), value.GetType());
 
     /// <summary>A new T whose public fields and properties are taken from <paramref name="obj"/> (shallow).</summary>
     public static T CloneModel<T>(object obj) where T : new()
