@@ -102,4 +102,26 @@ public class PackagedTablesTests
             foreach (var column in columns) Assert.False(string.IsNullOrWhiteSpace((string?)column.GetValue(row)), $"{tag}.{column.Name}");
         }
     }
+
+    [Fact]
+    public void Shipped_rewards_roll_into_real_items()
+    {
+        GameHarness.NewBus();
+        var cfg = LoadShipped();
+        var store = GameHarness.NewStore();
+
+        for (var i = 0; i < 50; i++)
+        {
+            var cards = store.convertRandomItemToConfirmItem(new Item { type = ItemType.PUZZLE_CARD, iId = cfg.getConstValueById("gameDebris")!.value });
+            Assert.InRange(cards.Count, 1, 3);
+            Assert.All(cards, c => Assert.True(ItemType.isCard(c.type) && c.amount >= 1, $"{c.type} x {c.amount}"));
+
+            var level = store.calcRewardItemWithAmount("reward_level");
+            Assert.All(level, c => Assert.True(c.type is ItemType.GOLD or ItemType.MONEY && c.amount > 0));
+
+            var box = store.calcRandomItems("s300028", false);
+            Assert.Equal(3, box.Select(b => b.wid).Distinct().Count());
+        }
+        Assert.Equal(3, store.convertRandomItemToConfirmItem(new Item { type = ItemType.PUZZLE_CARD, iId = "s600038" }).Count);
+    }
 }
