@@ -38,8 +38,8 @@ public class GNode : Component
     /// <summary>Subscribes this node, replacing its earlier callback for the event; nothing while there is no hub.</summary>
     public void onEv(EventType eType, CallBack2 callback) => eventMgr?.registEvent(eType, this, callback);
 
-    /// <summary>Subscribes without the hub check.</summary>
-    public void onEv(EventType eType, CallBack callback) => eventMgr!.registEvent(eType, this, callback);
+    /// <summary>Subscribes a two-argument callback, which also receives the subscribed nodes.</summary>
+    public void onEv(EventType eType, CallBack callback) => eventMgr?.registEvent(eType, this, callback);
 
     /// <summary>Subscriptions end when the node is destroyed or are replaced by a new <see cref="onEv(EventType, CallBack2)"/>.</summary>
     public void RemoveEvListener(EventType eType) { }

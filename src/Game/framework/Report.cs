@@ -72,12 +72,14 @@ public static class Report
         }
     }
 
+    /// <summary>Composes the run band event; the per-step counter is the <see cref="float"/> overload.</summary>
     public static void ReportGameTime(int level)
     {
         Log.Info("埋点统计：" + S(level));
         Send("game_time", ("record", S(level)));
     }
 
+    /// <summary>Composes the day band event.</summary>
     public static void ReportDayGameTime(int time) => Send("game_time", ("records", S(time)));
 
     // ---- catalogue ----
