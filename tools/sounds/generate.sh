@@ -71,7 +71,9 @@ n() { echo "%$(( $1 - 69 ))"; }
 # ---- spoken praise ----------------------------------------------------------------------
 praise() {
     local name="$1" text="$2" pitch="$3" speed="$4"
-    espeak-ng -v en-us+f3 -p "$pitch" -s "$speed" -a 180 -g 1 -w "$WORK/$name-raw.wav" "$text"
+    # A wide pitch range makes the word sound exclaimed rather than read out.
+    espeak-ng -v en-us+f3 -p "$pitch" -s "$speed" -a 180 -m -w "$WORK/$name-raw.wav" \
+        "<speak><prosody range=\"x-high\">$text</prosody></speak>"
     sox "$WORK/$name-raw.wav" "${FMT[@]}" "$WORK/$name.wav" \
         gain -6 silence 1 0.005 0.1% highpass 140 equalizer 3200 1.2q +5 treble +3 \
         compand 0.005,0.12 -60,-60,-30,-12,0,-6 0 -6 0.01 \
