@@ -284,7 +284,7 @@ music_bar() {
         local note=$(( c[s % 4] + 12 * (s / 4) ))
         local arpf="$WORK/arp_$k.wav"
         if [[ "$style" == pluck ]]; then
-            syn "$arpf" 1.2 pluck "$(n "$note")" -- fade p 0.002 0 0.9
+            syn "$arpf" 1.2 pluck "$(n "$note")" -- lowpass 4500 fade p 0.002 0 0.9
             layers+=(0.2 "$arpf" "$(awk "BEGIN{print $slot*$k}")")
         else
             syn "$arpf" 1.6 sine "$(n "$note")" sine "$(n $(( note + 12 )))" -- remix 1v0.85,2v0.15 fade p 0.005 0 1.5
