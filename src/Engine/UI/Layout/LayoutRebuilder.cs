@@ -1,0 +1,38 @@
+using Kestro.Engine.Scene;
+
+namespace Kestro.Engine.UI.Layout;
+
+/// <summary>
+/// Runs layout top-down: on each object, its content size fitter, then its layout group, then its children.
+/// Preferred sizes are read bottom-up on demand, so nested groups and fitters settle in one pass.
+/// </summary>
+public static class LayoutRebuilder
+{
+    /// <summary>Lays out <paramref name="rect"/>'s object and everything below it now.</summary>
+    public static void ForceRebuildLayoutImmediate(RectTransform rect) => Rebuild(rect.GameObject);
+
+    /// <summary>Lays out every active tree (the UI system calls this once a frame, before drawing).</summary>
+    public static void RebuildAll(IEnumerable<GameObject> roots)
+    {
+        if (roots is IReadOnlyList<GameObject> list)
+        {
+            for (var i = 0; i < list.Count; i++) Rebuild(list[i]);
+        }
+        else
+        {
+            foreach (var root in roots) Rebuild(root);
+        }
+    }
+
+    private static void Rebuild(GameObject node)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ContentSizeFitter { Enabled: true } fitter) fitter.SetLayout();
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is LayoutGroup { Enabled: true } group) group.SetLayout();
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) Rebuild(children[i]);
+    }
+}
