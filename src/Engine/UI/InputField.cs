@@ -13,6 +13,7 @@ public class InputField : Selectable, IPointerClickHandler, IKeyboardInputHandle
     private string _text = "";
     private Text? _textComponent;
     private Graphic? _placeholder;
+    private EventSystem? _focusedBy;
 
     public UiEvent<string> ValueChanged { get; } = new();
     public UiEvent<string> EndEdit { get; } = new();
@@ -49,11 +50,11 @@ public class InputField : Selectable, IPointerClickHandler, IKeyboardInputHandle
     public void SetTextWithoutNotify(string value) => SetText(value, false);
 
     /// <summary>Takes the keyboard focus through the current event system.</summary>
-    public void ActivateInputField() => (EventSystem.Current)?.SetFocus(this);
+    public void ActivateInputField() => EventSystem.Current?.SetFocus(this);
 
     public void DeactivateInputField()
     {
-        if (IsFocused) EventSystem.Current?.SetFocus(null);
+        if (IsFocused) _focusedBy?.SetFocus(null);
     }
 
     public virtual void OnPointerClick(PointerEventData e)
@@ -61,10 +62,11 @@ public class InputField : Selectable, IPointerClickHandler, IKeyboardInputHandle
         if (IsInteractable()) (e.EventSystem ?? EventSystem.Current)?.SetFocus(this);
     }
 
-    public void OnFocusChanged(bool focused)
+    public void OnFocusChanged(EventSystem events, bool focused)
     {
         if (IsFocused == focused) return;
         IsFocused = focused;
+        _focusedBy = focused ? events : null;
         if (focused) CaretPosition = _text.Length;
         Refresh();
         if (!focused) EndEdit.Invoke(_text);

@@ -78,8 +78,8 @@ public sealed class EventSystem
         if (ReferenceEquals(_focused, handler)) return;
         var old = _focused;
         _focused = handler;
-        old?.OnFocusChanged(false);
-        handler?.OnFocusChanged(true);
+        old?.OnFocusChanged(this, false);
+        handler?.OnFocusChanged(this, true);
     }
 
     private void PointerDown(int id, Vector2 position)

@@ -8,6 +8,6 @@ public interface IKeyboardInputHandler
 
     void OnKey(InputKey key);
 
-    /// <summary>Told when the focus arrives (true) or leaves (false).</summary>
-    void OnFocusChanged(bool focused);
+    /// <summary>Told when the focus of <paramref name="events"/> arrives (true) or leaves (false).</summary>
+    void OnFocusChanged(EventSystem events, bool focused);
 }
