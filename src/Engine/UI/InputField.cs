@@ -108,6 +108,8 @@ public class InputField : Selectable, IPointerClickHandler, IKeyboardInputHandle
         }
     }
 
+    protected internal override void OnDisable() => DeactivateInputField();
+
     /// <summary>What the text component shows: the value, or one '*' per character for passwords.</summary>
     public string DisplayText => ContentType == InputContentType.Password ? new string('*', _text.Length) : _text;
 

@@ -94,7 +94,8 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         if (Content == null || !IsActiveAndEnabled) return;
         _dragging = true;
         Velocity = Vector2.Zero;
-        _dragStartPointer = Viewport.WorldToLocalPoint(e.Position);
+        // From the press, so the content does not lag the finger by the drag threshold.
+        _dragStartPointer = Viewport.WorldToLocalPoint(e.PressPosition);
         _dragStartContent = ContentPosition;
         _previousPosition = ContentPosition;
     }

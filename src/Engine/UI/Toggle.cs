@@ -8,10 +8,20 @@ public class Toggle : Selectable, IPointerClickHandler
 {
     private bool _isOn;
     private ToggleGroup? _group;
+    private GameObject? _checkmark;
 
     public UiEvent<bool> ValueChanged { get; } = new();
 
-    public GameObject? Checkmark { get; set; }
+    /// <summary>Shown while on; assigning it brings it in line with the state.</summary>
+    public GameObject? Checkmark
+    {
+        get => _checkmark;
+        set
+        {
+            _checkmark = value;
+            value?.SetActive(_isOn);
+        }
+    }
 
     public bool IsOn
     {
@@ -45,7 +55,7 @@ public class Toggle : Selectable, IPointerClickHandler
         if (!value && _isOn && !fromGroup && _group is { AllowSwitchOff: false } g && !g.Toggles.Any(t => t != this && t.IsOn)) return;
         if (_isOn == value) return;
         _isOn = value;
-        Checkmark?.SetActive(value);
+        _checkmark?.SetActive(value);
         if (value) _group?.NotifyToggleOn(this);
         if (notify) ValueChanged.Invoke(value);
     }

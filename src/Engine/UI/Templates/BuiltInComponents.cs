@@ -70,7 +70,7 @@ internal static class BuiltInComponents
         {
             Selectable(c, p);
             var isOn = p.Bool("isOn", false);
-            p.Reference("checkmark", t => { c.Checkmark = t; t.SetActive(c.IsOn); });
+            p.Reference("checkmark", t => c.Checkmark = t);
             p.Reference<ToggleGroup>("group", g => c.Group = g);
             c.SetIsOnWithoutNotify(isOn);
         });
