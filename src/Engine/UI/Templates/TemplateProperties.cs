@@ -77,7 +77,7 @@ public sealed class TemplateProperties
     {
         if (!Get(name, out var v)) return fallback;
         if (v.ValueKind == JsonValueKind.String && System.Enum.TryParse<T>(v.GetString(), true, out var e) && !int.TryParse(v.GetString(), out _)) return e;
-        throw Wrong(name, "one of " + string.Join(", ", System.Enum.GetNames<T>().Select(s => '"' + char.ToLowerInvariant(s[0]) + s[1..] + '"')));
+        throw Wrong(name, "one of " + string.Join(", ", System.Enum.GetNames<T>().Select(s => $"\"{char.ToLowerInvariant(s[0])}{s[1..]}\"")));
     }
 
     /// <summary>A sprite named by its asset path, through <see cref="Prefabs.SpriteSource"/>; a missing one fails the load.</summary>
