@@ -17,8 +17,8 @@ public class Text : Graphic, IPointerClickHandler
         HorizontalAlign Align, float LineSpacing, Color? OutlineColor, float OutlineWidth, Color? ShadowColor,
         Vector2 ShadowOffset, bool Bold, bool Italic, Color LinkColor, bool LinkUnderline);
 
-    private LayoutKey? _key;
-    private TextLayout? _layout;
+    private LayoutKey? _key, _measureKey;
+    private TextLayout? _layout, _measureLayout;
     private Vector2 _origin;
 
     public string Value { get; set; } = "";
@@ -113,15 +113,21 @@ public class Text : Graphic, IPointerClickHandler
         var key = new LayoutKey(Value, Font, FontSize, baseColor, RichText, maxWidth, wrap, Align, LineSpacing, OutlineColor,
             OutlineWidth, ShadowColor, ShadowOffset, Bold, Italic, LinkColor, LinkUnderline);
         if (_layout != null && _key == key) return _layout;
+        if (_measureLayout != null && _measureKey == key) return _measureLayout;
 
         var spans = new List<TextSpan>();
         RichTextParser.Parse(Value, RichText, BaseStyle(baseColor), LinkColor, LinkUnderline, spans);
         var layout = Graphics.Text.Layout(new TextBlock(spans, maxWidth, wrap, Align, LineSpacing));
-        // Only the drawn layout is kept; measuring at other widths must not evict it.
+        // The drawn layout and the last measured one are kept apart, so layout passes do not evict what is drawn.
         if (maxWidth == (Wrap ? Transform.Width : float.PositiveInfinity) && wrap == Wrap)
         {
             _key = key;
             _layout = layout;
+        }
+        else
+        {
+            _measureKey = key;
+            _measureLayout = layout;
         }
         return layout;
     }

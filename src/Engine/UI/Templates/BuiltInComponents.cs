@@ -123,7 +123,9 @@ internal static class BuiltInComponents
         TemplateComponents.Register<Canvas>("Canvas", (c, p) =>
         {
             c.OverrideSorting = p.Bool("overrideSorting", c.OverrideSorting);
-            c.SortingLayer = p.Int("sortingLayer", c.SortingLayer);
+            if (p.Has("sortingLayer") && p.Raw("sortingLayer").ValueKind == System.Text.Json.JsonValueKind.String)
+                c.SortingLayerName = p.String("sortingLayer", "Default");
+            else c.SortingLayer = p.Int("sortingLayer", c.SortingLayer);
             c.SortingOrder = p.Int("sortingOrder", c.SortingOrder);
         });
         TemplateComponents.Register<CanvasGroup>("CanvasGroup", (c, p) =>
