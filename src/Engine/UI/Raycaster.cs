@@ -27,13 +27,6 @@ public sealed class Raycaster
         results.Reverse();
     }
 
-    /// <summary>The nearest hit, or null.</summary>
-    public RaycastHit? Raycast(IEnumerable<GameObject> roots, Vector2 point, List<RaycastHit> scratch)
-    {
-        RaycastAll(roots, point, scratch);
-        return scratch.Count > 0 ? scratch[0] : null;
-    }
-
     private static bool AncestorsLetThrough(GameObject? parent, Vector2 point)
     {
         for (var o = parent; o != null; o = o.Parent)

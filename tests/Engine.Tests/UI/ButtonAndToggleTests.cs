@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kestro.Engine.Core;
+using Kestro.Engine.Rendering;
 using Kestro.Engine.Scene;
+using Kestro.Engine.Tests.UI.Fakes;
 using Kestro.Engine.UI;
 using Kestro.Engine.UI.Input;
 using static Kestro.Engine.Tests.UI.UiTree;
@@ -38,10 +40,13 @@ public class ButtonAndToggleTests
     }
 
     [Fact]
-    public void A_held_button_shrinks_and_raises_press_and_release()
+    public void A_held_button_shrinks_swaps_its_picture_and_raises_press_and_release()
     {
         var node = Box("b", null, 0, 0, 100, 100);
+        var image = node.AddComponent<Image>();
         var button = node.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.PressedSprite = Sprite.Whole(new FakeTexture(4, 4), "pressed");
         button.PressScale = 0.8f;
         var log = new List<string>();
         button.Pressed.AddListener(() => log.Add("pressed"));
@@ -50,8 +55,10 @@ public class ButtonAndToggleTests
 
         events.Process(InputEvent.Down(0, new(50, 50)));
         Assert.Equal(new Vector2(0.8f, 0.8f), node.Transform.LocalScale);
+        Assert.Equal("pressed", image.ActiveSprite!.Name);
         events.Process(InputEvent.Up(0, new(50, 50)));
         Assert.Equal(Vector2.One, node.Transform.LocalScale);
+        Assert.Null(image.ActiveSprite);
         Assert.Equal(["pressed", "released"], log);
     }
 

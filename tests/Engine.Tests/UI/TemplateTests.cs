@@ -78,6 +78,7 @@ public class TemplateTests
     {
         Assert.Contains("test/NoSuchPage.json", Assert.Throws<TemplateException>(() => Prefabs.Load("test/NoSuchPage")).Message);
         Assert.Throws<TemplateException>(() => Prefabs.Load("../../secrets"));
+        Assert.Throws<TemplateException>(() => Prefabs.Load("../prefabs2/x"));
     }
 
     [Fact]

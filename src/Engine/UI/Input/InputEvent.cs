@@ -4,7 +4,7 @@ namespace Kestro.Engine.UI.Input;
 
 /// <summary>
 /// One raw input event in design units (y down). Pointer events carry the pointer id (the mouse is pointer 0);
-/// wheel events carry the scroll amount in <see cref="Delta"/> (positive y scrolls content down into view from above);
+/// wheel events carry the steps turned in <see cref="Delta"/> (positive y, the wheel turned away from the user, moves content down to show what lies above);
 /// text events carry typed characters; key events an editing key.
 /// </summary>
 public readonly record struct InputEvent(InputEventKind Kind, int PointerId, Vector2 Position, Vector2 Delta, string? Text, InputKey Key)

@@ -28,7 +28,8 @@ public static class Prefabs
         }
         var file = key + ".json";
         var full = Path.GetFullPath(Path.Combine(Root, file));
-        if (!full.StartsWith(Path.GetFullPath(Root), StringComparison.Ordinal))
+        var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Root)) + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(folder, StringComparison.Ordinal))
             throw new TemplateException(file, "(root)", "template path leaves the templates folder");
         if (!File.Exists(full)) throw new TemplateException(file, "(root)", "template file not found");
 
