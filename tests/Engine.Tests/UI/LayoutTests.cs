@@ -109,4 +109,22 @@ public class LayoutTests
         Assert.Equal(140, content.Transform.Height);
         Assert.Equal(80, b.Transform.Height);
     }
+
+    [Theory]
+    [InlineData(0f, 750, 1333.33f)]
+    [InlineData(1f, 675, 1200)]
+    public void A_canvas_scaler_sizes_a_canvas_designed_at_its_reference_to_fill_the_screen(float match, float width, float height)
+    {
+        var screen = Node("screen", null, 0, 0, 1080, 1920);
+        var canvas = new GameObject("canvas", screen);
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(750, 1200);
+        scaler.MatchWidthOrHeight = match;
+
+        LayoutRebuilder.ForceRebuildLayoutImmediate(screen.Transform);
+
+        Assert.Equal(width, canvas.Transform.Width, 0.01f);
+        Assert.Equal(height, canvas.Transform.Height, 0.01f);
+        Assert.Equal(new Vector2(1080, 1920), canvas.Transform.Size * canvas.Transform.LocalScale);
+    }
 }

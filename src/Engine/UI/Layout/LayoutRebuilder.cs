@@ -3,7 +3,7 @@ using Kestro.Engine.Scene;
 namespace Kestro.Engine.UI.Layout;
 
 /// <summary>
-/// Runs layout top-down: on each object, its content size fitter, then its layout group, then its children.
+/// Runs layout top-down: on each object, its canvas scaler, its content size fitter, then its layout group, then its children.
 /// Preferred sizes are read bottom-up on demand, so nested groups and fitters settle in one pass.
 /// </summary>
 public static class LayoutRebuilder
@@ -28,6 +28,8 @@ public static class LayoutRebuilder
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
         var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is CanvasScaler { Enabled: true } scaler) scaler.Apply();
         for (var i = 0; i < components.Count; i++)
             if (components[i] is ContentSizeFitter { Enabled: true } fitter) fitter.SetLayout();
         for (var i = 0; i < components.Count; i++)

@@ -128,6 +128,11 @@ internal static class BuiltInComponents
             else c.SortingLayer = p.Int("sortingLayer", c.SortingLayer);
             c.SortingOrder = p.Int("sortingOrder", c.SortingOrder);
         });
+        TemplateComponents.Register<CanvasScaler>("CanvasScaler", (c, p) =>
+        {
+            c.ReferenceResolution = p.Vector("referenceResolution", c.ReferenceResolution);
+            c.MatchWidthOrHeight = p.Float("matchWidthOrHeight", c.MatchWidthOrHeight);
+        });
         TemplateComponents.Register<CanvasGroup>("CanvasGroup", (c, p) =>
         {
             c.Alpha = p.Float("alpha", c.Alpha);
