@@ -49,6 +49,8 @@ public class Toggle : Selectable, IPointerClickHandler
         if (IsInteractable()) IsOn = !_isOn;
     }
 
+    protected internal override void OnDestroy() => Group = null;
+
     internal void SetIsOn(bool value, bool notify, bool fromGroup)
     {
         // The last toggle on in a group that may not be empty stays on when clicked.

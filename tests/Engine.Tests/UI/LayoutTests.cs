@@ -110,6 +110,24 @@ public class LayoutTests
         Assert.Equal(80, b.Transform.Height);
     }
 
+    [Fact]
+    public void Nested_fitted_groups_settle_in_one_rebuild()
+    {
+        var page = Node("page", null, 0, 0, 500, 10);
+        page.AddComponent<VerticalLayoutGroup>().Spacing = 10;
+        var section = Node("section", page, 0, 0, 500, 10);
+        section.AddComponent<VerticalLayoutGroup>();
+        section.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        Node("line1", section, 0, 0, 500, 40);
+        Node("line2", section, 0, 0, 500, 40);
+        var footer = Node("footer", page, 0, 0, 500, 30);
+
+        LayoutRebuilder.ForceRebuildLayoutImmediate(page.Transform);
+
+        Assert.Equal(80, section.Transform.Height);
+        Assert.Equal(new Vector2(0, 90), footer.Transform.TopLeftInParent);
+    }
+
     [Theory]
     [InlineData(0f, 750, 1333.33f)]
     [InlineData(1f, 675, 1200)]

@@ -96,4 +96,26 @@ public class ScrollRectTests
         events.Process(InputEvent.Wheel(new(200, 200), new(0, 10)));
         Assert.Equal(0, _content.Transform.TopLeftInParent.Y);
     }
+
+    [Fact]
+    public void Every_end_drag_handler_on_the_view_hears_the_drag_end_and_can_read_the_bottom()
+    {
+        _scroll.Horizontal = false;
+        var bottom = _view.AddComponent<BottomWatcher>();
+        _scroll.Elasticity = 0;
+        Events(_view).Drag(new(200, 450), new(200, -1500), steps: 10);
+
+        Assert.Equal(1, bottom.Reached);
+    }
+
+    /// <summary>Counts drag ends that leave the list at its bottom.</summary>
+    private sealed class BottomWatcher : Component, IEndDragHandler
+    {
+        public int Reached { get; private set; }
+
+        public void OnEndDrag(PointerEventData e)
+        {
+            if (GetComponent<ScrollRect>()!.VerticalNormalizedPosition < 0.001f) Reached++;
+        }
+    }
 }

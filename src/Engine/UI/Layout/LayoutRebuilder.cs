@@ -3,8 +3,9 @@ using Kestro.Engine.Scene;
 namespace Kestro.Engine.UI.Layout;
 
 /// <summary>
-/// Runs layout top-down: on each object, its canvas scaler, its content size fitter, then its layout group, then its children.
-/// Preferred sizes are read bottom-up on demand, so nested groups and fitters settle in one pass.
+/// Runs layout in two passes: content size fitters bottom-up (so a parent group sees its children's fitted sizes),
+/// then top-down on each object its canvas scaler, its fitter again (for sizes that follow the parent), its layout
+/// group, then its children. Nested groups and fitters so settle in one rebuild.
 /// </summary>
 public static class LayoutRebuilder
 {
@@ -26,6 +27,22 @@ public static class LayoutRebuilder
 
     private static void Rebuild(GameObject node)
     {
+        FitBottomUp(node);
+        PlaceTopDown(node);
+    }
+
+    private static void FitBottomUp(GameObject node)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) FitBottomUp(children[i]);
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ContentSizeFitter { Enabled: true } fitter) fitter.SetLayout();
+    }
+
+    private static void PlaceTopDown(GameObject node)
+    {
         if (!node.ActiveSelf || node.IsDestroyed) return;
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
@@ -35,6 +52,6 @@ public static class LayoutRebuilder
         for (var i = 0; i < components.Count; i++)
             if (components[i] is LayoutGroup { Enabled: true } group) group.SetLayout();
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++) Rebuild(children[i]);
+        for (var i = 0; i < children.Count; i++) PlaceTopDown(children[i]);
     }
 }
