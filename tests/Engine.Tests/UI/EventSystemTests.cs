@@ -163,6 +163,24 @@ public class EventSystemTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void A_moving_mouse_enters_and_exits_the_objects_it_crosses()
+    {
+        var hover = new List<string>();
+        _a.AddComponent<Hover>().Log = hover;
+        _events.Process(InputEvent.Move(0, new(50, 50)));
+        _events.Process(InputEvent.Move(0, new(60, 50)));
+        _events.Process(InputEvent.Move(0, new(250, 50)));
+        Assert.Equal(["enter", "exit"], hover);
+    }
+
+    private sealed class Hover : Component, IPointerEnterHandler, IPointerExitHandler
+    {
+        public List<string> Log { get; set; } = [];
+        public void OnPointerEnter(PointerEventData e) => Log.Add("enter");
+        public void OnPointerExit(PointerEventData e) => Log.Add("exit");
+    }
+
     /// <summary>Delivers a released click to the first hit under the pointer that is not its own object.</summary>
     private sealed class PassThrough : Component, IPointerClickHandler
     {

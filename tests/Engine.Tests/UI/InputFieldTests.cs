@@ -90,4 +90,23 @@ public class InputFieldTests
         _field.Text = "";
         Assert.True(_placeholder.ActiveSelf);
     }
+
+    [Fact]
+    public void The_caret_is_drawn_after_the_characters_before_it_only_while_focused()
+    {
+        var caret = () =>
+        {
+            var painter = new RecordingPainter();
+            _shown.GetComponent<InputCaret>()!.Draw(painter);
+            return painter.Calls.Select(c => c.Rect.X).ToList();
+        };
+        _field.Text = "abc";
+        Assert.Empty(caret());
+
+        _events.Tap(10, 10);
+        _events.Process(InputEvent.Pressed(InputKey.Left));
+        Assert.Equal([2 * _shown.FontSize / 2], caret());
+        _events.Process(InputEvent.Typed("X"));
+        Assert.Equal("abXc", _field.Text);
+    }
 }
