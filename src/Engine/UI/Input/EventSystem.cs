@@ -102,8 +102,10 @@ public sealed class EventSystem
 
         state.ClickTarget = EventRouting.FindHandler<IPointerClickHandler>(hit);
         state.DragTarget = EventRouting.FindHandler<IDragHandler>(hit) ?? EventRouting.FindHandler<IBeginDragHandler>(hit);
-        data.PressTarget = EventRouting.Bubble(hit, data, EventRouting.Down) ?? state.ClickTarget;
+        var downTarget = EventRouting.FindHandler<IPointerDownHandler>(hit);
+        data.PressTarget = downTarget ?? state.ClickTarget;
         state.Pressed = true;
+        EventRouting.Execute(downTarget, data, EventRouting.Down);
     }
 
     private void PointerMove(int id, Vector2 position)
@@ -143,7 +145,7 @@ public sealed class EventSystem
         data.HitObject = hit;
 
         state.Pressed = false;
-        EventRouting.Bubble(data.PressTarget, data, EventRouting.Up);
+        EventRouting.Execute(data.PressTarget, data, EventRouting.Up);
         if (!data.Dragging && state.ClickTarget != null && EventRouting.FindHandler<IPointerClickHandler>(hit) == state.ClickTarget)
             EventRouting.Execute(state.ClickTarget, data, EventRouting.Click);
         if (data.Dragging)
