@@ -1,0 +1,139 @@
+using Kestro.Engine.UI.Input;
+
+namespace Kestro.Engine.UI.Screens;
+
+/// <summary>
+/// A clickable component with an optional "title" text child and "icon" loader child. Its "button" controller,
+/// when present, follows the state (pages "up", "down", "over", "selectedOver", "disabled", "selectedDisabled").
+/// </summary>
+public class ScreenButton : ScreenComponent
+{
+    public const string StateController = "button";
+
+    private bool _selected, _pressed, _enabled = true;
+    private float _pressScale = 1;
+    private System.Numerics.Vector2 _scaleBeforePress;
+    private IReadOnlyList<Delegate>? _savedClicks;
+
+    public ScreenButton(string name = "") : base(name) => Opaque = true;
+
+    public ButtonMode Mode { get; set; }
+
+    /// <summary>Raised when a click changes the selection of a check or radio button (not when code sets it).</summary>
+    public EventListener OnChanged { get; } = new();
+
+    public EventListener OnPress { get; } = new();
+    public EventListener OnRelease { get; } = new();
+
+    public bool Selected
+    {
+        get => _selected;
+        set
+        {
+            if (Mode == ButtonMode.Common || _selected == value) return;
+            _selected = value;
+            if (value && Mode == ButtonMode.Radio) ClearRadioSiblings();
+            UpdateState();
+        }
+    }
+
+    /// <summary>A disabled button looks grey, takes no touches and ignores clicks.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            Grayed = !value && GetController(StateController)?.HasPage("disabled") != true;
+            Touchable = value;
+            UpdateState();
+        }
+    }
+
+    /// <summary>Scale while pressed (1 = no press effect).</summary>
+    public float PressScale { get => _pressScale; set => _pressScale = value; }
+
+    public ScreenObject? TitleObject => GetChild("title");
+    public ScreenObject? IconObject => GetChild("icon");
+
+    public string Title
+    {
+        get => TitleObject?.Text ?? "";
+        set { if (TitleObject is { } t) t.Text = value; }
+    }
+
+    public override string Text { get => Title; set => Title = value; }
+
+    public override string? Icon
+    {
+        get => IconObject?.Icon;
+        set { if (IconObject is { } i) i.Icon = value; }
+    }
+
+    /// <summary>Keeps a copy of the click listeners; <see cref="RestoreClickListeners"/> puts it back.</summary>
+    public void SaveClickListeners() => _savedClicks = OnClick.Save();
+
+    public void RestoreClickListeners()
+    {
+        if (_savedClicks != null) OnClick.Restore(_savedClicks);
+    }
+
+    protected override void HandleTouchBegin(PointerEventData e)
+    {
+        if (!_enabled) return;
+        _pressed = true;
+        if (_pressScale != 1)
+        {
+            _scaleBeforePress = new(ScaleX, ScaleY);
+            SetScale(_scaleBeforePress.X * _pressScale, _scaleBeforePress.Y * _pressScale);
+        }
+        UpdateState();
+        OnPress.Call(new ScreenEventContext(this, null, e));
+    }
+
+    protected override void HandleTouchEnd(PointerEventData e)
+    {
+        if (!_pressed) return;
+        _pressed = false;
+        if (_pressScale != 1) SetScale(_scaleBeforePress.X, _scaleBeforePress.Y);
+        UpdateState();
+        OnRelease.Call(new ScreenEventContext(this, null, e));
+    }
+
+    protected override bool HandleClick(PointerEventData? e)
+    {
+        if (!_enabled) return false;
+        switch (Mode)
+        {
+            case ButtonMode.Check:
+                Selected = !_selected;
+                OnChanged.Call(new ScreenEventContext(this, _selected, e));
+                break;
+            case ButtonMode.Radio when !_selected:
+                Selected = true;
+                OnChanged.Call(new ScreenEventContext(this, true, e));
+                break;
+        }
+        return true;
+    }
+
+    private void ClearRadioSiblings()
+    {
+        if (Parent == null || Parent is ScreenList) return;
+        foreach (var sibling in Parent.Children)
+            if (sibling != this && sibling is ScreenButton { Mode: ButtonMode.Radio } b) b.Selected = false;
+    }
+
+    private void UpdateState()
+    {
+        var c = GetController(StateController);
+        if (c == null) return;
+        string page;
+        if (!_enabled) page = _selected && c.HasPage("selectedDisabled") ? "selectedDisabled" : "disabled";
+        else if (_pressed || _selected) page = "down";
+        else page = "up";
+        if (c.HasPage(page)) c.SelectedPage = page;
+        else if (page != "up" && c.HasPage("down") && (_pressed || _selected)) c.SelectedPage = "down";
+        else if (c.HasPage("up")) c.SelectedPage = "up";
+    }
+}
