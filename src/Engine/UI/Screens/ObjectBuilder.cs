@@ -207,7 +207,6 @@ internal static class ObjectBuilder
                 break;
             case ScreenProgressBar bar:
                 if (Word(spec, "titleType") is { } tt) bar.TitleType = Enum.Parse<ProgressTitleType>(tt, true);
-                bar.RememberBarSize();
                 if (spec.Has("min")) bar.Min = spec.Num("min");
                 if (spec.Has("max")) bar.Max = spec.Num("max");
                 if (spec.Has("value")) bar.Value = spec.Num("value");
