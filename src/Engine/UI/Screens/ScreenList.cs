@@ -86,15 +86,17 @@ public class ScreenList : ScreenComponent
         get => _numItems;
         set
         {
-            _numItems = Math.Max(0, value);
-            _selected.RemoveWhere(i => i >= _numItems);
+            var count = Math.Max(0, value);
+            _numItems = count;
+            _selected.RemoveWhere(i => i >= count);
             if (_virtual)
             {
                 Refresh();
                 return;
             }
-            while (NumChildren > _numItems) RemoveChildToPool(GetChildAt(NumChildren - 1));
-            while (NumChildren < _numItems) AddChild(TakeItem());
+            while (NumChildren > count) RemoveChildToPool(GetChildAt(NumChildren - 1));
+            while (NumChildren < count) AddChild(TakeItem());
+            _numItems = count;
             for (var i = 0; i < NumChildren; i++) RenderItem(i, GetChildAt(i));
             LayoutItems();
         }
