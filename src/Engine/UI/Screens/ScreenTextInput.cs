@@ -30,7 +30,7 @@ public class ScreenTextInput : ScreenText
         if (!Editable || string.IsNullOrEmpty(typed)) return;
         var accepted = new System.Text.StringBuilder();
         foreach (var ch in typed)
-            if (Accepts(ch, Text.Length + accepted.Length)) accepted.Append(ch);
+            if (Accepts(ch, Text + accepted)) accepted.Append(ch);
         if (accepted.Length == 0) return;
         if (MaxLength > 0 && Text.Length + accepted.Length > MaxLength) accepted.Length = Math.Max(0, MaxLength - Text.Length);
         if (accepted.Length == 0) return;
@@ -58,10 +58,10 @@ public class ScreenTextInput : ScreenText
         return ContentType == InputContentType.Password ? new string('*', text.Length) : text;
     }
 
-    private bool Accepts(char ch, int position) => ContentType switch
+    private bool Accepts(char ch, string before) => ContentType switch
     {
-        InputContentType.Integer => char.IsAsciiDigit(ch) || (ch == '-' && position == 0),
-        InputContentType.Decimal => char.IsAsciiDigit(ch) || (ch == '.' && !Text.Contains('.')) || (ch == '-' && position == 0),
+        InputContentType.Integer => char.IsAsciiDigit(ch) || (ch == '-' && before.Length == 0),
+        InputContentType.Decimal => char.IsAsciiDigit(ch) || (ch == '.' && !before.Contains('.')) || (ch == '-' && before.Length == 0),
         InputContentType.Email => !char.IsWhiteSpace(ch),
         _ => !char.IsControl(ch),
     };

@@ -1,7 +1,7 @@
 namespace Kestro.Engine.UI.Screens;
 
 /// <summary>
-/// A window in the root's window layer holding one content pane. Modal windows get the root's backdrop behind them.
+/// A window in the root's window layer holding one content pane, whose size it takes. Modal windows get the root's backdrop behind them.
 /// Subclasses override <see cref="OnInit"/> (once, before first showing), <see cref="OnShown"/> and <see cref="OnHide"/>.
 /// </summary>
 public class ScreenWindow : ScreenComponent
@@ -21,7 +21,7 @@ public class ScreenWindow : ScreenComponent
             _contentPane = value;
             if (value == null) return;
             AddChild(value);
-            if (Width == 0 || Height == 0 || (Width == 100 && Height == 100)) SetSize(value.Width, value.Height);
+            SetSize(value.Width, value.Height);
         }
     }
 
