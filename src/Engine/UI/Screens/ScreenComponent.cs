@@ -207,7 +207,7 @@ public class ScreenComponent : ScreenObject
     /// <summary>Called after a child is added or removed.</summary>
     protected virtual void OnChildrenChanged()
     {
-        if (ScrollPane != null && this is not ScreenList) ScrollPane.RefreshContentSize();
+        ScrollPane?.RefreshContentSize();
     }
 
     protected override void OnDisposing()

@@ -187,12 +187,12 @@ public class ScreenList : ScreenComponent
     /// <summary>Where item <paramref name="index"/> sits in the content (grid of the item size).</summary>
     public Rect ItemRect(int index)
     {
-        var size = _virtual ? _itemSize : (index < NumChildren ? GetChildAt(index).Size : _itemSize);
         if (!_virtual && index < NumChildren)
         {
             var child = GetChildAt(index);
             return new Rect(child.X, child.Y, child.Width, child.Height);
         }
+        var size = _itemSize;
         var (cols, rows) = Grid();
         var stepX = size.X + ColumnGap;
         var stepY = size.Y + LineGap;

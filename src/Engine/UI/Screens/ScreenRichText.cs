@@ -1,5 +1,3 @@
-using Kestro.Engine.UI;
-
 namespace Kestro.Engine.UI.Screens;
 
 /// <summary>
