@@ -120,3 +120,27 @@ public class PackageLoadTests : ScreenTestBase
         finally { root.Delete(true); }
     }
 }
+
+public class PackageExtensionTests : ScreenTestBase
+{
+    private sealed class Card : ScreenButton
+    {
+        public ScreenObject? Face { get; private set; }
+        protected override void OnConstructed() => Face = GetChild("title");
+    }
+
+    [Fact]
+    public void An_extension_class_replaces_the_component_wherever_it_is_built_and_finds_its_parts()
+    {
+        ScreenPackage.SetExtension("ui://AllWidgets/Item", () => new Card());
+        ScreenPackage.Add("test/AllWidgets");
+
+        var direct = Assert.IsType<Card>(ScreenPackage.CreateObjectFromUrl("ui://AllWidgets/Item"));
+        Assert.Equal("Item", direct.Name);
+        Assert.Equal("title", direct.Face!.Name);
+
+        var main = (ScreenComponent)ScreenPackage.CreateObject("AllWidgets", "Main");
+        var nested = Assert.IsType<Card>(main.GetChild("n7"));
+        Assert.Equal(("n7", "OK", ButtonMode.Check), (nested.Name, nested.Face!.Text, nested.Mode));
+    }
+}

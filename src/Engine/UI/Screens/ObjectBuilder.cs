@@ -13,7 +13,7 @@ internal static class ObjectBuilder
     {
         var spec = item.ComponentSpec ?? throw new InvalidOperationException($"{item.Url} is not a component");
         var pending = new Pending();
-        var obj = Create(spec);
+        var obj = ScreenPackage.CreateExtension(item) ?? Create(spec);
         obj.SourceItem = item;
         Fill(obj, spec, pending, 0);
         pending.Finish();
@@ -27,6 +27,7 @@ internal static class ObjectBuilder
         public readonly List<(Controller Controller, int Selected)> Controllers = [];
         public readonly List<Transition> AutoPlay = [];
         public readonly List<Action> Late = [];
+        public readonly List<ScreenComponent> Built = [];
 
         public void Finish()
         {
@@ -39,6 +40,8 @@ internal static class ObjectBuilder
                 c.AnimateGears = true;
             }
             foreach (var a in Late) a();
+            // Innermost first, so an extension can rely on its own parts being ready.
+            for (var i = Built.Count - 1; i >= 0; i--) Built[i].NotifyConstructed();
             foreach (var t in AutoPlay) t.Play(null, t.AutoPlayTimes, t.AutoPlayDelay);
         }
     }
@@ -80,6 +83,7 @@ internal static class ObjectBuilder
         if (depth > MaxDepth) throw new InvalidOperationException($"component nesting too deep at '{spec.Path}' (a component that includes itself?)");
         if (obj is ScreenComponent component)
         {
+            pending.Built.Add(component);
             if (spec.Source?.ComponentSpec is { } source)
             {
                 if (!spec.Has("width") && !spec.Has("height")) obj.SetSize(source.Num("width", 100), source.Num("height", 100));
@@ -105,7 +109,8 @@ internal static class ObjectBuilder
         }
         foreach (var childSpec in spec.Children)
         {
-            var child = Create(childSpec);
+            var child = (childSpec.Source != null ? ScreenPackage.CreateExtension(childSpec.Source) : null) ?? Create(childSpec);
+            child.Name = childSpec.Name;
             if (childSpec.Source != null) child.SourceItem = childSpec.Source;
             component.AddChild(child);
             Fill(child, childSpec, pending, depth + 1);

@@ -204,6 +204,14 @@ public class ScreenComponent : ScreenObject
 
     protected override void OnSizeChanged() => ScrollPane?.OnViewResized();
 
+    /// <summary>
+    /// Called once a package has built this component and everything in it (children, controllers, gears,
+    /// transitions); subclasses registered with <see cref="ScreenPackage.SetExtension"/> pick up their parts here.
+    /// </summary>
+    protected virtual void OnConstructed() { }
+
+    internal void NotifyConstructed() => OnConstructed();
+
     /// <summary>Called after a child is added or removed.</summary>
     protected virtual void OnChildrenChanged()
     {

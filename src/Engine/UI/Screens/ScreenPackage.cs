@@ -10,6 +10,7 @@ public sealed class ScreenPackage
 
     private static readonly Dictionary<string, ScreenPackage> ByName = [];
     private static readonly Dictionary<string, ScreenPackage> ByPath = [];
+    private static readonly Dictionary<string, Func<ScreenComponent>> Extensions = [];
     private readonly Dictionary<string, PackageItem> _items = [];
 
     private ScreenPackage(string name, string path, string file)
@@ -69,6 +70,25 @@ public sealed class ScreenPackage
     public static void RemoveAll()
     {
         foreach (var name in ByName.Keys.ToList()) Remove(name);
+    }
+
+    /// <summary>
+    /// Makes every object built from the component at <paramref name="url"/> an instance of the caller's own class
+    /// (a card that is a button with behaviour of its own); null removes the extension. The class's type must match the
+    /// component's root kind for the package's properties to apply (a button class for a button component).
+    /// </summary>
+    public static void SetExtension(string url, Func<ScreenComponent>? factory)
+    {
+        if (factory == null) Extensions.Remove(url);
+        else Extensions[url] = factory;
+    }
+
+    internal static ScreenComponent? CreateExtension(PackageItem item)
+    {
+        if (!Extensions.TryGetValue(item.Url, out var factory)) return null;
+        var obj = factory();
+        obj.Name = item.Name;
+        return obj;
     }
 
     public PackageItem? GetItem(string name) => _items.GetValueOrDefault(name);

@@ -34,6 +34,7 @@ public abstract class ScreenTestBase : IDisposable
         ScreenLoader.RemoteSource = null;
         ScreenSounds.Player = null;
         ScreenPackage.CustomNodeFactory = null;
+        ScreenPackage.SetExtension("ui://AllWidgets/Item", null);
         GC.SuppressFinalize(this);
     }
 }
