@@ -1,4 +1,5 @@
 using Kestro.Engine.Core;
+using Kestro.Engine.Scene;
 
 namespace Kestro.Engine.UI.Screens;
 
@@ -8,6 +9,21 @@ public class ScreenGraph : ScreenObject, IColored
     public ScreenGraph(string name = "") : base(name) => Shape = GameObject.AddComponent<Shape>();
 
     public Shape Shape { get; }
+
+    /// <summary>A scene object shown inside the graph (a particle effect or a banner template), or null.</summary>
+    public GameObject? NativeObject { get; private set; }
+
+    /// <summary>
+    /// Hangs <paramref name="obj"/> under the graph so it moves, hides and clips with it; the previous one is
+    /// detached (not destroyed: it belongs to whoever made it).
+    /// </summary>
+    public void SetNativeObject(GameObject? obj)
+    {
+        if (NativeObject == obj) return;
+        if (NativeObject is { IsDestroyed: false } old && old.Parent == GameObject) old.SetParent(null);
+        NativeObject = obj;
+        obj?.SetParent(GameObject);
+    }
 
     /// <summary>The fill colour.</summary>
     public Color Color { get => Shape.Color; set => Shape.Color = value; }

@@ -27,6 +27,24 @@ public class ScreenWindow : ScreenComponent
 
     public bool Modal { get; set; }
 
+    private ScreenGraph? _modalWait;
+
+    /// <summary>Covers the window with a touch-blocking veil while it waits for something.</summary>
+    public void ShowModalWait()
+    {
+        if (_modalWait == null)
+        {
+            _modalWait = new ScreenGraph("modalWait");
+            _modalWait.DrawRect(0, Kestro.Engine.Core.Color.Clear, new Kestro.Engine.Core.Color(0, 0, 0, 0.2f));
+        }
+        _modalWait.SetSize(Width, Height);
+        AddChild(_modalWait);
+    }
+
+    public void CloseModalWait() => _modalWait?.RemoveFromParent();
+
+    public bool IsModalWaiting => _modalWait?.Parent == this;
+
     public bool IsShowing => Parent != null && Parent == ScreenRoot.Current?.WindowLayer;
 
     public EventListener Shown { get; } = new();
