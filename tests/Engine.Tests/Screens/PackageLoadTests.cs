@@ -37,6 +37,8 @@ public class PackageLoadTests : ScreenTestBase
         Assert.Equal("OK", button.Title);
         Assert.Equal(ButtonMode.Check, button.Mode);
         Assert.Equal(new System.Numerics.Vector2(400, 80), button.Size);
+        Assert.True(button.Selected);
+        Assert.Equal("down", button.GetController("button")!.SelectedPage);
 
         var bar = main.GetChild<ScreenProgressBar>("n8")!;
         Assert.Equal("50/200", bar.GetChild("title")!.Text);

@@ -197,7 +197,7 @@ internal static class ObjectBuilder
                 if (Word(spec, "verticalAlign") is { } lv) loader.VerticalAlign = Enum.Parse<VerticalAlign>(lv, true);
                 if (spec.Has("autoSize")) loader.AutoSize = spec.Bool("autoSize");
                 if (spec.Has("color")) loader.Color = spec.Color("color", Color.White);
-                if (spec.Str("url") is { } url) pending.Late.Add(() => loader.Url = url);
+                if (spec.Str("url") is { } url) loader.Url = url;
                 break;
             case ScreenComboBox combo:
                 ApplyButton(combo, spec);

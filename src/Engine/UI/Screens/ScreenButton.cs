@@ -117,6 +117,8 @@ public class ScreenButton : ScreenComponent
         return true;
     }
 
+    private protected override void AfterBuild() => UpdateState();
+
     private void ClearRadioSiblings()
     {
         if (Parent == null || Parent is ScreenList) return;

@@ -210,7 +210,14 @@ public class ScreenComponent : ScreenObject
     /// </summary>
     protected virtual void OnConstructed() { }
 
-    internal void NotifyConstructed() => OnConstructed();
+    internal void NotifyConstructed()
+    {
+        AfterBuild();
+        OnConstructed();
+    }
+
+    /// <summary>Re-derives widget state the package's initial controller pages may have overwritten.</summary>
+    private protected virtual void AfterBuild() { }
 
     /// <summary>Called after a child is added or removed.</summary>
     protected virtual void OnChildrenChanged()

@@ -17,7 +17,7 @@ public class ScreenList : ScreenComponent
     private readonly GameObject _poolObject;
     private int _numItems;
     private Vector2 _itemSize;
-    private bool _virtual;
+    private bool _virtual, _batching;
 
     public ScreenList(string name = "", ListLayout layout = ListLayout.SingleColumn) : base(name)
     {
@@ -94,8 +94,14 @@ public class ScreenList : ScreenComponent
                 Refresh();
                 return;
             }
-            while (NumChildren > count) RemoveChildToPool(GetChildAt(NumChildren - 1));
-            while (NumChildren < count) AddChild(TakeItem());
+            // One layout at the end instead of one per added or removed item.
+            _batching = true;
+            try
+            {
+                while (NumChildren > count) RemoveChildToPool(GetChildAt(NumChildren - 1));
+                while (NumChildren < count) AddChild(TakeItem());
+            }
+            finally { _batching = false; }
             _numItems = count;
             for (var i = 0; i < NumChildren; i++) RenderItem(i, GetChildAt(i));
             LayoutItems();
@@ -377,7 +383,7 @@ public class ScreenList : ScreenComponent
 
     protected override void OnChildrenChanged()
     {
-        if (!_virtual) LayoutItems();
+        if (!_virtual && !_batching) LayoutItems();
     }
 
     private void RenderItem(int index, ScreenObject item)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestro.Engine.Core;
+using Kestro.Engine.UI;
 
 namespace Kestro.Engine.UI.Screens;
 
@@ -24,6 +25,7 @@ public sealed class ScreenRoot : ScreenComponent
         _popupBlocker = new ScreenGraph("popupBlocker");
         _popupBlocker.DrawRect(0, Color.Clear, Color.Clear);
         _popupBlocker.OnClick.Add(HideAllPopups);
+        GameObject.AddComponent<Canvas>();
         SetSize(width, height);
         Current = this;
     }
