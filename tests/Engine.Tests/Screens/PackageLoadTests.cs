@@ -28,6 +28,14 @@ public class PackageLoadTests : ScreenTestBase
     }
 
     [Fact]
+    public void Package_paths_match_folders_in_any_letter_case_but_never_leave_the_assets()
+    {
+        Assert.Equal("AllWidgets", ScreenPackage.Add("TEST/allwidgets").Name);
+        Assert.Throws<ArgumentException>(() => ScreenPackage.Add("test/../../AllWidgets"));
+        Assert.Throws<FileNotFoundException>(() => ScreenPackage.Add("test/Nothing"));
+    }
+
+    [Fact]
     public void Widgets_take_their_designed_state()
     {
         ScreenPackage.Add("test/AllWidgets");

@@ -35,6 +35,15 @@ public class TextTests : ScreenTestBase
     }
 
     [Fact]
+    public void New_text_fields_start_with_the_default_font()
+    {
+        ScreenText.DefaultFont = "Main Font";
+        try { Assert.Equal("Main Font", new ScreenText("t").Font); }
+        finally { ScreenText.DefaultFont = null; }
+        Assert.NotEqual("Main Font", new ScreenText("u").Font);
+    }
+
+    [Fact]
     public void Outline_and_shadow_reach_the_graphic_only_while_on()
     {
         var text = new ScreenText("t") { OutlineColor = Kestro.Engine.Core.Color.FromHex("#112233") };

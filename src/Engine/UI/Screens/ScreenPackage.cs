@@ -151,9 +151,26 @@ public sealed class ScreenPackage
     {
         if (string.IsNullOrWhiteSpace(path) || System.IO.Path.IsPathRooted(path)) return null;
         var parts = path.Replace('\\', '/').Split('/', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Any(p => p is "." or "..")) return null;
-        var file = System.IO.Path.Combine([AssetRoot, .. parts]);
-        return System.IO.Path.HasExtension(file) ? file : file + extension;
+        if (parts.Length == 0 || parts.Any(p => p is "." or "..")) return null;
+        if (!System.IO.Path.HasExtension(parts[^1])) parts[^1] += extension;
+        var exact = System.IO.Path.Combine([AssetRoot, .. parts]);
+        return System.IO.File.Exists(exact) ? exact : FindIgnoringCase(parts) ?? exact;
+    }
+
+    /// <summary>Screens name some folders in other letter cases than the files have ("Common/img/Common"); match them on case-sensitive disks.</summary>
+    private static string? FindIgnoringCase(string[] parts)
+    {
+        var current = AssetRoot;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!Directory.Exists(current)) return null;
+            var last = i == parts.Length - 1;
+            var entries = last ? Directory.EnumerateFiles(current) : Directory.EnumerateDirectories(current);
+            var match = entries.FirstOrDefault(e => string.Equals(System.IO.Path.GetFileName(e), parts[i], StringComparison.OrdinalIgnoreCase));
+            if (match == null) return null;
+            current = match;
+        }
+        return current;
     }
 
     internal void AddItem(PackageItem item)

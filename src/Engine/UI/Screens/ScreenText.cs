@@ -21,10 +21,14 @@ public class ScreenText : ScreenObject, IColored
     {
         Graphic = GameObject.AddComponent<ScreenTextGraphic>();
         Graphic.Color = _color;
+        if (DefaultFont != null) Graphic.Font = DefaultFont;
         _designFontSize = Graphic.FontSize;
     }
 
     public ScreenTextGraphic Graphic { get; }
+
+    /// <summary>The font family new text fields start with (the game's main font, set at boot); null keeps the text default.</summary>
+    public static string? DefaultFont { get; set; }
 
     public override string Text
     {
