@@ -145,11 +145,29 @@ public class ListTests : ScreenTestBase
         Assert.Equal(180, released);
         Assert.False(ended);
 
+        Step(0.1f, 1 / 60f);
+        Assert.False(ended);
+        Assert.True(pane.IsAnimating);
         Step(3f, 1 / 60f);
         Assert.True(ended);
         Assert.True(pane.PosY > released + 500, $"coasted only to {pane.PosY}");
         Assert.False(pane.IsAnimating);
         AssertConsistent(list, 11);
+    }
+
+    [Fact]
+    public void A_touch_catches_a_running_scroll_and_still_reports_its_end()
+    {
+        var list = VirtualList(ListLayout.SingleColumn, 1000, new Vector2(400, 800), new Vector2(400, 80));
+        var ends = 0;
+        list.ScrollPane!.OnScrollEnd.Add(() => ends++);
+        list.ScrollToView(900, animate: true);
+        Step(0.1f);
+        list.GetChildAt(0).GameObject.GetComponent<ScreenPointerRelay>()!.OnPointerDown(new PointerEventData());
+        var caught = list.ScrollPane.PosY;
+        Step(0.5f);
+        Assert.Equal((caught, 1, false), (list.ScrollPane.PosY, ends, list.ScrollPane.IsAnimating));
+        Assert.InRange(caught, 1, 71_999);
     }
 
     [Fact]

@@ -204,6 +204,12 @@ public class ScreenComponent : ScreenObject
 
     protected override void OnSizeChanged() => ScrollPane?.OnViewResized();
 
+    /// <summary>A touch on a coasting scroll view catches it.</summary>
+    protected override void HandleTouchBegin(Kestro.Engine.UI.Input.PointerEventData e)
+    {
+        ScrollPane?.CatchByTouch();
+    }
+
     /// <summary>
     /// Called once a package has built this component and everything in it (children, controllers, gears,
     /// transitions); subclasses registered with <see cref="ScreenPackage.SetExtension"/> pick up their parts here.

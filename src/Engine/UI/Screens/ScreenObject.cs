@@ -191,6 +191,7 @@ public class ScreenObject
 
     /// <summary>The object's icon address where it shows one (loaders, buttons' icons); null elsewhere.</summary>
     public virtual string? Icon { get => null; set { } }
+
     protected virtual void OnSizeChanged() { }
     protected virtual void OnPositionChanged() { }
 

@@ -126,6 +126,14 @@ public sealed class ScrollPane : IScreenTickable
         ScreenTicker.Remove(this);
     }
 
+    /// <summary>A touch stops a running scroll where it is; the scroll still ends with <see cref="OnScrollEnd"/>.</summary>
+    internal void CatchByTouch()
+    {
+        if (!IsAnimating) return;
+        StopAnimation();
+        RaiseScrollEnd();
+    }
+
     /// <summary>Recomputes the content size from the children's bounds (plain scrolling components).</summary>
     public void RefreshContentSize()
     {
