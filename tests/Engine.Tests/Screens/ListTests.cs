@@ -178,8 +178,10 @@ public class ListTests : ScreenTestBase
         list.OnClickItem.Add(ctx => clicked.Add(((ScreenObject)ctx.Data!).Text));
 
         list.GetChildAt(2).PerformClick();
+        // An item's own listeners may be replaced freely; the list still hears the click.
+        list.GetChildAt(4).OnClick.Set(() => clicked.Add("own"));
         list.GetChildAt(4).PerformClick();
-        Assert.Equal(["2", "4"], clicked);
+        Assert.Equal(["2", "own", "4"], clicked);
         Assert.Equal([4], list.GetSelection());
         Assert.True(((ScreenButton)list.GetChildAt(4)).Selected);
         Assert.False(((ScreenButton)list.GetChildAt(2)).Selected);

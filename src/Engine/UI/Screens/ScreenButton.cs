@@ -100,7 +100,7 @@ public class ScreenButton : ScreenComponent
         OnRelease.Call(new ScreenEventContext(this, null, e));
     }
 
-    protected override bool HandleClick(PointerEventData? e)
+    protected override bool HandleClick(PointerEventData? e, ScreenObject? viaChild)
     {
         if (!_enabled) return false;
         switch (Mode)

@@ -97,7 +97,7 @@ public class ScreenComboBox : ScreenButton
         OnSelectionChanged.Call(new ScreenEventContext(this, index));
     }
 
-    protected override bool HandleClick(Kestro.Engine.UI.Input.PointerEventData? e)
+    protected override bool HandleClick(Kestro.Engine.UI.Input.PointerEventData? e, ScreenObject? viaChild)
     {
         if (!Enabled) return false;
         if (IsPopupShown) HidePopup();

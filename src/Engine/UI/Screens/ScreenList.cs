@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestro.Engine.Core;
 using Kestro.Engine.Scene;
+using Kestro.Engine.UI.Input;
 
 namespace Kestro.Engine.UI.Screens;
 
@@ -405,7 +406,6 @@ public class ScreenList : ScreenComponent
             ?? throw new InvalidOperationException($"list '{GameObject.Path}' has no item template");
         if (item is ScreenButton button && button.Mode == ButtonMode.Common && SelectionMode != ListSelectionMode.None)
             button.Mode = SelectionMode == ListSelectionMode.Multiple ? ButtonMode.Check : ButtonMode.Radio;
-        item.OnClick.Add(ctx => OnItemClicked(item, ctx));
         return item;
     }
 
@@ -416,16 +416,18 @@ public class ScreenList : ScreenComponent
         _pool.Push(item);
     }
 
-    private void OnItemClicked(ScreenObject item, ScreenEventContext ctx)
+    /// <summary>Clicks on an item bubble through here after the item's own listeners: select, then tell the list's listeners.</summary>
+    protected override bool HandleClick(PointerEventData? e, ScreenObject? viaChild)
     {
-        if (!_indexOf.TryGetValue(item, out var index)) return;
+        if (viaChild == null || !_indexOf.TryGetValue(viaChild, out var index)) return true;
         switch (SelectionMode)
         {
             case ListSelectionMode.Single: _selected.Clear(); _selected.Add(index); break;
             case ListSelectionMode.Multiple: if (!_selected.Remove(index)) _selected.Add(index); break;
         }
         ApplySelection();
-        OnClickItem.Call(new ScreenEventContext(this, item, ctx.Pointer));
+        OnClickItem.Call(new ScreenEventContext(this, viaChild, e));
+        return true;
     }
 
     private void ApplySelection()

@@ -205,9 +205,9 @@ public class ScreenObject
         else Transform.TopLeftInParent = p;
     }
 
-    internal void DispatchTouchBegin(PointerEventData e) => Bubble(e, o => { o.HandleTouchBegin(e); return true; }, o => o._onTouchBegin);
-    internal void DispatchTouchEnd(PointerEventData e) => Bubble(e, o => { o.HandleTouchEnd(e); return true; }, o => o._onTouchEnd);
-    internal void DispatchClick(PointerEventData? e) => Bubble(e, o => o.HandleClick(e), o => o._onClick);
+    internal void DispatchTouchBegin(PointerEventData e) => Bubble(e, (o, _) => { o.HandleTouchBegin(e); return true; }, o => o._onTouchBegin);
+    internal void DispatchTouchEnd(PointerEventData e) => Bubble(e, (o, _) => { o.HandleTouchEnd(e); return true; }, o => o._onTouchEnd);
+    internal void DispatchClick(PointerEventData? e) => Bubble(e, (o, via) => o.HandleClick(e, via), o => o._onClick);
 
     /// <summary>Raises a click as a tap would (the integrator's tests and keyboard activation use it).</summary>
     public void PerformClick() => DispatchClick(null);
@@ -216,8 +216,11 @@ public class ScreenObject
     protected virtual void HandleTouchBegin(PointerEventData e) { }
     protected virtual void HandleTouchEnd(PointerEventData e) { }
 
-    /// <summary>Own reaction to a click; answer false to stop the click here (a disabled button).</summary>
-    protected virtual bool HandleClick(PointerEventData? e) => true;
+    /// <summary>
+    /// Own reaction to a click on it (<paramref name="viaChild"/> null) or bubbling up through its child
+    /// <paramref name="viaChild"/>, before its listeners; answer false to stop the click here (a disabled button).
+    /// </summary>
+    protected virtual bool HandleClick(PointerEventData? e, ScreenObject? viaChild) => true;
 
     internal ScrollPane? FindDragTarget()
     {
@@ -226,11 +229,12 @@ public class ScreenObject
         return null;
     }
 
-    private void Bubble(PointerEventData? e, Func<ScreenObject, bool> own, Func<ScreenObject, EventListener?> listener)
+    private void Bubble(PointerEventData? e, Func<ScreenObject, ScreenObject?, bool> own, Func<ScreenObject, EventListener?> listener)
     {
-        for (ScreenObject? o = this; o != null; o = o.Parent)
+        ScreenObject? via = null;
+        for (ScreenObject? o = this; o != null; via = o, o = o.Parent)
         {
-            if (!own(o)) return;
+            if (!own(o, via)) return;
             var list = listener(o);
             if (list == null || list.IsEmpty) continue;
             var context = new ScreenEventContext(o, null, e);
