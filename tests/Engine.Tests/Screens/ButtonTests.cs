@@ -84,6 +84,26 @@ public class ButtonTests : ScreenTestBase
     }
 
     [Fact]
+    public void Hovering_any_part_shows_the_over_pages_whatever_order_parts_report_in()
+    {
+        var b = new ScreenButton("b");
+        var c = b.AddController(new Controller(ScreenButton.StateController, ["up", "down", "over", "selectedOver"]));
+        b.Mode = ButtonMode.Check;
+        var bg = b.AddChild(new ScreenGraph("bg")).GameObject.GetComponent<ScreenPointerRelay>()!;
+        var title = b.AddChild(new ScreenText("title")).GameObject.GetComponent<ScreenPointerRelay>()!;
+
+        bg.OnPointerEnter(new PointerEventData());
+        Assert.Equal("over", c.SelectedPage);
+        title.OnPointerEnter(new PointerEventData());
+        bg.OnPointerExit(new PointerEventData());
+        Assert.Equal("over", c.SelectedPage);
+        b.PerformClick();
+        Assert.Equal("selectedOver", c.SelectedPage);
+        title.OnPointerExit(new PointerEventData());
+        Assert.Equal("down", c.SelectedPage);
+    }
+
+    [Fact]
     public void A_disabled_button_ignores_clicks_and_shows_its_disabled_page()
     {
         var b = Make(ButtonMode.Check);

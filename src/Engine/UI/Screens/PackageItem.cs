@@ -42,9 +42,9 @@ public sealed class PackageItem
     {
         get
         {
-            if (_spriteTried || Kind != PackageItemKind.Image || FilePath == null) return _sprite;
+            // Headless builds without a texture factory try again once one is installed.
+            if (_spriteTried || Kind != PackageItemKind.Image || FilePath == null || !Graphics.IsInstalled) return _sprite;
             _spriteTried = true;
-            if (!Graphics.IsInstalled) return null;
             try
             {
                 var texture = Graphics.Textures.Decode(File.ReadAllBytes(FilePath), FilePath);

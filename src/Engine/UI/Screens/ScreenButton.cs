@@ -4,13 +4,15 @@ namespace Kestro.Engine.UI.Screens;
 
 /// <summary>
 /// A clickable component with an optional "title" text child and "icon" loader child. Its "button" controller,
-/// when present, follows the state (pages "up", "down", "over", "selectedOver", "disabled", "selectedDisabled").
+/// when present, follows the state (pages "up", "down", "over", "selectedOver", "disabled", "selectedDisabled";
+/// missing pages fall back to "down" or "up").
 /// </summary>
 public class ScreenButton : ScreenComponent
 {
     public const string StateController = "button";
 
     private bool _selected, _pressed, _enabled = true;
+    private int _hovers;
     private float _pressScale = 1;
     private System.Numerics.Vector2 _scaleBeforePress;
     private IReadOnlyList<Delegate>? _savedClicks;
@@ -100,6 +102,16 @@ public class ScreenButton : ScreenComponent
         OnRelease.Call(new ScreenEventContext(this, null, e));
     }
 
+    protected override void HandleHover(bool entered)
+    {
+        // Moving between the button's own parts sends exit and enter in either order; count them.
+        _hovers = Math.Max(0, _hovers + (entered ? 1 : -1));
+        UpdateState();
+    }
+
+    /// <summary>Whether the pointer is over the button.</summary>
+    public bool IsOver => _hovers > 0;
+
     protected override bool HandleClick(PointerEventData? e, ScreenObject? viaChild)
     {
         if (!_enabled) return false;
@@ -130,12 +142,13 @@ public class ScreenButton : ScreenComponent
     {
         var c = GetController(StateController);
         if (c == null) return;
-        string page;
-        if (!_enabled) page = _selected && c.HasPage("selectedDisabled") ? "selectedDisabled" : "disabled";
-        else if (_pressed || _selected) page = "down";
-        else page = "up";
-        if (c.HasPage(page)) c.SelectedPage = page;
-        else if (page != "up" && c.HasPage("down") && (_pressed || _selected)) c.SelectedPage = "down";
-        else if (c.HasPage("up")) c.SelectedPage = "up";
+        string[] wanted;
+        if (!_enabled) wanted = _selected ? ["selectedDisabled", "disabled"] : ["disabled"];
+        else if (_pressed) wanted = ["down"];
+        else if (_selected) wanted = IsOver ? ["selectedOver", "down"] : ["down"];
+        else wanted = IsOver ? ["over", "up"] : ["up"];
+        foreach (var page in wanted)
+            if (c.HasPage(page)) { c.SelectedPage = page; return; }
+        if (c.HasPage("up")) c.SelectedPage = "up";
     }
 }

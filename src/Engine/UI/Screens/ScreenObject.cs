@@ -209,6 +209,15 @@ public class ScreenObject
     internal void DispatchTouchEnd(PointerEventData e) => Bubble(e, (o, _) => { o.HandleTouchEnd(e); return true; }, o => o._onTouchEnd);
     internal void DispatchClick(PointerEventData? e) => Bubble(e, (o, via) => o.HandleClick(e, via), o => o._onClick);
 
+    /// <summary>The pointer came over (or left) this object; every ancestor hears it, since it is over them too.</summary>
+    internal void DispatchHover(bool entered)
+    {
+        for (ScreenObject? o = this; o != null; o = o.Parent) o.HandleHover(entered);
+    }
+
+    /// <summary>Own reaction to the pointer entering or leaving it or one of its children (the calls pair up).</summary>
+    protected virtual void HandleHover(bool entered) { }
+
     /// <summary>Raises a click as a tap would (the integrator's tests and keyboard activation use it).</summary>
     public void PerformClick() => DispatchClick(null);
 

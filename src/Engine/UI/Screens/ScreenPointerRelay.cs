@@ -8,7 +8,8 @@ namespace Kestro.Engine.UI.Screens;
 /// screen objects, which bubble them up their own parents; the event is marked used so it does not bubble twice.
 /// </summary>
 public sealed class ScreenPointerRelay : Component,
-    IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+    IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler,
+    IPointerEnterHandler, IPointerExitHandler
 {
     public ScreenObject Owner { get; internal set; } = null!;
 
@@ -19,4 +20,6 @@ public sealed class ScreenPointerRelay : Component,
     public void OnDrag(PointerEventData e) { Owner.FindDragTarget()?.Drag(e); e.Used = true; }
     public void OnEndDrag(PointerEventData e) { Owner.FindDragTarget()?.EndDrag(e); e.Used = true; }
     public void OnScroll(PointerEventData e) { Owner.FindDragTarget()?.Wheel(e); e.Used = true; }
+    public void OnPointerEnter(PointerEventData e) => Owner.DispatchHover(true);
+    public void OnPointerExit(PointerEventData e) => Owner.DispatchHover(false);
 }
