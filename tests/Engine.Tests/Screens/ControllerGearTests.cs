@@ -48,6 +48,27 @@ public class ControllerGearTests : ScreenTestBase
     }
 
     [Fact]
+    public void Display_gears_on_two_controllers_show_the_object_only_where_both_allow()
+    {
+        var box = new ScreenComponent("box");
+        var tab = box.AddController(new Controller("tab", ["home", "shop"]));
+        var mode = box.AddController(new Controller("mode", ["day", "night"]));
+        var badge = box.AddChild(new ScreenGraph("badge"));
+        _ = new GearDisplay(badge, tab, ["shop"]);
+        _ = new GearDisplay(badge, mode, ["night"]);
+        tab.ApplyGears(false);
+
+        var seen = new List<bool>();
+        foreach (var (t, m) in new[] { ("home", "day"), ("shop", "day"), ("shop", "night"), ("home", "night") })
+        {
+            tab.SelectedPage = t;
+            mode.SelectedPage = m;
+            seen.Add(badge.Visible);
+        }
+        Assert.Equal([false, false, true, false], seen);
+    }
+
+    [Fact]
     public void A_tweened_gear_eases_to_the_page_value_over_its_duration()
     {
         var box = new ScreenComponent("box");

@@ -37,6 +37,9 @@ public class ScreenObject
 
     public ScreenComponent? Parent { get; internal set; }
 
+    /// <summary>The display gears bound to this object, which decide its visibility together.</summary>
+    internal List<GearDisplay> DisplayGears { get; } = [];
+
     /// <summary>Any tag the caller wants to keep on the object.</summary>
     public object? Data { get; set; }
 
