@@ -9,6 +9,8 @@ namespace Kestro.Engine.UI.Screens;
 public static class ScreenTicker
 {
     private static readonly List<IScreenTickable> Active = [];
+    private static readonly List<IScreenTickable> Snapshot = [];
+    private static bool _ticking;
 
     public static int Count => Active.Count;
 
@@ -26,8 +28,22 @@ public static class ScreenTicker
 
     public static void Tick(float scaledDt, float unscaledDt)
     {
-        // Copy: a tick may start or stop other animations.
-        foreach (var item in Active.ToArray())
+        if (_ticking) return;
+        // Copy into a kept buffer (no garbage per frame): a tick may start or stop other animations.
+        Snapshot.Clear();
+        Snapshot.AddRange(Active);
+        _ticking = true;
+        try { TickSnapshot(scaledDt, unscaledDt); }
+        finally
+        {
+            _ticking = false;
+            Snapshot.Clear();
+        }
+    }
+
+    private static void TickSnapshot(float scaledDt, float unscaledDt)
+    {
+        foreach (var item in Snapshot)
         {
             if (!Active.Contains(item)) continue;
             bool alive;
