@@ -84,6 +84,8 @@ public sealed class DesktopHost : IDisposable
         if (_options.ScreenshotPath is not { } path || time.UnscaledTime < _options.ScreenshotAfterSeconds) return false;
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // Draw calls are batched until EndDrawing; flush them so the read-back sees this frame.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
