@@ -27,8 +27,7 @@ public static class AppRunner
         }
         if (options.DataDirectory != null) Directory.CreateDirectory(options.DataDirectory);
 
-        Graphics.Text = new SkiaTextEngine();
-        Graphics.Textures = new SkiaTextureFactory();
+        SkiaGraphics.Install();
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 

@@ -22,9 +22,14 @@ public sealed class FrameSurface : IDisposable
     public int Width { get; private set; }
     public int Height { get; private set; }
 
-    /// <summary>Start of the top row; rows are <see cref="RowBytes"/> apart, 4 bytes a pixel in R, G, B, A order.</summary>
+    /// <summary>Start of the top row; rows are <see cref="RowBytes"/> apart, 4 bytes a pixel, in B, G, R, A order when
+    /// <see cref="IsBgra"/> and R, G, B, A otherwise. Premultiplied, but frames are opaque.</summary>
     public IntPtr Pixels => _pixmap.GetPixels();
     public int RowBytes => _pixmap.RowBytes;
+
+    /// <summary>The surface uses the platform's native order (B, G, R, A on little-endian machines): Skia draws
+    /// images several times faster when the surface and the images share it.</summary>
+    public bool IsBgra => _pixmap.ColorType == SKColorType.Bgra8888;
 
     public Letterbox Letterbox => Letterbox.ForDesignSize(Width, Height);
 
@@ -74,7 +79,7 @@ public sealed class FrameSurface : IDisposable
     private static (SKSurface, SKPixmap) Create(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a frame needs a positive size, not {width} x {height}");
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"could not make a {width} x {height} frame surface");
         return (surface, surface.PeekPixels());
     }

@@ -17,7 +17,8 @@ public sealed class SkiaPainter : IPainter, IDisposable
     private readonly SpriteColorFilters _filters = new();
     private readonly int[] _xDivs = new int[2];
     private readonly int[] _yDivs = new int[2];
-    private readonly SKSamplingOptions _sampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+    // No mipmaps: Skia rebuilds them on every draw of a raster image, which costs more than the aliasing they save.
+    private readonly SKSamplingOptions _sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
     private float[] _alphaStack = new float[64];
     private int _depth;
     private SKCanvas? _canvas;

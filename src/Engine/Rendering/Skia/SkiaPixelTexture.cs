@@ -6,12 +6,14 @@ namespace Kestro.Engine.Rendering.Skia;
 
 /// <summary>
 /// A CPU-side RGBA bitmap (unpremultiplied, so reads give back exactly what was written). Drawing uses the image made
-/// by the last <see cref="Apply"/>, so half-done edits never show.
+/// by the last <see cref="Apply"/>, converted to the surface's native pixel format, so half-done edits never show.
 /// </summary>
 public sealed class SkiaPixelTexture : IPixelTexture, ISkiaImageSource
 {
     private readonly SKBitmap _bitmap;
     private readonly SKPixmap _pixmap;
+    private readonly SKBitmap _display;
+    private readonly SKPixmap _displayPixmap;
     private SKImage? _image;
 
     public SkiaPixelTexture(int width, int height)
@@ -20,6 +22,8 @@ public sealed class SkiaPixelTexture : IPixelTexture, ISkiaImageSource
         _bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         _bitmap.Erase(SKColors.Transparent);
         _pixmap = _bitmap.PeekPixels();
+        _display = new SKBitmap(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        _displayPixmap = _display.PeekPixels();
         Apply();
     }
 
@@ -50,7 +54,8 @@ public sealed class SkiaPixelTexture : IPixelTexture, ISkiaImageSource
     public void Apply()
     {
         var previous = _image;
-        _image = SKImage.FromPixelCopy(_pixmap);
+        _pixmap.ReadPixels(_displayPixmap);
+        _image = SKImage.FromPixelCopy(_displayPixmap);
         previous?.Dispose();
     }
 
@@ -60,6 +65,8 @@ public sealed class SkiaPixelTexture : IPixelTexture, ISkiaImageSource
         _image = null;
         _pixmap.Dispose();
         _bitmap.Dispose();
+        _displayPixmap.Dispose();
+        _display.Dispose();
     }
 
     // Memory holds bytes R, G, B, A; read as a little-endian word that is 0xAABBGGRR.

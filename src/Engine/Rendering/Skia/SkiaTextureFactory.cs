@@ -57,7 +57,8 @@ public sealed class SkiaTextureFactory : ITextureFactory
 
     private static SKBitmap DecodeFrame(SKCodec codec, int index, SKBitmap? prior, int priorIndex, string source)
     {
-        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        // Decoded into the platform's native order, which the frame surface shares (the fast drawing path).
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         var bitmap = new SKBitmap(info);
         if (prior != null) prior.CopyTo(bitmap);
         else bitmap.Erase(SKColors.Transparent);
