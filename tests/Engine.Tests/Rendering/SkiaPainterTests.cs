@@ -142,6 +142,25 @@ public class SkiaPainterTests
     }
 
     [Fact]
+    public void Many_new_tints_in_one_frame_all_draw_tinted()
+    {
+        using var white = Frames.Solid(_factory, 2, 2, Color.White);
+        const int count = 20;
+
+        using var renderer = Frames.Render(p =>
+        {
+            for (var i = 0; i < count; i++) p.DrawSprite(Sprite.Whole(white), new Rect(i * 50, 0, 40, 40), new Color(0, (i + 1) / (float)count, 1));
+        });
+
+        for (var i = 0; i < count; i++)
+        {
+            var c = renderer.Surface.GetPixel(i * 50 + 20, 20);
+            Assert.Equal((i + 1) / (float)count, c.G, 0.02f);
+            Assert.Equal(0f, c.R, 0.02f);
+        }
+    }
+
+    [Fact]
     public void A_steady_frame_of_shapes_sprites_and_text_allocates_nothing()
     {
         using var white = Frames.Solid(_factory, 8, 8, Color.White);

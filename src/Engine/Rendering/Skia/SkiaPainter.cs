@@ -15,6 +15,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
     private readonly SKPaint _imagePaint = new() { IsAntialias = true };
     private readonly SKPath _path = new();
     private readonly SpriteColorFilters _filters = new();
+    private readonly TintedImageCache _tinted = new();
     private readonly int[] _xDivs = new int[2];
     private readonly int[] _yDivs = new int[2];
     // No mipmaps: Skia rebuilds them on every draw of a raster image, which costs more than the aliasing they save.
@@ -35,6 +36,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
         canvas.SetMatrix(_base);
         _alpha = 1f;
         _depth = 0;
+        _tinted.BeginFrame();
     }
 
     /// <summary>Ends the frame, undoing any Save the drawing left open.</summary>
@@ -129,10 +131,17 @@ public sealed class SkiaPainter : IPainter, IDisposable
             canvas.Save();
             FillClip.Apply(canvas, _path, dest, fill);
         }
-        var paint = ImagePaint(tint, grey);
         var region = sprite.Region;
-        if (sliced && !sprite.Border.IsEmpty) DrawNineSlice(canvas, image, sprite, dest, paint);
-        else canvas.DrawImage(image, new SKRect(region.Left, region.Top, region.Right, region.Bottom), ToSk(dest), _sampling, paint);
+        var source = new SKRectI((int)MathF.Round(region.Left), (int)MathF.Round(region.Top), (int)MathF.Round(region.Right), (int)MathF.Round(region.Bottom));
+        var paint = ImagePaint(tint, grey);
+        if (paint.ColorFilter is { } filter && _tinted.Get(image, source, tint, grey, filter) is { } copy)
+        {
+            // The copy already carries the tint: draw it plainly, its region now at the copy's origin.
+            paint.ColorFilter = null;
+            (image, source) = (copy, new SKRectI(0, 0, copy.Width, copy.Height));
+        }
+        if (sliced && !sprite.Border.IsEmpty) DrawNineSlice(canvas, image, source, sprite.Border, dest, paint);
+        else canvas.DrawImage(image, new SKRect(source.Left, source.Top, source.Right, source.Bottom), ToSk(dest), _sampling, paint);
         if (partial) canvas.Restore();
     }
 
@@ -177,15 +186,14 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _imagePaint.Dispose();
         _path.Dispose();
         _filters.Dispose();
+        _tinted.Dispose();
     }
 
     private SKCanvas Canvas => _canvas ?? throw new InvalidOperationException("the painter draws only between Begin and End");
 
-    private void DrawNineSlice(SKCanvas canvas, SKImage image, Sprite sprite, Rect dest, SKPaint paint)
+    private void DrawNineSlice(SKCanvas canvas, SKImage image, SKRectI r, Insets b, Rect dest, SKPaint paint)
     {
-        var r = sprite.Region;
-        var b = sprite.Border;
-        int left = (int)r.Left, top = (int)r.Top, right = (int)r.Right, bottom = (int)r.Bottom;
+        int left = r.Left, top = r.Top, right = r.Right, bottom = r.Bottom;
         // Both divs always present: a div on the bounds' edge makes an empty fixed strip, so zero borders still work.
         _xDivs[0] = Math.Clamp(left + (int)b.Left, left, right);
         _xDivs[1] = Math.Clamp(right - (int)b.Right, _xDivs[0], right);
