@@ -45,6 +45,21 @@ public class SkiaTextEngineTests
         Assert.DoesNotContain((ushort)0, layout.GlyphIds);
     }
 
+    [Theory]
+    // Runs left to right as drawn, each run's text in its own (logical) order. In a left-to-right paragraph the
+    // Arabic phrase reads right to left, its number's digits left to right, the spaces on the correct sides.
+    [InlineData("Score: مرحبا 120 بالعالم", "Score: بالعالم 120مرحبا ")]
+    // A right-to-left paragraph starts at the right.
+    [InlineData("مرحبا 120", "120مرحبا ")]
+    [InlineData("plain text 42", "plain text 42")]
+    public void Runs_are_placed_in_visual_order_and_numbers_keep_their_digit_order(string text, string drawnLeftToRight)
+    {
+        var layout = (SkiaTextLayout)_engine.Layout(Block(text));
+
+        var drawn = string.Concat(layout.Items.OrderBy(i => i.X).Select(i => text.Substring(i.TextStart, i.TextLength)));
+        Assert.Equal(drawnLeftToRight, drawn);
+    }
+
     [Fact]
     public void Lines_wrap_at_spaces_and_keep_within_the_box()
     {

@@ -16,6 +16,9 @@ internal sealed class TextLayoutBuilder(TypefaceCache faces, HarfBuzzShaper shap
     private readonly List<ShapedGlyph> _glyphs = [];
     private readonly List<TextRun> _runs = [];
     private readonly List<(int Start, int End)> _lines = [];
+    private readonly List<(int First, int End)> _segments = [];
+    private readonly List<int> _order = [];
+    private readonly List<TextDirection> _directions = [];
 
     public SkiaTextLayout Build(TextBlock block)
     {
@@ -42,6 +45,7 @@ internal sealed class TextLayoutBuilder(TypefaceCache faces, HarfBuzzShaper shap
         var style = span.Style;
         var primary = faces.Resolve(style.Font, style.Bold, style.Italic);
         FontFace? runFace = null;
+        var runDirection = TextDirection.Neutral;
         int runStart = 0, runFirstElement = 0;
 
         for (var start = 0; start < text.Length;)
@@ -52,18 +56,22 @@ internal sealed class TextLayoutBuilder(TypefaceCache faces, HarfBuzzShaper shap
             if (codePoint is '\n' or '\r')
             {
                 Flush(span, spanIndex, runFace, runStart, runFirstElement);
-                runFace = null;
+                (runFace, runDirection) = (null, TextDirection.Neutral);
                 _elements.Add(new TextElement(spanIndex, start, length, codePoint, TextElementKind.Newline));
             }
             else
             {
                 var space = LineBreakRules.IsSpace(codePoint);
                 var face = ChooseFace(primary, runFace, text, start, length, space, style);
-                if (!ReferenceEquals(face, runFace))
+                var direction = TextDirections.Of(codePoint);
+                // A space after a number goes with what follows, so it lands on the correct side when the number sits in right-to-left text.
+                var split = TextDirections.Splits(runDirection, direction) || (space && runDirection == TextDirection.Number);
+                if (!ReferenceEquals(face, runFace) || split)
                 {
                     Flush(span, spanIndex, runFace, runStart, runFirstElement);
-                    (runFace, runStart, runFirstElement) = (face, start, _elements.Count);
+                    (runFace, runStart, runFirstElement, runDirection) = (face, start, _elements.Count, TextDirection.Neutral);
                 }
+                if (runDirection == TextDirection.Neutral) runDirection = direction;
                 _elements.Add(new TextElement(spanIndex, start, length, codePoint, space ? TextElementKind.Space : TextElementKind.Normal));
             }
             start += length;
@@ -91,7 +99,7 @@ internal sealed class TextLayoutBuilder(TypefaceCache faces, HarfBuzzShaper shap
         var rtl = shaper.Shape(face.Typeface, span.Style.Size, span.Text, runStart, runEnd - runStart, _glyphs);
         var font = face.CreateFont(span.Style.Size);
         var runIndex = _runs.Count;
-        _runs.Add(new TextRun(spanIndex, font, rtl, font.Metrics));
+        _runs.Add(new TextRun(spanIndex, font, rtl, font.Metrics, RunDirection(firstElement, lastElement)));
 
         var e = firstElement;
         for (var g = firstGlyph; g < _glyphs.Count; g++)
@@ -162,6 +170,7 @@ internal sealed class TextLayoutBuilder(TypefaceCache faces, HarfBuzzShaper shap
         var links = new List<(Rect, string)>();
         var y = 0f;
         var (fallbackAscent, fallbackDescent) = DefaultLineMetrics(block);
+        var rightToLeft = ParagraphIsRightToLeft();
         for (var l = 0; l < _lines.Count; l++)
         {
             var (start, end) = _lines[l];
@@ -174,28 +183,37 @@ internal sealed class TextLayoutBuilder(TypefaceCache faces, HarfBuzzShaper shap
                 HorizontalAlign.Right => box - widths[l],
                 _ => 0f,
             };
+            _segments.Clear();
             for (var i = start; i < end;)
             {
-                var spanIndex = _elements[i].Span;
+                var j = i;
+                while (j < end && _elements[j].Run == _elements[i].Run) j++;
+                _segments.Add((i, j));
+                i = j;
+            }
+            _order.Clear();
+            _directions.Clear();
+            for (var k = 0; k < _segments.Count; k++)
+            {
+                _order.Add(k);
+                _directions.Add(_runs[_elements[_segments[k].First].Run].Direction);
+            }
+            LineOrder.Apply(_order, _directions, rightToLeft);
+
+            foreach (var k in _order)
+            {
+                var (first, last) = _segments[k];
+                var run = _runs[_elements[first].Run];
+                var span = block.Spans[run.Span];
                 var startX = pen;
-                var firstRun = _elements[i].Run;
                 using var builder = new SKTextBlobBuilder();
-                while (i < end && _elements[i].Span == spanIndex)
-                {
-                    var run = _elements[i].Run;
-                    var j = i;
-                    while (j < end && _elements[j].Run == run) j++;
-                    pen = AddGlyphs(builder, _runs[run], i, j, pen, baseline);
-                    i = j;
-                }
-                var span = block.Spans[spanIndex];
+                pen = AddGlyphs(builder, run, first, last, pen, baseline);
                 var blob = builder.Build();
                 if (blob != null)
                 {
-                    var metrics = _runs[firstRun].Metrics;
                     var size = span.Style.Size;
                     items.Add(new TextDrawItem(blob, span.Style, startX, pen - startX, baseline,
-                        metrics.UnderlinePosition ?? size * 0.1f, metrics.UnderlineThickness ?? size / 15f));
+                        run.Metrics.UnderlinePosition ?? size * 0.1f, run.Metrics.UnderlineThickness ?? size / 15f, run.Span, _elements[first].Start, _elements[last - 1].Start + _elements[last - 1].Length - _elements[first].Start));
                 }
                 if (span.Link != null) links.Add((new Rect(startX, y, pen - startX, ascent + descent), span.Link));
             }
@@ -232,6 +250,30 @@ internal sealed class TextLayoutBuilder(TypefaceCache faces, HarfBuzzShaper shap
             pen += glyph.Advance;
         }
         return pen;
+    }
+
+    private TextDirection RunDirection(int first, int end)
+    {
+        var result = TextDirection.Neutral;
+        for (var i = first; i < end; i++)
+        {
+            var direction = TextDirections.Of(_elements[i].CodePoint);
+            if (direction == TextDirection.RightToLeft) return direction;
+            if (direction == TextDirection.LeftToRight) result = direction;
+            else if (direction == TextDirection.Number && result == TextDirection.Neutral) result = direction;
+        }
+        return result;
+    }
+
+    // The first strong letter sets the paragraph's direction.
+    private bool ParagraphIsRightToLeft()
+    {
+        foreach (var element in _elements)
+        {
+            var direction = TextDirections.Of(element.CodePoint);
+            if (direction is TextDirection.RightToLeft or TextDirection.LeftToRight) return direction == TextDirection.RightToLeft;
+        }
+        return false;
     }
 
     private int TrimTrailingSpaces(int start, int end)
