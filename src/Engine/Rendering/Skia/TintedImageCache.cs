@@ -14,10 +14,13 @@ internal sealed class TintedImageCache : IDisposable
     private const int Capacity = 256;
     private const int NewCopiesPerFrame = 8;
     private const int MaxCopyPixels = 1024 * 1024;
+    // About 64 MB of copies; pixel textures re-applied every frame would otherwise pile up copies of old images.
+    private const long MaxTotalPixels = 16L * 1024 * 1024;
 
     private readonly Dictionary<(SKImage Image, SKRectI Region, uint Rgb, bool Grey), SKImage> _copies = [];
     private readonly SKPaint _paint = new();
     private int _budget = NewCopiesPerFrame;
+    private long _totalPixels;
 
     public void BeginFrame() => _budget = NewCopiesPerFrame;
 
@@ -28,7 +31,8 @@ internal sealed class TintedImageCache : IDisposable
         if (_copies.TryGetValue(key, out var copy)) return copy;
         if (_budget <= 0 || region.Width <= 0 || region.Height <= 0 || (long)region.Width * region.Height > MaxCopyPixels) return null;
         _budget--;
-        if (_copies.Count >= Capacity) Clear();
+        var pixels = (long)region.Width * region.Height;
+        if (_copies.Count >= Capacity || _totalPixels + pixels > MaxTotalPixels) Clear();
 
         using var surface = SKSurface.Create(new SKImageInfo(region.Width, region.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         if (surface == null) return null;
@@ -38,6 +42,7 @@ internal sealed class TintedImageCache : IDisposable
         _paint.ColorFilter = null;
         copy = surface.Snapshot();
         _copies[key] = copy;
+        _totalPixels += pixels;
         return copy;
     }
 
@@ -51,5 +56,6 @@ internal sealed class TintedImageCache : IDisposable
     {
         foreach (var copy in _copies.Values) copy.Dispose();
         _copies.Clear();
+        _totalPixels = 0;
     }
 }
