@@ -133,13 +133,14 @@ public sealed class SkiaPainter : IPainter, IDisposable
         }
         var region = sprite.Region;
         var source = new SKRectI((int)MathF.Round(region.Left), (int)MathF.Round(region.Top), (int)MathF.Round(region.Right), (int)MathF.Round(region.Bottom));
-        var paint = ImagePaint(tint, grey);
-        if (paint.ColorFilter is { } filter && _tinted.Get(image, source, tint, grey, filter) is { } copy)
+        var filter = _filters.For(tint, grey);
+        if (filter != null && _tinted.Get(image, source, tint, grey, filter) is { } copy)
         {
             // The copy already carries the tint: draw it plainly, its region now at the copy's origin.
-            paint.ColorFilter = null;
+            filter = null;
             (image, source) = (copy, new SKRectI(0, 0, copy.Width, copy.Height));
         }
+        var paint = ImagePaint(tint, filter);
         if (sliced && !sprite.Border.IsEmpty) DrawNineSlice(canvas, image, source, sprite.Border, dest, paint);
         else canvas.DrawImage(image, new SKRect(source.Left, source.Top, source.Right, source.Bottom), ToSk(dest), _sampling, paint);
         if (partial) canvas.Restore();
@@ -148,7 +149,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
     public void DrawTexture(ITexture texture, Rect dest, Color tint)
     {
         if (texture is not ISkiaImageSource { Image: { } image } || !Visible(tint)) return;
-        Canvas.DrawImage(image, new SKRect(0, 0, image.Width, image.Height), ToSk(dest), _sampling, ImagePaint(tint, false));
+        Canvas.DrawImage(image, new SKRect(0, 0, image.Width, image.Height), ToSk(dest), _sampling, ImagePaint(tint, _filters.For(tint, false)));
     }
 
     public void DrawText(TextLayout layout, Vector2 origin, Color tint)
@@ -224,9 +225,9 @@ public sealed class SkiaPainter : IPainter, IDisposable
         return _paint;
     }
 
-    private SKPaint ImagePaint(Color tint, bool grey)
+    private SKPaint ImagePaint(Color tint, SKColorFilter? filter)
     {
-        _imagePaint.ColorFilter = _filters.For(tint, grey);
+        _imagePaint.ColorFilter = filter;
         _imagePaint.Color = new SKColor(255, 255, 255, ToByte(tint.A * _alpha));
         return _imagePaint;
     }
