@@ -3,7 +3,7 @@ namespace Kestro.Engine.Rendering.Skia;
 /// <summary>
 /// Lays out text with HarfBuzz shaping and per-cluster font fallback. Layouts are cached by block value in two
 /// generations: a hit costs one lookup and allocates nothing; when the young generation fills up, the old one is
-/// dropped, so text that changes every frame (counters, timers) cannot grow the cache without bound.
+/// dropped, so text that changes every frame (counters, timers) cannot grow the cache without bound. Main thread only.
 /// </summary>
 public sealed class SkiaTextEngine : ITextEngine
 {

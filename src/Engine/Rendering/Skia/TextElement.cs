@@ -1,7 +1,5 @@
 namespace Kestro.Engine.Rendering.Skia;
 
-internal enum TextElementKind { Normal, Space, Newline }
-
 /// <summary>One user-perceived character (grapheme cluster) of a span, with the glyphs shaping gave it.</summary>
 internal record struct TextElement(int Span, int Start, int Length, int CodePoint, TextElementKind Kind)
 {
