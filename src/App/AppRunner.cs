@@ -51,10 +51,10 @@ public static class AppRunner
         var windowOptions = new DesktopWindowOptions(
             options.Width ?? 540, options.Height ?? 960,
             ScreenshotPath: options.ScreenshotPath, ScreenshotAfterSeconds: options.Seconds ?? 0);
-        DesktopHost host;
+        DesktopWindowHost host;
         try
         {
-            host = DesktopHost.Open(windowOptions);
+            host = DesktopWindowHost.Open(windowOptions);
         }
         catch (DisplayUnavailableException e)
         {
