@@ -1,0 +1,166 @@
+using Kestro.Engine.Audio;
+using Kestro.Engine.Core;
+using Raylib_cs;
+
+namespace Kestro.Engine.Desktop.Audio;
+
+/// <summary>
+/// Plays clips through the sound card with Raylib. The device opens on first use; on a machine without one,
+/// clips still load (with their lengths) and play silently on the clock, after one log line.
+/// Each playback is a sound alias, so one clip can sound several times at once.
+/// </summary>
+public sealed class RaylibAudioBackend(Time time) : IAudioBackend, IDisposable
+{
+    private readonly HeadlessAudioBackend _silent = new(time);
+    private readonly List<Sound> _sounds = [];
+    private readonly List<RaylibVoice> _voices = [];
+    private bool _deviceTried;
+    private bool _deviceReady;
+
+    public bool IsDeviceReady => _deviceReady;
+
+    public AudioClip LoadClip(string name, byte[] data, AudioFormat format)
+    {
+        var wave = Raylib.LoadWaveFromMemory(FileType(format), data);
+        if (!Raylib.IsWaveValid(wave)) throw new InvalidDataException($"sound '{name}' is not valid {format}");
+        try
+        {
+            // The binding calls raylib's frame count SampleCount: one frame holds every channel.
+            var length = wave.SampleRate > 0 ? wave.SampleCount / (float)wave.SampleRate : 0f;
+            if (!EnsureDevice()) return new AudioClip(name, length);
+            var sound = Raylib.LoadSoundFromWave(wave);
+            if (!Raylib.IsSoundValid(sound)) return new AudioClip(name, length);
+            _sounds.Add(sound);
+            return new AudioClip(name, length, sound);
+        }
+        finally
+        {
+            Raylib.UnloadWave(wave);
+        }
+    }
+
+    public IAudioVoice Play(AudioPlayback playback)
+    {
+        if (playback.Clip.Handle is not Sound sound || !_deviceReady) return _silent.Play(playback);
+        var voice = new RaylibVoice(Raylib.LoadSoundAlias(sound), new VoiceTimeline(time, playback.Clip.Length, playback.Pitch, playback.Loop), playback.Volume);
+        _voices.Add(voice);
+        return voice;
+    }
+
+    public void Update()
+    {
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            var voice = _voices[i];
+            if (voice.Tick()) continue;
+            voice.Release();
+            _voices.RemoveAt(i);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in _voices) voice.Release();
+        _voices.Clear();
+        foreach (var sound in _sounds) Raylib.UnloadSound(sound);
+        _sounds.Clear();
+        if (_deviceReady) Raylib.CloseAudioDevice();
+        _deviceReady = false;
+    }
+
+    private bool EnsureDevice()
+    {
+        if (_deviceTried) return _deviceReady;
+        _deviceTried = true;
+        Raylib.InitAudioDevice();
+        _deviceReady = Raylib.IsAudioDeviceReady();
+        if (!_deviceReady) Log.Warning("no audio device could be opened; sounds will be silent");
+        return _deviceReady;
+    }
+
+    private static string FileType(AudioFormat format) => format switch
+    {
+        AudioFormat.Wav => ".wav",
+        AudioFormat.Ogg => ".ogg",
+        _ => ".mp3",
+    };
+
+    private sealed class RaylibVoice : IAudioVoice
+    {
+        private readonly Sound _alias;
+        private readonly VoiceTimeline _timeline;
+        private float _volume;
+        private bool _released;
+
+        public RaylibVoice(Sound alias, VoiceTimeline timeline, float volume)
+        {
+            _alias = alias;
+            _timeline = timeline;
+            Volume = volume;
+            Raylib.SetSoundPitch(_alias, timeline.Pitch);
+            Raylib.PlaySound(_alias);
+        }
+
+        public bool IsPlaying => _timeline.IsPlaying;
+        public bool IsPaused => _timeline.Paused;
+        public float Time => _timeline.Position;
+
+        public float Volume
+        {
+            get => _volume;
+            set
+            {
+                _volume = value;
+                if (!_released) Raylib.SetSoundVolume(_alias, value);
+            }
+        }
+
+        public float Pitch
+        {
+            get => _timeline.Pitch;
+            set
+            {
+                _timeline.Pitch = value;
+                if (!_released) Raylib.SetSoundPitch(_alias, value);
+            }
+        }
+
+        public bool Loop { get => _timeline.Loop; set => _timeline.Loop = value; }
+
+        public void Pause()
+        {
+            _timeline.Pause();
+            if (!_released) Raylib.PauseSound(_alias);
+        }
+
+        public void Resume()
+        {
+            _timeline.Resume();
+            if (!_released) Raylib.ResumeSound(_alias);
+        }
+
+        public void Stop()
+        {
+            _timeline.Stop();
+            if (!_released) Raylib.StopSound(_alias);
+        }
+
+        /// <summary>Restarts a finished loop; false once the voice is over and can be released.</summary>
+        public bool Tick()
+        {
+            if (_timeline.Stopped) return false;
+            if (_timeline.Paused || Raylib.IsSoundPlaying(_alias)) return true;
+            if (!_timeline.Loop) return _timeline.IsPlaying;
+            Raylib.PlaySound(_alias);
+            return true;
+        }
+
+        public void Release()
+        {
+            if (_released) return;
+            _released = true;
+            Raylib.StopSound(_alias);
+            Raylib.UnloadSoundAlias(_alias);
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using System.Net;
+using Kestro.LocalServer.Accounts;
+using Kestro.LocalServer.Endpoints;
+using Kestro.LocalServer.Http;
+using Kestro.LocalServer.Scripting;
+using Kestro.LocalServer.Security;
+using Kestro.LocalServer.Settings;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Kestro.LocalServer;
+
+/// <summary>
+/// The stand-in rewards servers, run in process on 127.0.0.1. Every request passes, in order: recording, the
+/// login-header check, the signature check of reward calls, a scripted reply when one is queued, then the endpoint.
+/// </summary>
+public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
+{
+    private readonly WebApplication _app;
+
+    private LocalRewardsServer(WebApplication app, string baseUrl, ServerSettings settings, AccountStore accounts,
+        ReplyScript replies, RequestLog requests)
+    {
+        _app = app;
+        BaseUrl = baseUrl;
+        Settings = settings;
+        Accounts = accounts;
+        Replies = replies;
+        Requests = requests;
+    }
+
+    /// <summary>"http://127.0.0.1:PORT", without a trailing slash; service roots go after it.</summary>
+    public string BaseUrl { get; }
+
+    public ServerSettings Settings { get; }
+
+    /// <summary>Account state: set wallets and switches, read balances.</summary>
+    public AccountStore Accounts { get; }
+
+    /// <summary>Replies queued per path.</summary>
+    public ReplyScript Replies { get; }
+
+    /// <summary>Requests received, in order.</summary>
+    public RequestLog Requests { get; }
+
+    public static LocalRewardsServer Start(LocalRewardsServerOptions? options = null)
+    {
+        options ??= new LocalRewardsServerOptions();
+        var settings = ServerSettings.Load(options.SettingsPath);
+        if (options.SigningKey != null) settings.SigningKey = options.SigningKey;
+        var accounts = new AccountStore(options.DataFolder, settings, options.Clock);
+        try
+        {
+            return Launch(options, settings, accounts);
+        }
+        catch
+        {
+            accounts.Dispose();
+            throw;
+        }
+    }
+
+    private static LocalRewardsServer Launch(LocalRewardsServerOptions options, ServerSettings settings, AccountStore accounts)
+    {
+        var clock = options.Clock;
+        var replies = new ReplyScript();
+        var requests = new RequestLog();
+        var tokens = AccountTokens.CreateRandom();
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(LocalRewardsServer).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.Logging.ClearProviders();
+        builder.WebHost.UseKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
+        var app = builder.Build();
+
+        var errors = new ErrorGate(options.Log);
+        var recorder = new RequestRecorder(requests, clock);
+        var headerGate = new HeaderGate(accounts, tokens);
+        var signatureGate = new SignatureGate(settings.SigningKey);
+        var scriptGate = new ScriptGate(replies, clock);
+        app.Use(errors.InvokeAsync);
+        app.Use(recorder.InvokeAsync);
+        app.Use(headerGate.InvokeAsync);
+        app.Use(signatureGate.InvokeAsync);
+        app.Use(scriptGate.InvokeAsync);
+
+        LoginEndpoints.Map(app, accounts, new LoginInfoWriter(settings, tokens, clock));
+        GameEndpoints.Map(app, accounts, settings, clock);
+        CoinEndpoints.Map(app, accounts);
+        RewardEndpoints.Map(app, accounts, settings);
+        DeveloperEndpoints.Map(app, accounts, settings);
+        AdminEndpoints.Map(app, replies, requests, accounts);
+        app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
+
+        try
+        {
+            app.StartAsync().GetAwaiter().GetResult();
+        }
+        catch
+        {
+            ((IDisposable)app).Dispose();
+            throw;
+        }
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
+            .Addresses.First();
+        var port = new Uri(address).Port;
+        return new LocalRewardsServer(app, $"http://127.0.0.1:{port}", settings, accounts, replies, requests);
+    }
+
+    public void Stop() => _app.StopAsync().GetAwaiter().GetResult();
+
+    public void Dispose() => DisposeAsync().AsTask().GetAwaiter().GetResult();
+
+    public async ValueTask DisposeAsync()
+    {
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+        Accounts.Dispose();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Kestro.Engine.Tests.Json;
+
+public class WireBase
+{
+    public int first = 1;
+}

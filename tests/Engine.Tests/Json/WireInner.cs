@@ -1,0 +1,6 @@
+namespace Kestro.Engine.Tests.Json;
+
+public sealed class WireInner
+{
+    public int value = -1;
+}

@@ -1,0 +1,3 @@
+namespace Kestro.Engine.Tests.Json;
+
+public enum WireKind { None, Cash, Coin }
