@@ -17,8 +17,8 @@ public static class SDKTool
     public const string GetBeforeLogin = "logininfo is null";
     public const string ClientConfigBody = "{\"data\": {\"gameCode\": \"client_json\"}}";
 
-    /// <summary>The transport under every job; installed at boot.</summary>
-    public static ISdkHttp? Http { get; set; }
+    /// <summary>The transport under every job: the engine's HTTP service unless replaced.</summary>
+    public static ISdkHttp? Http { get; set; } = new EngineSdkHttp();
 
     /// <summary>
     /// POSTs <paramref name="bodyStr"/> as JSON with the login header; refuses before the login info and header are
@@ -50,7 +50,8 @@ public static class SDKTool
     /// <summary>
     /// GETs <paramref name="url"/> with the parameters percent-encoded in the map's order; needs only the login info
     /// (without a stored header the request goes without Authorization). Fails with the transport's error text.
-    /// Read the reply with <see cref="SdkReply"/>; a GET reply's null texts read as empty texts there.
+    /// Read the reply with <see cref="SdkReply"/> in <see cref="Kestro.Engine.Json.JsonReadMode.GetReply"/> mode, which
+    /// reads its null texts as empty texts.
     /// </summary>
     public static IEnumerator SendGetRequest(string url, IReadOnlyDictionary<string, object?>? data, Action<string>? success, Action<string>? fail)
     {
@@ -167,8 +168,17 @@ public static class SDKTool
         LogGet(fullUrl, Succeeded(exchange) ? exchange.Text : exchange.Error, exchange.StatusCode);
     }
 
-    private static ISdkHttpExchange Send(SdkHttpRequest request) =>
-        Http?.Send(request) ?? new FailedExchange("no HTTP transport is installed");
+    private static ISdkHttpExchange Send(SdkHttpRequest request)
+    {
+        try
+        {
+            return Http?.Send(request) ?? new FailedExchange("no HTTP transport is installed");
+        }
+        catch (InvalidOperationException e)
+        {
+            return new FailedExchange(e.Message);
+        }
+    }
 
     private static bool Succeeded(ISdkHttpExchange exchange) => exchange.StatusCode == 200 && exchange.Error.Length == 0;
 

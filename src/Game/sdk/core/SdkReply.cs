@@ -38,8 +38,12 @@ public sealed class SdkReply
         }
     }
 
-    /// <summary>Maps <see cref="data"/> to a record by field name; null when there is no data.</summary>
-    public T? Data<T>() where T : class => data == null ? null : JsonMapper.FromJson<T>(data.ToJsonString());
+    /// <summary>
+    /// Maps <see cref="data"/> to a record by field name; null when there is no data. Replies of GET endpoints read in
+    /// <see cref="JsonReadMode.GetReply"/> mode, where a null text becomes the empty text.
+    /// </summary>
+    public T? Data<T>(JsonReadMode mode = JsonReadMode.Lenient) where T : class =>
+        data == null ? null : JsonMapper.FromJson<T>(data.ToJsonString(), mode);
 
     private static int ReadCode(JsonNode? node) => node switch
     {
