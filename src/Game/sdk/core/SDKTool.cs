@@ -131,6 +131,36 @@ public static class SDKTool
         return new Color(Byte(0), Byte(1), Byte(2), Byte(3));
     }
 
+    /// <summary>
+    /// Shows the coin type's packaged picture (from the configuration asset's coin list) in <paramref name="image"/>;
+    /// without one, loads <paramref name="url"/> when given.
+    /// </summary>
+    public static void SetCurrencyIcon(Kestro.Engine.UI.Image? image, string sysCode, string url)
+    {
+        if (image == null) return;
+        var entry = SDKConfig.Instance?.currencyConfig.FirstOrDefault(c => c.sysCode == sysCode);
+        if (entry != null && entry.image.Length > 0)
+        {
+            var slash = entry.image.LastIndexOf('/');
+            LoadUtils.SetImage(entry.image[(slash + 1)..], image, slash < 0 ? "" : entry.image[..slash], null);
+            return;
+        }
+        if (url.Length > 0) LoadUtils.SetImage(url, image, "", null);
+    }
+
+    /// <summary>Gives every particle emitter under <paramref name="particalRoot"/> the sorting layer, and the order when it is 0 or more.</summary>
+    public static void SetParticleLayer(GameObject particalRoot, string sortingLayerName, int sortingOrder)
+    {
+        foreach (var emitter in particalRoot.GetComponentsInChildren<Kestro.Engine.UI.Effects.ParticleEmitter>(includeInactive: true))
+        {
+            emitter.SortingLayerName = sortingLayerName;
+            if (sortingOrder >= 0) emitter.SortingOrder = sortingOrder;
+        }
+    }
+
+    /// <summary>True when the screen is taller than one and a half times its width.</summary>
+    public static bool IsPhone() => (float)Kestro.Engine.Device.Device.ScreenHeight / Kestro.Engine.Device.Device.ScreenWidth > 1.5f;
+
     /// <summary>Deletes a directory tree; false on any error.</summary>
     public static bool DeleteADirectory(string strPath)
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Kestro.Engine.Core;
+using Kestro.Engine.Device;
 using Kestro.Engine.Json;
 using Olvan.Kestro.NxSDK;
 
@@ -17,6 +18,9 @@ public sealed class PlatformUtilDefault(Action<string> openUrl, Action<string> c
     private const string Unsupported = "<color=#FF0000>编辑器暂不支持此接口调用</color>";
 
     private DateTime lastRewardedAdTime = DateTime.MinValue;
+
+    /// <summary>Opens links in the device's browser and copies to the device clipboard.</summary>
+    public PlatformUtilDefault() : this(url => Device.OpenLink(url), text => Device.ClipboardText = text) { }
 
     public override void CopyToClipBoard(string content) => copyText(content);
 
