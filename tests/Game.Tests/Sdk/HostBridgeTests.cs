@@ -91,6 +91,12 @@ public sealed class HostBridgeTests : IDisposable
         Assert.Equal("default", ShareSettings.ChooseText("default", contents, Brovik.ECountryCode.VN));
     }
 
+    [Theory]
+    [InlineData("FFBD00FF", 1f, 189 / 255f, 0f, 1f)]
+    [InlineData("00000080", 0f, 0f, 0f, 128 / 255f)]
+    public void Hex_colours_read_red_green_blue_alpha(string hex, float r, float g, float b, float a) =>
+        Assert.Equal(new Kestro.Engine.Core.Color(r, g, b, a), SDKTool.HexToColor(hex));
+
     [Fact]
     public void Request_idfa_only_logs()
     {

@@ -18,6 +18,7 @@ public sealed class RequestJobTests : IDisposable
     {
         _http = new HttpService(_sdk.Loop);
         SDKTool.Http = new EngineSdkHttp(_http);
+        Olvan.Kestro.NxSDK.SDKConfig.Instance!.loginConfig.customHost = _server.BaseUrl;
     }
 
     public void Dispose()
@@ -90,6 +91,17 @@ public sealed class RequestJobTests : IDisposable
         Run(SDKTool.SendGetRequest(Url("/g"), null, _ok.Add, _failed.Add));
 
         Assert.Equal(["HTTP/1.1 500 Internal Server Error"], _failed);
+    }
+
+    [Fact]
+    public void The_login_header_goes_only_to_the_rewards_hosts()
+    {
+        SdkFixture.LogIn(Header);
+        Olvan.Kestro.NxSDK.SDKConfig.Instance!.loginConfig.customHost = "http://elsewhere.invalid";
+
+        Run(SDKTool.SendGetRequest(Url("/v1/materials/get"), new Dictionary<string, object?> { ["app_key"] = "k" }, _ok.Add, _failed.Add));
+
+        Assert.Null(Assert.Single(_server.Requests).Authorization);
     }
 
     [Fact]

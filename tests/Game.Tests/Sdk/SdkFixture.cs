@@ -90,7 +90,7 @@ public sealed class SdkFixture : IDisposable
         EnterSDKConfigManager.Reset();
         PlatformUtil.SetInstance(null);
         SDKTool.Http = null;
-        SDKConfig.Instance = null;
+        SDKConfig.Reset();
         SdkSettings.Instance = new SdkSettings();
         SdkClock.Provider = TimeProvider.System;
     }

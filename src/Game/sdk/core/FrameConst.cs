@@ -67,6 +67,13 @@ public static class FrameConst
     public static string CommonServerHost => Host + "/overseas_common_service";
     public static string AttributionServerHost => CenterHost + "/overseas_attribution_service";
 
+    /// <summary>Whether <paramref name="url"/> is on one of the rewards hosts, the only places the login header may go.</summary>
+    public static bool IsRewardsServer(string url) => IsUnder(url, Host) || IsUnder(url, CenterHost);
+
+    private static bool IsUnder(string url, string host) =>
+        host.Length > 0 && url.StartsWith(host, StringComparison.OrdinalIgnoreCase) &&
+        (url.Length == host.Length || url[host.Length] is '/' or '?');
+
     /// <summary>Forgets the login state (a new run in tests).</summary>
     internal static void Reset()
     {

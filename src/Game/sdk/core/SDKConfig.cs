@@ -34,6 +34,13 @@ public sealed class SDKConfig
         }
     }
 
+    /// <summary>Forgets the loaded asset so the next use loads it again.</summary>
+    internal static void Reset()
+    {
+        _instance = null;
+        _loaded = false;
+    }
+
     private static SDKConfig? Load()
     {
         SDKConfig? config = null;

@@ -32,7 +32,7 @@ public static class SDKTool
             fail?.Invoke(PostBeforeLogin);
             yield break;
         }
-        var exchange = Send(new SdkHttpRequest("POST", url, JsonHeaders(header), bodyStr, PostTimeoutSeconds));
+        var exchange = Send(new SdkHttpRequest("POST", url, Headers(url, header), bodyStr, PostTimeoutSeconds));
         yield return exchange;
 
         if (!Succeeded(exchange))
@@ -49,7 +49,7 @@ public static class SDKTool
 
     /// <summary>
     /// GETs <paramref name="url"/> with the parameters percent-encoded in the map's order; needs only the login info
-    /// (without a stored header the request goes without Authorization). Fails with the transport's error text.
+    /// (without a stored header, or to an outside service, the request goes without Authorization). Fails with the transport's error text.
     /// Read the reply with <see cref="SdkReply"/> in <see cref="Kestro.Engine.Json.JsonReadMode.GetReply"/> mode, which
     /// reads its null texts as empty texts.
     /// </summary>
@@ -62,9 +62,7 @@ public static class SDKTool
             yield break;
         }
         var fullUrl = data == null ? url : url + "?" + QueryString(data);
-        var header = FrameConst.AdHeader;
-        var headers = header == null ? [new("Content-Type", "application/json")] : JsonHeaders(header);
-        var exchange = Send(new SdkHttpRequest("GET", fullUrl, headers, null, GetTimeoutSeconds));
+        var exchange = Send(new SdkHttpRequest("GET", fullUrl, Headers(url, FrameConst.AdHeader), null, GetTimeoutSeconds));
         yield return exchange;
 
         if (!Succeeded(exchange))
@@ -212,8 +210,11 @@ public static class SDKTool
 
     private static bool Succeeded(ISdkHttpExchange exchange) => exchange.StatusCode == 200 && exchange.Error.Length == 0;
 
-    private static KeyValuePair<string, string>[] JsonHeaders(string header) =>
-        [new("Authorization", header), new("Content-Type", "application/json")];
+    /// <summary>The JSON content type, and the login header only for the rewards servers, never for outside services.</summary>
+    private static KeyValuePair<string, string>[] Headers(string url, string? header) =>
+        header != null && FrameConst.IsRewardsServer(url)
+            ? [new("Authorization", header), new("Content-Type", "application/json")]
+            : [new("Content-Type", "application/json")];
 
     private static void LogGet(string fullUrl, string result, int status) =>
         Log.Info(string.Format(CultureInfo.InvariantCulture, "<color=#00FF00>Get</color> {0} ,返回结果={1},结果码={2}", fullUrl, result, status));
