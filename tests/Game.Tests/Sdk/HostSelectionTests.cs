@@ -34,7 +34,7 @@ public sealed class HostSelectionTests : IDisposable
     public void The_packaged_assets_load_and_the_version_is_the_built_in_one()
     {
         SDKConfig.Reset();
-        SdkSettings.Instance = null!;
+        SdkSettings.Reset();
 
         Assert.Equal(SDKConfig.BuiltInVersion, SDKConfig.Instance!.SDK_VERSION);
         Assert.Equal(16, SdkSettings.Instance.signingKey.Length);

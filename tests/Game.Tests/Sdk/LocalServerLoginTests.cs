@@ -21,7 +21,7 @@ public sealed class LocalServerLoginTests : IDisposable
     public LocalServerLoginTests()
     {
         // The packaged SDK settings, so the server signs with the key the client ships with.
-        SdkSettings.Instance = null!;
+        SdkSettings.Reset();
         var key = SdkSettings.Instance.signingKey;
         _server = LocalRewardsServer.Start(new LocalRewardsServerOptions { SigningKey = key, Log = _ => { } });
         _host = new HostApp(new HostSettings { ServerUrl = _server.BaseUrl, DeviceId = "e2e-device", CountryCode = "TH" });

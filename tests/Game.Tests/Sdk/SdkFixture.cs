@@ -91,7 +91,7 @@ public sealed class SdkFixture : IDisposable
         PlatformUtil.SetInstance(null);
         SDKTool.Http = null;
         SDKConfig.Reset();
-        SdkSettings.Instance = new SdkSettings();
+        SdkSettings.Reset();
         SdkClock.Provider = TimeProvider.System;
     }
 }

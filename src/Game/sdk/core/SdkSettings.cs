@@ -34,6 +34,9 @@ public sealed class SdkSettings
         set => _instance = value;
     }
 
+    /// <summary>Forgets the loaded settings so the next use loads the packaged file again.</summary>
+    internal static void Reset() => _instance = null;
+
     private static SdkSettings Load()
     {
         var text = SdkAssets.Read(AssetPath);
