@@ -25,7 +25,7 @@ public sealed class LoopbackListener : IDisposable
 
     public (int status, string body) Reply { get; set; } = (200, """{"code":0}""");
 
-    public List<Received> Requests { get; } = [];
+    public List<ReceivedRequest> Requests { get; } = [];
 
     public void Dispose() => _listener.Close();
 
@@ -39,7 +39,7 @@ public sealed class LoopbackListener : IDisposable
             using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
             var body = await reader.ReadToEndAsync();
             lock (Requests)
-                Requests.Add(new Received(context.Request.HttpMethod, context.Request.RawUrl ?? "", context.Request.Headers["Authorization"],
+                Requests.Add(new ReceivedRequest(context.Request.HttpMethod, context.Request.RawUrl ?? "", context.Request.Headers["Authorization"],
                     context.Request.ContentType, body));
             var (status, reply) = Reply;
             context.Response.StatusCode = status;
@@ -48,6 +48,4 @@ public sealed class LoopbackListener : IDisposable
             context.Response.Close();
         }
     }
-
-    public sealed record Received(string Method, string RawUrl, string? Authorization, string? ContentType, string Body);
 }

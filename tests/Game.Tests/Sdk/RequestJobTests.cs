@@ -138,7 +138,7 @@ public sealed class RequestJobTests : IDisposable
 
         var text = Assert.Single(_ok);
         Assert.Equal("""{"code":0,"data":{"name":null,"note": null}}""", text);
-        var data = SdkReply.Parse(text).Data<NamedRow>(JsonReadMode.GetReply)!;
+        var data = SdkReply.Parse(text).Data<NullableTextRow>(JsonReadMode.GetReply)!;
         Assert.Equal(("", ""), (data.name, data.note));
     }
 
@@ -164,9 +164,4 @@ public sealed class RequestJobTests : IDisposable
         Assert.Empty(_server.Requests);
     }
 
-    public sealed class NamedRow
-    {
-        public string? name;
-        public string? note;
-    }
 }

@@ -21,9 +21,7 @@ public sealed class SDKGaming : Component
     /// <summary>The shared one-second wait of the online clock.</summary>
     public static readonly WaitForSeconds ONESECOND = new(1f);
 
-    private sealed record Registration(Action<string> Callback, Func<string, bool>? IsLastReply);
-
-    private Dictionary<string, Registration>? callbackDic;
+    private Dictionary<string, HostReplyRegistration>? callbackDic;
     private int callIdentifier;
 
     public static SDKGaming? instance { get; private set; }
@@ -71,7 +69,7 @@ public sealed class SDKGaming : Component
         callbackDic ??= [];
         callIdentifier++;
         var id = callIdentifier.ToString(CultureInfo.InvariantCulture);
-        callbackDic[id] = new Registration(callback, isLastReply);
+        callbackDic[id] = new HostReplyRegistration(callback, isLastReply);
         return id;
     }
 

@@ -200,11 +200,11 @@ public static class SDKTool
     {
         try
         {
-            return Http?.Send(request) ?? new FailedExchange("no HTTP transport is installed");
+            return Http?.Send(request) ?? new FailedSdkHttpExchange("no HTTP transport is installed");
         }
         catch (InvalidOperationException e)
         {
-            return new FailedExchange(e.Message);
+            return new FailedSdkHttpExchange(e.Message);
         }
     }
 
@@ -219,12 +219,4 @@ public static class SDKTool
     private static void LogGet(string fullUrl, string result, int status) =>
         Log.Info(string.Format(CultureInfo.InvariantCulture, "<color=#00FF00>Get</color> {0} ,返回结果={1},结果码={2}", fullUrl, result, status));
 
-    private sealed class FailedExchange(string error) : ISdkHttpExchange
-    {
-        public bool IsDone => true;
-        public bool KeepWaiting => false;
-        public int StatusCode => 0;
-        public string Text => "";
-        public string Error { get; } = error;
-    }
 }

@@ -10,15 +10,6 @@ public sealed class EngineSdkHttp(HttpService? service = null) : ISdkHttp
         var http = service ?? HttpService.Current ?? throw new InvalidOperationException("no HTTP service is installed");
         var job = new HttpJob(request.Method, request.Url) { TimeoutSeconds = request.TimeoutSeconds }.SetBody(request.Body);
         foreach (var (name, value) in request.Headers) job.SetHeader(name, value);
-        return new Exchange(http.Send(job));
-    }
-
-    private sealed class Exchange(HttpJob job) : ISdkHttpExchange
-    {
-        public bool IsDone => job.IsDone;
-        public bool KeepWaiting => job.KeepWaiting;
-        public int StatusCode => job.StatusCode;
-        public string Text => job.Text;
-        public string Error => job.Error;
+        return new EngineSdkHttpExchange(http.Send(job));
     }
 }
