@@ -91,6 +91,23 @@ public sealed class HostBridgeTests : IDisposable
         Assert.Equal("default", ShareSettings.ChooseText("default", contents, Brovik.ECountryCode.VN));
     }
 
+    [Fact]
+    public void Invite_sends_the_share_settings_with_the_invite_code_and_the_language_text()
+    {
+        var language = Brovik.LanguagesTool.Ins.GetCountryCode();
+        var extensions = RecordingNeighbours.Install();
+        extensions.ShareConfig = new SDKExtendsShareConfig { OneLinkId_Android = "one", ShareContentDefault = "come play" };
+        extensions.ShareContents = [new ShareContent { CountryCode = language, content = "main" }];
+        Olvan.Kestro.NxSDK.FrameConst.loginInfo = new Olvan.Kestro.NxSDK.LoginInfo();
+        Olvan.Kestro.NxSDK.FrameConst.loginInfo.accountDto.inviteCode = "INV42";
+
+        _bridge.Invite(_heard.Add);
+
+        var call = _sdk.Host.Last("share");
+        Assert.Same(Activity, call.Args[0]);
+        Assert.Equal("""{"OneLinkId_Android":"one","OneLinkId":"","ShareContentDefault":"come play","ShareContent":"main","inviteCode":"INV42"}""", call.Args[1]);
+    }
+
     [Theory]
     [InlineData("FFBD00FF", 1f, 189 / 255f, 0f, 1f)]
     [InlineData("00000080", 0f, 0f, 0f, 128 / 255f)]

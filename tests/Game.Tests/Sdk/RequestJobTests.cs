@@ -163,5 +163,4 @@ public sealed class RequestJobTests : IDisposable
         Assert.Equal([SDKTool.GetBeforeLogin], _failed);
         Assert.Empty(_server.Requests);
     }
-
 }

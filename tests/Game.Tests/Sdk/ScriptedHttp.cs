@@ -13,5 +13,4 @@ public sealed class ScriptedHttp : ISdkHttp
         Sent.Add(exchange);
         return exchange;
     }
-
 }
