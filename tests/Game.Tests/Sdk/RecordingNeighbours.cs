@@ -29,10 +29,13 @@ public sealed class RecordingNeighbours : ISdkServerClock, ISdkFrameServices, IS
         return all;
     }
 
-    public void SyncTime(long unixSeconds) => Steps.Add("SyncTime:" + unixSeconds);
+    // The login stores its state between the report and the clock sync; a step out of place shows in its text.
+    public void SyncTime(long unixSeconds) =>
+        Steps.Add("SyncTime:" + unixSeconds + (FrameConst.loginInfo == null || FrameConst.AdHeader == null ? " before the login was stored" : ""));
     public void DoUpdate() { }
     public void AttachSoundManager(GameObject audioManager) => Steps.Add("Sound:" + audioManager.Name);
-    public void TrackLogin(double seconds, bool isSuccessful) => Steps.Add("TrackLogin:" + isSuccessful);
+    public void TrackLogin(double seconds, bool isSuccessful) =>
+        Steps.Add("TrackLogin:" + isSuccessful + (FrameConst.loginInfo != null ? " after the login was stored" : ""));
     public void TrackOnlineTime(int minutes) => Steps.Add("Online:" + minutes);
     public void InitUserScoreInfo() => Steps.Add("Wallet");
     public void SetUICamera(GameObject? camera) => Steps.Add("Camera:" + camera?.Name);
