@@ -1,0 +1,91 @@
+using Kestro.Engine.Core;
+using Kestro.Engine.Desktop;
+using Kestro.Engine.Desktop.Audio;
+using Kestro.Engine.Hosting;
+using Kestro.Engine.Rendering;
+using Kestro.Engine.Rendering.Skia;
+using Kestro.Engine.Storage;
+
+namespace Kestro.App;
+
+/// <summary>Boots the engine and runs either the window or a headless session.</summary>
+public static class AppRunner
+{
+    private const double DefaultHeadlessSeconds = 6;
+
+    public static int Run(string[] args)
+    {
+        var options = AppOptions.Parse(args, out var error);
+        if (error != null)
+        {
+            Console.Error.WriteLine($"Kestro: {error}");
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+        if (options.DataDirectory != null) Directory.CreateDirectory(options.DataDirectory);
+        return options.Headless ? RunHeadless(options) : RunWindow(options, args);
+    }
+
+    private static int RunHeadless(AppOptions options)
+    {
+        // Headless runs keep nothing on disk unless a data folder is named.
+        using var engine = new EngineHost(new EngineHostOptions { DataFolder = options.DataDirectory });
+        using var renderer = new FrameRenderer(options.Width ?? (int)Letterbox.DefaultDesignWidth, options.Height ?? (int)Letterbox.DefaultDesignHeight);
+        using var attached = renderer.AttachTo(engine.Loop, FrameContent(engine));
+        var frames = new HeadlessHost().Run(engine.Loop, options.Seconds ?? DefaultHeadlessSeconds);
+        if (options.ScreenshotPath != null)
+        {
+            renderer.Surface.SavePng(options.ScreenshotPath);
+            Console.WriteLine($"Kestro: {frames} frames headless; screenshot {options.ScreenshotPath} ({renderer.Surface.Width} x {renderer.Surface.Height})");
+        }
+        return 0;
+    }
+
+    private static int RunWindow(AppOptions options, string[] args)
+    {
+        var windowOptions = new DesktopWindowOptions(
+            options.Width ?? 540, options.Height ?? 960,
+            ScreenshotPath: options.ScreenshotPath, ScreenshotAfterSeconds: options.Seconds ?? 0);
+        DesktopWindowHost host;
+        try
+        {
+            host = DesktopWindowHost.Open(windowOptions);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Console.Error.WriteLine($"Kestro: cannot open the window: {e.Message}");
+            return 3;
+        }
+        using (host)
+        {
+            var dataFolder = options.DataDirectory ?? DataFolder.Resolve(args);
+            Directory.CreateDirectory(dataFolder);
+            using var engine = new EngineHost(new EngineHostOptions
+            {
+                Clock = new StopwatchClock(),
+                DataFolder = dataFolder,
+                Audio = time => new RaylibAudioBackend(time),
+            });
+            using var renderer = new FrameRenderer(host.Width, host.Height);
+            using var attached = renderer.AttachTo(engine.Loop, FrameContent(engine));
+            host.FocusChanged += engine.Runtime.SetFocus;
+            host.Run(engine.Loop, renderer, engine.Ui.Input);
+        }
+        return 0;
+    }
+
+    private static Action<IPainter> FrameContent(EngineHost engine)
+    {
+        var proof = new PipelineProofFrame(() => engine.Loop.Time.UnscaledTime);
+        return painter =>
+        {
+            proof.Draw(painter);
+            engine.Ui.Draw(painter);
+        };
+    }
+}
