@@ -44,5 +44,7 @@ public sealed class FacadeFixture : IDisposable
         PlayerInfo.Reset();
         SdkFacadeNeighbours.Reset();
         CorePages.Manager = null;
+        SettlementModel.Reset();
+        AchievementModel.Reset();
     }
 }
