@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kestro.Engine.Device;
-using Kestro.Engine.Scene;
 using Kestro.Engine.UI;
 
 /// <summary>
@@ -9,9 +8,9 @@ using Kestro.Engine.UI;
 /// </summary>
 public sealed class AdjustSdkBtnPos : GNode
 {
-    public List<Component> sdkBtns = [];
-    public List<Component> sdkFollowBtns = [];
-    public List<Component> fixPosBtns = [];
+    public List<RectTransform> sdkBtns = [];
+    public List<RectTransform> sdkFollowBtns = [];
+    public List<RectTransform> fixPosBtns = [];
     public List<Vector2> fixPosBtnScales = [];
     public float standard_width = 750;
     public float standard_height = 1334;
@@ -22,24 +21,20 @@ public sealed class AdjustSdkBtnPos : GNode
 
     protected internal override void lifeBegin()
     {
-        fixPosBtnScales = [.. fixPosBtns.Select(b => b.GameObject.Transform.LocalScale)];
-        foreach (var button in fixPosBtns) button.GameObject.Transform.LocalScale = Vector2.Zero;
+        fixPosBtnScales = [.. fixPosBtns.Select(b => b.LocalScale)];
+        foreach (var button in fixPosBtns) button.LocalScale = Vector2.Zero;
 
         var stretch = Device.ScreenHeight / (standard_height * Device.ScreenWidth / standard_width);
         var shift = 0f;
-        foreach (var button in sdkBtns)
+        foreach (var transform in sdkBtns)
         {
-            var transform = button.GameObject.Transform;
             var oldY = transform.AnchoredPosition.Y;
             var newY = oldY * stretch;
             transform.AnchoredPosition = transform.AnchoredPosition with { Y = newY };
             shift = newY - oldY;
         }
-        foreach (var button in sdkFollowBtns)
-        {
-            var transform = button.GameObject.Transform;
+        foreach (var transform in sdkFollowBtns)
             transform.AnchoredPosition = transform.AnchoredPosition with { Y = transform.AnchoredPosition.Y + shift };
-        }
     }
 
     /// <summary>On the second fixed step the canvas has its size: pin the top buttons below the top edge and the notch.</summary>
@@ -52,7 +47,7 @@ public sealed class AdjustSdkBtnPos : GNode
         var notch = NotchHeight() / 2;
         for (var i = 0; i < fixPosBtns.Count; i++)
         {
-            var transform = fixPosBtns[i].GameObject.Transform;
+            var transform = fixPosBtns[i];
             // The same distance from the top edge as on the design canvas, pushed down by half the notch.
             var fromTop = standard_height * 0.5f + transform.AnchoredPosition.Y + notch;
             transform.AnchoredPosition = transform.AnchoredPosition with { Y = -canvasHeight * 0.5f + fromTop };
