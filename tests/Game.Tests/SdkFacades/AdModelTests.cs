@@ -69,6 +69,19 @@ public sealed class AdModelTests : IDisposable
         Assert.Equal(2, PlayerInfo.GetNewcomerWelfareData(PlayerInfo.NewcomerWelfareTaskType.ad_num));
     }
 
+    [Fact]
+    public void A_wait_page_that_gives_up_fails_the_waiting_play_once()
+    {
+        var failed = 0;
+        AdModel.Play("p", AdType.reward, BannerType.size_smart, new Dictionary<adCallbackType, Action?> { [adCallbackType.loadFail] = () => failed++ }, true);
+
+        AdModel.AdWaitTimedOut();
+        AdModel.AdWaitTimedOut();
+
+        Assert.Equal(1, failed);
+        Assert.Equal(["Show:AdLoad", "Hide:AdLoad"], _f.Pages.Requests);
+    }
+
     [Theory]
     [InlineData("create,destroy", 0, 0)]
     [InlineData("create,hide,destroy", 1, 1)]

@@ -28,14 +28,17 @@ public sealed class AnalyticsAndLedgerTests : IDisposable
         {
             SDKReport.TrackLogin(1234.5, true);
             ScoreSysModel.AddUserScore("s", "c", "b", 1.5, null, null);
+            SettlementModel.Show(new OvDataCommon { userCoin = new OvUserCoin { sysCode = "item_2", coin = 1234.5 } }, SceneType.Slot, null);
+            Assert.Equal("1,23K", 1234.5.ToCurrencyString(true));
         }
         finally
         {
             CultureInfo.CurrentCulture = previous;
         }
 
-        Assert.Equal("""{"interval":"1,234.50","is_successful":"1"}""", _f.Sdk.Host.Last("reportEvent").Args[1]);
+        Assert.Equal("""{"interval":"1,234.50","is_successful":"1"}""", _f.Sdk.Host.Calls.First(c => c.Method == "reportEvent").Args[1]);
         Assert.Equal("1.5", _f.Sdk.Host.Last("addUserScore").Args[3]);
+        Assert.Equal("""{"coin_count":"1.23K","coin_type":"item_2","is_double":"0"}""", _f.Sdk.Host.Last("reportEvent").Args[1]);
     }
 
     [Fact]

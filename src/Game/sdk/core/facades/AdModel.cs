@@ -15,6 +15,9 @@ public static class AdModel
 
     public static int showBannerCount { get; private set; }
 
+    // The reply handler of the last play from an SDK page that the host has not answered yet.
+    private static Action<string>? _awaitingFirstReply;
+
     /// <summary>
     /// Plays one ad. <paramref name="callbacks"/> stays the caller's and is emptied as states arrive, so each
     /// state's action runs at most once. From an SDK page (<paramref name="sdkInvoke"/>) the ad-wait page shows
@@ -26,9 +29,22 @@ public static class AdModel
         Log.Info("广告播放调用-> adPlacement = " + adPlacement + ", adType = " + adType);
         isReward = false;
         if (sdkInvoke) CorePages.ShowView(SceneType.AdLoad);
+        Action<string>? handler = null;
+        handler = reply =>
+        {
+            if (_awaitingFirstReply == handler) _awaitingFirstReply = null;
+            OnReply(reply, callbacks, sdkInvoke);
+        };
+        if (sdkInvoke) _awaitingFirstReply = handler;
         PlatformUtil.GetInstance().PlayAd(adPlacement, ((int)adType).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            bannerType.ToString(), reply => OnReply(reply, callbacks, sdkInvoke));
+            bannerType.ToString(), handler);
     }
+
+    /// <summary>
+    /// The ad-wait page gave up on a host that never answered: the waiting play hears "loadFail", so its page can
+    /// move on instead of waiting for an ad that will not come.
+    /// </summary>
+    public static void AdWaitTimedOut() => _awaitingFirstReply?.Invoke(nameof(adCallbackType.loadFail));
 
     public static void HideBanner(string entrance)
     {
@@ -49,6 +65,7 @@ public static class AdModel
     {
         isReward = false;
         showBannerCount = 0;
+        _awaitingFirstReply = null;
     }
 
     private static void OnReply(string reply, Dictionary<adCallbackType, Action?>? callbacks, bool sdkInvoke)

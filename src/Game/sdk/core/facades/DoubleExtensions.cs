@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Olvan.Kestro.NxSDK;
 
 /// <summary>
@@ -16,26 +18,31 @@ public static class DoubleExtensions
         (1e3, 1e3, "#.##K"),
     ];
 
-    public static string ToCurrencyString(this double amount, bool isAdjust)
+    public static string ToCurrencyString(this double amount, bool isAdjust) => ToCurrencyString(amount, isAdjust, CultureInfo.CurrentCulture);
+
+    /// <summary>The same text with the separators of <paramref name="format"/> (the invariant culture for texts sent to the host).</summary>
+    public static string ToCurrencyString(this double amount, bool isAdjust, IFormatProvider format)
     {
-        if (isAdjust && FrameConst.loginInfo?.accountDto.currency == "IDR") return ToIDRString(amount);
-        if (!double.IsFinite(amount) || amount < 0.001) return amount.ToString("0.######");
-        if (amount < 0.01) return Cut(amount, 1, 1000).ToString("0.###");
-        if (amount < 1000) return Cut(amount, 1, 100).ToString("0.##");
-        if (amount >= 1e18) return (amount / 1e18).ToString("#.##Q");
+        if (isAdjust && FrameConst.loginInfo?.accountDto.currency == "IDR") return ToIDRString(amount, format);
+        if (!double.IsFinite(amount) || amount < 0.001) return amount.ToString("0.######", format);
+        if (amount < 0.01) return Cut(amount, 1, 1000).ToString("0.###", format);
+        if (amount < 1000) return Cut(amount, 1, 100).ToString("0.##", format);
+        if (amount >= 1e18) return (amount / 1e18).ToString("#.##Q", format);
         foreach (var (from, unit, pattern) in Scales)
-            if (amount >= from) return Cut(amount, unit, 100).ToString(pattern);
+            if (amount >= from) return Cut(amount, unit, 100).ToString(pattern, format);
         throw new InvalidOperationException("unreachable amount " + amount);
     }
 
     /// <summary>The rupiah form: whole numbers with group separators, then "juta" and "milyar".</summary>
-    public static string ToIDRString(this double amount)
+    public static string ToIDRString(this double amount) => ToIDRString(amount, CultureInfo.CurrentCulture);
+
+    private static string ToIDRString(double amount, IFormatProvider format)
     {
-        if (!double.IsFinite(amount) || amount < 1) return amount.ToString("0.######");
-        if (amount < 1e6) return ((decimal)Math.Truncate(amount)).ToString("N0");
-        if (amount < 1e9) return Cut(amount, 1e6, 100).ToString("#.##juta");
+        if (!double.IsFinite(amount) || amount < 1) return amount.ToString("0.######", format);
+        if (amount < 1e6) return ((decimal)Math.Truncate(amount)).ToString("N0", format);
+        if (amount < 1e9) return Cut(amount, 1e6, 100).ToString("#.##juta", format);
         // Past the decimal range the cut no longer matters to what is shown.
-        return amount < 1e27 ? Cut(amount, 1e9, 100).ToString("#.##milyar") : (amount / 1e9).ToString("#.##milyar");
+        return amount < 1e27 ? Cut(amount, 1e9, 100).ToString("#.##milyar", format) : (amount / 1e9).ToString("#.##milyar", format);
     }
 
     /// <summary>amount / unit cut toward zero to 1/<paramref name="steps"/>.</summary>

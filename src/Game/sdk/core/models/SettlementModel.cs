@@ -86,7 +86,7 @@ public static class SettlementModel
 
     private static Dictionary<string, string> CoinValues() => new()
     {
-        ["coin_count"] = (data?.userCoin?.coin ?? 0).ToCurrencyString(true),
+        ["coin_count"] = (data?.userCoin?.coin ?? 0).ToCurrencyString(true, System.Globalization.CultureInfo.InvariantCulture),
         ["coin_type"] = data?.userCoin?.sysCode ?? "",
     };
 
