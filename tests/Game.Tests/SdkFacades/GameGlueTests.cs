@@ -100,9 +100,9 @@ public sealed class GameGlueTests : IDisposable
     [InlineData(10, "NewWheel Guide:oldFriend")]
     [InlineData(20, "NewWheel Guide:integralWall")]
     [InlineData(30, "NewWheel")]
-    public void A_finished_level_offers_the_wheel_and_points_at_its_entrance(int level, string asked)
+    public void The_boards_level_message_offers_the_wheel_and_points_at_the_entrance(int level, string asked)
     {
-        _glue.LevelUp(level);
+        _glue.GameObject.SendMessage("LevelUp", level);
 
         Assert.Equal(asked, string.Join(" ", _f.Features.Asked));
     }

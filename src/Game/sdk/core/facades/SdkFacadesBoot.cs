@@ -1,0 +1,12 @@
+namespace Olvan.Kestro.NxSDK;
+
+/// <summary>Fills the slots through which the login, the online clock and the player store reach the facades and the wallet.</summary>
+public static class SdkFacadesBoot
+{
+    public static void Install()
+    {
+        SdkNeighbours.Reports = new SDKReportNeighbour();
+        SdkNeighbours.Wallet = new PlayerInfoWallet();
+        DataPresenter.ledger = new ScoreInfoSysLedger();
+    }
+}
