@@ -96,6 +96,21 @@ public sealed class GameGlueTests : IDisposable
         Assert.Equal(0, PlayerInfo.GetNewcomerWelfareData("no_such_task"));
     }
 
+    [Fact]
+    public void Installed_offer_wall_apps_and_invitation_items_count_once_each()
+    {
+        _f.Features.NewcomerWelfareGuide = 1;
+        _f.Sdk.Host.Results["isInstalled"] = false;
+        _f.Features.IntegralWallWithdrawItems = [("com.a", 0), ("com.b", 1), ("com.c", 0)];
+        PlayerInfo.CheckInstalledCount();
+        _f.Sdk.Host.Results["isInstalled"] = true;
+        PlayerInfo.CheckInstalledCount();
+        PlayerInfo.CheckInstalledCount();
+
+        Assert.Equal(3, PlayerInfo.GetNewcomerWelfareData(PlayerInfo.NewcomerWelfareTaskType.install));
+        Assert.Equal(["Newcomer:install+1", "Newcomer:install+2"], _f.Features.Asked);
+    }
+
     [Theory]
     [InlineData(10, "NewWheel Guide:oldFriend")]
     [InlineData(20, "NewWheel Guide:integralWall")]
