@@ -69,9 +69,9 @@ public class TextTests : ScreenTestBase
 
     [Theory]
     [InlineData(InputContentType.Standard, 0, "ab c", "ab c")]
-    [InlineData(InputContentType.Integer, 0, "-12a3-", "-123")]
-    [InlineData(InputContentType.Decimal, 0, "1.2.5", "1.25")]
-    [InlineData(InputContentType.Email, 0, "a b@c", "ab@c")]
+    [InlineData(InputContentType.IntegerNumber, 0, "-12a3-", "-123")]
+    [InlineData(InputContentType.DecimalNumber, 0, "1.2.5", "1.25")]
+    [InlineData(InputContentType.EmailAddress, 0, "a b@c", "ab@c")]
     [InlineData(InputContentType.Standard, 5, "abcdefgh", "abcde")]
     public void Typed_text_is_filtered_by_content_type_and_cut_at_the_maximum(InputContentType type, int max, string typed, string kept)
     {

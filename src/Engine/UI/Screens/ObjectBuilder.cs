@@ -185,7 +185,7 @@ internal static class ObjectBuilder
             case ScreenTextInput input:
                 ApplyText(input, spec);
                 if (spec.Str("prompt") is { } prompt) input.PromptText = prompt;
-                if (Word(spec, "contentType") is { } ct) input.ContentType = Enum.Parse<InputContentType>(ct, true);
+                if (Word(spec, "contentType") is { } ct) input.ContentType = ContentTypeOf(ct);
                 if (spec.Has("maxLength")) input.MaxLength = (int)spec.Num("maxLength");
                 break;
             case ScreenText text:
@@ -323,4 +323,13 @@ internal static class ObjectBuilder
     }
 
     private static string? Word(NodeSpec spec, string key) => spec.Str(key);
+
+    private static InputContentType ContentTypeOf(string word) => word.ToLowerInvariant() switch
+    {
+        "integer" => InputContentType.IntegerNumber,
+        "decimal" => InputContentType.DecimalNumber,
+        "email" => InputContentType.EmailAddress,
+        "password" => InputContentType.Password,
+        _ => InputContentType.Standard,
+    };
 }

@@ -19,13 +19,14 @@ public class ScreenText : ScreenObject, IColored
 
     public ScreenText(string name = "") : base(name)
     {
-        Graphic = GameObject.AddComponent<ScreenTextGraphic>();
+        Graphic = GameObject.AddComponent<Text>();
+        Graphic.OutlineWidth = 2;
         Graphic.Color = _color;
         if (DefaultFont != null) Graphic.Font = DefaultFont;
         _designFontSize = Graphic.FontSize;
     }
 
-    public ScreenTextGraphic Graphic { get; }
+    public Text Graphic { get; }
 
     /// <summary>The font family new text fields start with (the game's main font, set at boot); null keeps the text default.</summary>
     public static string? DefaultFont { get; set; }
@@ -95,7 +96,7 @@ public class ScreenText : ScreenObject, IColored
         get
         {
             if (!Graphics.IsInstalled || Graphic.Value.Length == 0) return Vector2.Zero;
-            var layout = Graphic.StyledLayout(_autoSize == TextAutoSize.Both ? float.PositiveInfinity : Width);
+            var layout = Graphic.LayoutFor(_autoSize == TextAutoSize.Both || !Graphic.Wrap ? float.PositiveInfinity : Width, Graphic.Wrap && _autoSize != TextAutoSize.Both);
             return new Vector2(layout.Width, layout.Height);
         }
     }

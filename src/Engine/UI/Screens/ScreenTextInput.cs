@@ -60,9 +60,9 @@ public class ScreenTextInput : ScreenText
 
     private bool Accepts(char ch, string before) => ContentType switch
     {
-        InputContentType.Integer => char.IsAsciiDigit(ch) || (ch == '-' && before.Length == 0),
-        InputContentType.Decimal => char.IsAsciiDigit(ch) || (ch == '.' && !before.Contains('.')) || (ch == '-' && before.Length == 0),
-        InputContentType.Email => !char.IsWhiteSpace(ch),
+        InputContentType.IntegerNumber => char.IsAsciiDigit(ch) || (ch == '-' && before.Length == 0),
+        InputContentType.DecimalNumber => char.IsAsciiDigit(ch) || (ch == '.' && !before.Contains('.')) || (ch == '-' && before.Length == 0),
+        InputContentType.EmailAddress => !char.IsWhiteSpace(ch),
         _ => !char.IsControl(ch),
     };
 }
