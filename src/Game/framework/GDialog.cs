@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestro.Engine.Core;
 using Kestro.Engine.Tweens;
+using Ease = Kestro.Engine.Tweens.Ease;
 using Kestro.Engine.UI.Screens;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Kestro.Engine.Core;
 using Kestro.Engine.Tweens;
+using Ease = Kestro.Engine.Tweens.Ease;
 using Kestro.Engine.UI.Screens;
 
 /// <summary>
