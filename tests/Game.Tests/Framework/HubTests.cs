@@ -1,5 +1,6 @@
 using Kestro.Engine.Scene;
 using Kestro.Engine.Storage;
+using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.Framework;
 
@@ -8,7 +9,7 @@ public sealed class HubTests : FrameworkFixture
     public override void Dispose()
     {
         Player.HostDevice = null;
-        Player.LoginAudit = null;
+        FrameConst.loginInfo = null;
         base.Dispose();
     }
 
@@ -40,6 +41,14 @@ public sealed class HubTests : FrameworkFixture
         Assert.Null(Player.getInstance());
     }
 
+    private static LoginInfo Login(bool mstatus, int balance)
+    {
+        var info = new LoginInfo();
+        info.configDto.mstatus = mstatus;
+        info.configDto.gameScenesMap.Balance = balance;
+        return info;
+    }
+
     [Theory]
     [InlineData("", "pt_BR", "pt")]
     [InlineData("", "in", "in")]
@@ -59,7 +68,7 @@ public sealed class HubTests : FrameworkFixture
     [InlineData(true, false, 0)]
     public void The_audit_flag_is_saved_inverted(bool forced, bool mstatus, int stored)
     {
-        Player.LoginAudit = new FakeLoginAudit(mstatus, 1);
+        FrameConst.loginInfo = Login(mstatus, 1);
         var hub = NewHub();
 
         hub.initAudit(forced);
@@ -71,7 +80,7 @@ public sealed class HubTests : FrameworkFixture
     [Fact]
     public void Only_the_balance_tag_reads_the_login_switch()
     {
-        Player.LoginAudit = new FakeLoginAudit(false, 2);
+        FrameConst.loginInfo = Login(false, 2);
         NewHub();
 
         Assert.Equal(2, GNode.isAuditShowTag("Blance"));
