@@ -24,7 +24,7 @@ public sealed class AdjustSdkBtnPosTests : IDisposable
         _attachment.Dispose();
         SceneRuntime.Current = _previousRuntime;
         Device.Backend = _previous;
-        AdjustSdkBtnPos.NotchHeight = () => 0;
+        AdjustSdkBtnPos.NotchHeight = AdjustSdkBtnPos.HubNotchHeight;
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Kestro.Engine.Tweens;
 using Kestro.Game.Tests.Sdk;
 using Olvan.Kestro.NxSDK;
 
@@ -11,6 +12,8 @@ public sealed class FacadeFixture : IDisposable
         ClearStatics();
         CorePages.Manager = Pages;
         SdkFacadeNeighbours.Extensions = Features;
+        TweenEngine.Default = new TweenEngine();
+        TweenEngine.Default.Attach(Sdk.Loop);
     }
 
     public SdkFixture Sdk { get; } = new();
@@ -35,6 +38,7 @@ public sealed class FacadeFixture : IDisposable
     {
         Sdk.Dispose();
         ClearStatics();
+        TweenEngine.Default = new TweenEngine();
     }
 
     private static void ClearStatics()

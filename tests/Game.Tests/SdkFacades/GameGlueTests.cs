@@ -41,7 +41,8 @@ public sealed class GameGlueTests : IDisposable
         _glue._newcomerWelfareEntrance = new RecordingEntrance("newcomerWelfare");
         _glue.diamond = _diamond;
         _glue.diamondTxt = _diamondTxt;
-        _glue.inited();
+        // The node's own start runs the glue's start-up 10 ms in.
+        _f.Sdk.Step(2, 0.01f);
         _f.Pages.Requests.Clear();
         _f.Features.Asked.Clear();
     }
@@ -125,11 +126,11 @@ public sealed class GameGlueTests : IDisposable
     [Fact]
     public void The_bonus_pool_hand_waits_a_second_and_then_shows_once()
     {
-        _f.Sdk.Step(5, 0.1f);
+        _f.Sdk.Step(4, 0.1f);
         _store.AddGold(5);
         Assert.Empty(_f.Features.Asked);
 
-        _f.Sdk.Step(6, 0.1f);
+        _f.Sdk.Step(7, 0.1f);
         _f.Pages.Showing.Add(SceneType.Loading);
         _store.AddGold(5);
         Assert.Empty(_f.Features.Asked);

@@ -84,8 +84,8 @@ public sealed class RoadOfOneAdTests : IDisposable
         NxSDK.SDKInit(i => login = i, () => Assert.Fail("login refused"), isAutoInitScoreInfo: false);
         PumpUntil(() => login != null);
 
-        var glue = new GameObject("home").AddComponent<SdkGameModule>();
-        glue.inited();
+        new GameObject("home").AddComponent<SdkGameModule>();
+        _f.Sdk.Step(2, 0.01f);
         for (var tap = 0; tap < 2 && !_f.Pages.IsShow(SceneType.FloatBox); tap++)
         {
             bus.pushEvent(EventType.EV_ELIMINATE_COOKIE, null);

@@ -16,8 +16,10 @@ public sealed class AdjustSdkBtnPos : GNode
     public float standard_height = 1334;
     public int fixPosTimes;
 
-    /// <summary>The hub's notch height in pixels; the hub installs it at boot.</summary>
-    public static Func<int> NotchHeight { get; set; } = () => 0;
+    /// <summary>The notch height in pixels: the hub's unless replaced.</summary>
+    public static Func<int> NotchHeight { get; set; } = HubNotchHeight;
+
+    public static int HubNotchHeight() => player?.NotchHeight ?? 0;
 
     protected internal override void lifeBegin()
     {

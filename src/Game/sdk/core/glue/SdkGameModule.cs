@@ -38,7 +38,7 @@ public sealed class SdkGameModule : GNode
         PlayerInfo.scoreSyncListener += DiamondCurrencyUpdate;
         onEv(EventType.EV_GOLD_CHANGE, _ => OnGoldChange());
         onEv(EventType.EV_ELIMINATE_COOKIE, _ => Eliminate(false));
-        Invoke(() => goldGuideInit = true, 1f);
+        doDelayCallBack(1f, _ => goldGuideInit = true);
         OfflineBoxModel.Instance.Show(null);
         FlushSdkUI();
     }
