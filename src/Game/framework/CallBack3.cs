@@ -1,0 +1,2 @@
+/// <summary>A predicate over one argument.</summary>
+public delegate bool CallBack3(object? param);

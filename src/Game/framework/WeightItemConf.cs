@@ -1,0 +1,6 @@
+/// <summary>A value with a weight.</summary>
+public sealed class WeightItemConf
+{
+    public float v;
+    public int w;
+}
