@@ -124,7 +124,8 @@ public class BoardSessionTests
         board.Session.CheckCanExplodeBlock();
         Assert.Equal(97, board.Session.GetLevelBlockCount());
 
-        board.Run(0.3f);
+        board.Run(0.15f);
+        Assert.DoesNotContain(board.Created, b => b.IsMoving);
         Assert.Equal(0, board.Session.GetLevelBlockCount());
         board.Run(0.5f);
         Assert.Equal(2, board.Level);
