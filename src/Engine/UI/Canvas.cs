@@ -11,4 +11,11 @@ public sealed class Canvas : Component
     public bool OverrideSorting { get; set; }
     public int SortingLayer { get; set; }
     public int SortingOrder { get; set; }
+
+    /// <summary>The sorting layer by name (see <see cref="SortingLayers"/>).</summary>
+    public string SortingLayerName
+    {
+        get => SortingLayers.NameOf(SortingLayer);
+        set => SortingLayer = SortingLayers.IdOf(value);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestro.Engine.Core;
 using Kestro.Engine.Rendering;
 using Kestro.Engine.Scene;
@@ -9,9 +10,18 @@ public abstract class Graphic : Component
 {
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Multiplied into <see cref="Color"/> when drawn; widgets use it for their disabled and pressed looks.</summary>
+    public Color Tint { get; set; } = Color.White;
+
     /// <summary>Whether a pointer ray stops here (and so can reach this object's handlers).</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>The colour to paint with: <see cref="Color"/> times <see cref="Tint"/>.</summary>
+    protected Color DrawColor => Color * Tint;
+
     /// <summary>Draws in the object's local space; the tree walker has already set the transform and alpha.</summary>
     public abstract void Draw(IPainter painter);
+
+    /// <summary>Whether a ray at <paramref name="local"/> (inside the rect) stops here; shapes with holes say no inside them.</summary>
+    public virtual bool IsRaycastLocationValid(Vector2 local) => true;
 }

@@ -6,19 +6,42 @@ namespace Kestro.Engine.UI;
 public sealed class Image : Graphic
 {
     public Sprite? Sprite { get; set; }
+
+    /// <summary>Drawn in place of <see cref="Sprite"/> while set (buttons swap their pressed and disabled pictures here).</summary>
+    public Sprite? OverrideSprite { get; set; }
+
     public bool Grey { get; set; }
     public bool Sliced { get; set; }
     public ImageFill Fill { get; set; } = ImageFill.Full;
 
+    /// <summary>The picture drawn now.</summary>
+    public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
+
+    public FillMethod FillMethod
+    {
+        get => Fill.Method;
+        set => Fill = Fill with { Method = value };
+    }
+
+    /// <summary>Shown part of a filled image, clamped to 0..1.</summary>
+    public float FillAmount
+    {
+        get => Fill.Amount;
+        set => Fill = Fill with { Amount = Math.Clamp(value, 0f, 1f) };
+    }
+
     /// <summary>Sizes the object to the sprite's pixel size.</summary>
     public void SetNativeSize()
     {
-        if (Sprite != null) Transform.Size = Sprite.Region.Size;
+        var sprite = ActiveSprite;
+        if (sprite != null) Transform.Size = sprite.Region.Size;
     }
 
     public override void Draw(IPainter painter)
     {
-        if (Sprite == null) return;
-        painter.DrawSprite(Sprite, Transform.LocalRect, Color, Grey, Sliced, Fill);
+        var sprite = ActiveSprite;
+        if (sprite == null) return;
+        if (Fill.Method != FillMethod.None && Fill.Amount <= 0) return;
+        painter.DrawSprite(sprite, Transform.LocalRect, DrawColor, Grey, Sliced, Fill);
     }
 }

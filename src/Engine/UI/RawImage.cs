@@ -9,6 +9,6 @@ public sealed class RawImage : Graphic
 
     public override void Draw(IPainter painter)
     {
-        if (Texture != null) painter.DrawTexture(Texture, Transform.LocalRect, Color);
+        if (Texture != null) painter.DrawTexture(Texture, Transform.LocalRect, DrawColor);
     }
 }

@@ -18,16 +18,16 @@ public sealed class Shape : Graphic
         switch (Kind)
         {
             case ShapeKind.Rect:
-                if (Filled) painter.FillRect(r, Color);
-                if (LineWidth > 0) painter.StrokeRect(r, LineWidth, LineColor);
+                if (Filled) painter.FillRect(r, DrawColor);
+                if (LineWidth > 0) painter.StrokeRect(r, LineWidth, LineColor * Tint);
                 break;
             case ShapeKind.RoundRect:
-                if (Filled) painter.FillRoundRect(r, CornerRadius, Color);
-                if (LineWidth > 0) painter.StrokeRoundRect(r, CornerRadius, LineWidth, LineColor);
+                if (Filled) painter.FillRoundRect(r, CornerRadius, DrawColor);
+                if (LineWidth > 0) painter.StrokeRoundRect(r, CornerRadius, LineWidth, LineColor * Tint);
                 break;
             case ShapeKind.Ellipse:
-                if (Filled) painter.FillEllipse(r, Color);
-                if (LineWidth > 0) painter.StrokeEllipse(r, LineWidth, LineColor);
+                if (Filled) painter.FillEllipse(r, DrawColor);
+                if (LineWidth > 0) painter.StrokeEllipse(r, LineWidth, LineColor * Tint);
                 break;
         }
     }

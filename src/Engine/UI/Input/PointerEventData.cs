@@ -25,4 +25,7 @@ public sealed class PointerEventData
 
     /// <summary>Set by a handler to stop the event from bubbling further up.</summary>
     public bool Used { get; set; }
+
+    /// <summary>The event system that raised the event (null for events made by hand).</summary>
+    public EventSystem? EventSystem { get; init; }
 }

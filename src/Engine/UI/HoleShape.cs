@@ -1,0 +1,3 @@
+namespace Kestro.Engine.UI;
+
+public enum HoleShape { Rect, Ellipse }

@@ -1,0 +1,3 @@
+namespace Kestro.Engine.UI.Layout;
+
+public enum FitMode { Unconstrained, MinSize, PreferredSize }
