@@ -30,6 +30,7 @@ public sealed class BoardSession(IBoardView view, IBoardServices services, ILeve
     private bool _boardTouchable = true;
     private bool _removing;
     private bool _checkAfterGravity;
+    private bool _gravityRunning;
     private int _passId;
     private int _passStarted;
     private int _passFinished;
@@ -62,6 +63,7 @@ public sealed class BoardSession(IBoardView view, IBoardServices services, ILeve
         foreach (var block in mBlockList.All().ToList()) block.Recycle();
         mBlockList.Clear();
         _passId++;
+        _gravityRunning = false;
         _checkAfterGravity = false;
 
         foreach (var data in LevelPlanner.Plan(mLevelConf, tables, services.RandomRange))
@@ -193,9 +195,14 @@ public sealed class BoardSession(IBoardView view, IBoardServices services, ILeve
         CheckCanExplodeBlock();
     }
 
-    /// <summary>Starts gravity: passes run until one moves nothing.</summary>
+    /// <summary>
+    /// Starts gravity: passes run until one moves nothing. While passes run a further start is dropped, as
+    /// the running passes fill any new hole too (a level end leaves the last move's start pending).
+    /// </summary>
     public void DoReplenish()
     {
+        if (_gravityRunning) return;
+        _gravityRunning = true;
         _passId++;
         ReplenishBillBoardByLoop();
     }
@@ -206,6 +213,7 @@ public sealed class BoardSession(IBoardView view, IBoardServices services, ILeve
         var moves = GravityPlanner.PlanPass(mBlockList);
         if (moves.Count == 0)
         {
+            _gravityRunning = false;
             services.Push(EventType.EV_BATTLE_REPLENISH_FINISH, null);
             return;
         }

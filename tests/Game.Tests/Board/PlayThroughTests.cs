@@ -1,0 +1,51 @@
+namespace Kestro.Game.Tests.Board;
+
+public class PlayThroughTests
+{
+    [Fact]
+    public void A_scripted_player_ends_ten_shipped_levels_with_the_widgets_matching_the_cells()
+    {
+        GameAssets.Root = Path.Combine(AppContext.BaseDirectory, "assets");
+        var config = new Kestro.Engine.Scene.GameObject("config").AddComponent<ConfigMgr>();
+        var board = new FakeBoard { Tables = new ConfigLevelTables(config) };
+        board.Session.SetLevel();
+        var moves = 0;
+        var autoClears = 0;
+
+        while (board.Level <= 10)
+        {
+            Assert.True(board.Now < 3600, "the levels should end within an hour of play");
+            board.Step();
+            var s = board.Session;
+            if (!board.ContainerTouchable || !s.mIsTouching) continue;
+
+            AssertViewMatchesCells(s);
+            var group = s.FindBlockBesideSameColor();
+            if (group == null)
+            {
+                // Stuck: the auto-clear is due; let it run.
+                if (board.HasTimer(BoardSession.CheckTimerName)) continue;
+                autoClears++;
+                continue;
+            }
+            board.Tap(group.X, group.Y);
+            moves++;
+        }
+
+        Assert.Equal(11, board.Level);
+        Assert.True(moves > 10 * 5);
+        Assert.Equal(Enumerable.Range(1, 10).Select(l => $"levelUp {l} (saved {l + 1})"), board.Calls.Where(c => c.StartsWith("levelUp")));
+    }
+
+    private static void AssertViewMatchesCells(BoardSession s)
+    {
+        foreach (var block in s.mBlockList.All())
+        {
+            var fake = (FakeBlock)block;
+            Assert.False(fake.Recycled);
+            Assert.False(fake.IsMoving, $"({block.X}, {block.Y}) still moving on level {s.mLevel}");
+            Assert.Equal(new CellPos(block.X, block.Y), fake.ViewCell);
+            Assert.Same(block, s.GetBlock(block.X, block.Y));
+        }
+    }
+}
