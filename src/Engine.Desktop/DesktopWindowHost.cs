@@ -1,5 +1,5 @@
 using Kestro.Engine.Core;
-using Kestro.Engine.Input;
+using Kestro.Engine.UI.Input;
 using Kestro.Engine.Rendering.Skia;
 using Raylib_cs;
 
@@ -9,7 +9,7 @@ namespace Kestro.Engine.Desktop;
 /// The real window: steps the loop once per displayed frame, feeds mouse and keys into the input queue and shows
 /// the rendered surface as one texture. The surface follows the window's size.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed class DesktopWindowHost : IDisposable
 {
     // A stall (a breakpoint, a dragged window) must not turn into one giant step.
     private const float MaxStep = 0.1f;
@@ -19,13 +19,13 @@ public sealed class DesktopHost : IDisposable
     private readonly TexturePresenter _presenter = new();
     private bool _focused = true;
 
-    private DesktopHost(DesktopWindowOptions options) => _options = options;
+    private DesktopWindowHost(DesktopWindowOptions options) => _options = options;
 
     /// <summary>Raised with true or false when the window gains or loses focus.</summary>
     public event Action<bool>? FocusChanged;
 
     /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is nothing to show it on.</summary>
-    public static DesktopHost Open(DesktopWindowOptions options)
+    public static DesktopWindowHost Open(DesktopWindowOptions options)
     {
         if (OperatingSystem.IsLinux())
         {
@@ -42,14 +42,14 @@ public sealed class DesktopHost : IDisposable
             throw new DisplayUnavailableException($"the window could not open on display '{Environment.GetEnvironmentVariable("DISPLAY")}' (no OpenGL or no X server?); try --headless");
         Raylib.SetTargetFPS(options.TargetFps);
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new DesktopHost(options);
+        return new DesktopWindowHost(options);
     }
 
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
 
     /// <summary>Runs until the window is closed (or the screenshot is taken). The renderer must be attached to the loop.</summary>
-    public void Run(GameLoop loop, FrameRenderer renderer, PointerInputQueue input)
+    public void Run(GameLoop loop, FrameRenderer renderer, InputQueue input)
     {
         renderer.Resize(Width, Height);
         while (!Raylib.WindowShouldClose())
