@@ -62,7 +62,7 @@ def block_component():
     for page, (fill, edge, kind) in COLOURS.items():
         children.append(shown_on(graph("body%s" % page, 4, 4, 92, 92, "roundRect", fill, radius=18,
                                        lineWidth=4, lineColor=edge), "type", [page]))
-        children.append(shown_on(graph("shine%s" % page, 12, 10, 76, 30, "roundRect", "#FFFFFF38", radius=12),
+        children.append(shown_on(graph("shine%s" % page, 16, 9, 68, 13, "roundRect", "#FFFFFF40", radius=6),
                                  "type", [page]))
         children.extend(mark(kind, page))
     # Stone: grey with a bevel and a few cracks.
