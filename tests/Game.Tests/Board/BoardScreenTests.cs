@@ -1,0 +1,139 @@
+using System.Numerics;
+using Kestro.Engine.Hosting;
+using Kestro.Engine.UI.Input;
+using Kestro.Engine.Rendering.Skia;
+using Kestro.Engine.Scene;
+using Kestro.Engine.UI.Screens;
+
+namespace Kestro.Game.Tests.Board;
+
+/// <summary>The board on the real engine: packages, pooled widgets, the effect layer, tweens and named timers.</summary>
+public sealed class BoardScreenTests : IDisposable
+{
+    private const float Frame = 1f / 60;
+    private readonly EngineHost _engine = new(new EngineHostOptions());
+    private readonly GameModule _board;
+    private readonly EffectLayer _effects;
+
+    public BoardScreenTests()
+    {
+        GameAssets.Root = Path.Combine(AppContext.BaseDirectory, "assets");
+        ScreenPackage.AssetRoot = GameAssets.Root;
+        Utils.Seed(5);
+        Player.sdkDialogNum = 0;
+        var hub = new GameObject("hub");
+        using (GameObject.BuildScope())
+        {
+            hub.AddComponent<Player>();
+            hub.AddComponent<ConfigMgr>();
+            hub.AddComponent<DataPresenter>();
+            hub.AddComponent<UIPool>();
+            hub.AddComponent<EventMgr>();
+        }
+
+        var window = UIWindow.create<EffectLayer>(null);
+        _effects = (EffectLayer)window.Dialog!;
+
+        var screen = new GameObject("MainScene");
+        var panel = screen.AddComponent<ScreenPanel>();
+        panel.PackagePath = BoardAssets.GamePackagePath;
+        panel.PackageName = BoardAssets.GamePackage;
+        panel.ComponentName = "GameMain";
+        _engine.ScreenRoot.AddChild(panel.CreateUi());
+        _board = screen.AddComponent<GameModule>();
+        window.Show();
+        Run(0.1f);
+    }
+
+    public void Dispose()
+    {
+        foreach (var root in _engine.Runtime.Roots.ToArray()) GameObject.Destroy(root);
+        ScreenPackage.RemoveAll();
+        GNode.eventMgr = null;
+        _engine.Dispose();
+    }
+
+    private void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += Frame) _engine.Loop.Step(Frame);
+    }
+
+    private void Tap(Block block, int fingers = 1)
+    {
+        var global = block.UIObj.Parent!.LocalToGlobal(block.Pos());
+        _board.BlockClick(new ScreenEventContext(_board.mBillBoard!, null, new PointerEventData { Position = global, FingerCount = fingers }));
+    }
+
+    private void AssertWidgetsMatchCells()
+    {
+        var locater = _board.mBlockLocater!;
+        foreach (var b in _board.mBlockList.All().Cast<Block>())
+        {
+            var expected = locater.XY + locater.Size * new Vector2(b.X, b.Y);
+            Assert.True(Vector2.Distance(expected, b.UIObj.XY) < 0.01f, $"block ({b.X}, {b.Y}) stands at {b.UIObj.XY}");
+            Assert.True(b.UIObj.Visible);
+        }
+    }
+
+    private int ActiveEffects(string component) =>
+        _effects.m_dialogUI!.Children.Count(c => c.SourceItem?.Name == component && c.Visible);
+
+    [Fact]
+    public void A_tap_clears_its_group_flies_orbs_to_the_bar_and_settles_the_widgets()
+    {
+        var first = _board.FindBlockBesideSameColor()!;
+        var group = SameColorFill.GroupOf(_board.mBlockList, first).Count;
+        Tap(first, fingers: 2);
+        Assert.Equal(100, _board.GetLevelBlockCount());
+
+        Tap(first);
+        Assert.Equal(100 - group, _board.GetLevelBlockCount());
+        Assert.Equal(group, ActiveEffects("EnergyEffBase"));
+        Run(0.1f);
+        Assert.Equal(0, _board.levelProgress!.Value);
+        Run(0.2f);
+        Assert.Equal(group, _board.levelProgress.Value);
+        Assert.Equal(0, ActiveEffects("EnergyEffBase"));
+        Assert.Equal(group, ActiveEffects("ExplodeEff"));
+
+        Run(1.0f);
+        Assert.Equal(0, ActiveEffects("ExplodeEff"));
+        Assert.True(_board.mIsTouching);
+        Assert.True(_board.mBillBoard!.Touchable);
+        AssertWidgetsMatchCells();
+    }
+
+    [Fact]
+    public void Ten_levels_played_on_the_real_board_end_and_save_the_next_level()
+    {
+        for (var guard = 0; GNode.dataPstr.GetLevel() <= 10; guard++)
+        {
+            Assert.True(guard < 200_000, "ten levels should end");
+            _engine.Loop.Step(Frame);
+            if (!_board.mBillBoard!.Touchable || !_board.mIsTouching) continue;
+            if (_board.mBlockList.All().Any(b => b.IsMoving)) continue;
+            AssertWidgetsMatchCells();
+            if (_board.FindBlockBesideSameColor() is { } b) Tap(b);
+        }
+        Assert.Equal(11, Kestro.Engine.Storage.PlayerPrefs.GetInt("level"));
+        Assert.Equal("LV.11", _board.mLevelTxt!.Text);
+    }
+
+    [Fact]
+    public void A_level_in_play_renders()
+    {
+        Tap(_board.FindBlockBesideSameColor()!);
+        Run(0.12f);
+        using var renderer = new FrameRenderer(540, 960);
+        using var attached = renderer.AttachTo(_engine.Loop, _engine.Ui.Draw);
+        Run(2 * Frame);
+        var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "golden");
+        Directory.CreateDirectory(folder);
+        renderer.Surface.SavePng(Path.Combine(folder, "board-in-play.png"));
+        var distinct = new HashSet<uint>();
+        for (var y = 0; y < 960; y += 16)
+            for (var x = 0; x < 540; x += 16)
+                distinct.Add(renderer.Surface.GetPixel(x, y).ToRgba32());
+        Assert.True(distinct.Count > 8);
+    }
+}
