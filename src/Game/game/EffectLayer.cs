@@ -48,6 +48,12 @@ public sealed class EffectLayer : GDialog
         onEv(EventType.EV_BATTLE_EFF_BLOCK_EXPLOSE, p => BlockExplosion((EnergyEffData)p!));
     }
 
+    /// <summary>
+    /// The layer shows at once and stays untouchable: the dialogs' pop-in would misplace the first effects and
+    /// make the content take touches meant for the board.
+    /// </summary>
+    public override void onShowUpAni() => onShowUpAniEnd();
+
     /// <summary>Converts a global UI position into the layer content's coordinates.</summary>
     public Vector2 ToLocal(Vector3 global) => Content.GlobalToLocal(new Vector2(global.X, global.Y));
 
