@@ -35,6 +35,8 @@ public sealed class BoardWidgets : IBoardView
     {
         var widget = GNode.UIPool.pop<Block>(BoardAssets.GamePackage, BoardAssets.BlockComponent);
         _billBoard.AddChild(widget);
+        // The pool hands widgets out touchable; taps must reach the board container.
+        widget.Touchable = false;
         var block = widget.GameObject.GetComponent<Block>()!;
         block.initData(data);
         widget.XY = CellTopLeft(data.pos);

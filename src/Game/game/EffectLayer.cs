@@ -61,6 +61,7 @@ public sealed class EffectLayer : GDialog
     {
         var widget = UIPool.pop<T>(package, component);
         Content.AddChild(widget);
+        widget.Touchable = false;
         return widget;
     }
 
@@ -117,6 +118,7 @@ public sealed class EffectLayer : GDialog
         var widget = UIPool.pop<ExplodeEff>(BoardAssets.GamePackage, BoardAssets.ExplodeComponent);
         widget.SetPivot(0.5f, 0.5f, true);
         Content.AddChild(widget);
+        widget.Touchable = false;
         widget.XY = ToLocal(data.main_pos);
         widget.GameObject.GetComponent<ExplodeEff>()!.DoExplodeEff(() => UIPool.push(widget));
     }
@@ -227,6 +229,7 @@ public sealed class EffectLayer : GDialog
     private void PerkBall(PerkGenerateEffData data)
     {
         var ball = (ScreenComponent)UIPool.pop<BallEff>(BoardAssets.EffectPackage, "eff_img");
+        ball.Touchable = false;
         ball.SetScale(0, 0);
         var baseScale = data.perkId is ItemType.GOLD_BALL or ItemType.MONEY_BALL ? 1.2f : 1.6f;
         if (ball.GetChild("n0") is { } icon) icon.Icon = PerkIcon(data.perkId);

@@ -104,6 +104,18 @@ public sealed class BoardScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_pointer_tap_reaches_the_board_through_the_effect_layer_above_it()
+    {
+        var block = _board.FindBlockBesideSameColor()!;
+        var group = SameColorFill.GroupOf(_board.mBlockList, block).Count;
+        var global = block.UIObj.Parent!.LocalToGlobal(block.Pos());
+        _engine.Ui.Input.Enqueue(InputEvent.Down(1, global));
+        _engine.Ui.Input.Enqueue(InputEvent.Up(1, global));
+        Run(2 * Frame);
+        Assert.Equal(100 - group, _board.GetLevelBlockCount());
+    }
+
+    [Fact]
     public void Ten_levels_played_on_the_real_board_end_and_save_the_next_level()
     {
         for (var guard = 0; GNode.dataPstr.GetLevel() <= 10; guard++)
