@@ -23,6 +23,9 @@ public sealed class EffectLayer : GDialog
     public override void doInit(object? param)
     {
         base.doInit(param);
+        // The layer's widgets come from these; adding a loaded package again is harmless.
+        loadModule(BoardAssets.EffectPackagePath);
+        loadModule(BoardAssets.GamePackagePath);
         if (ScreenPackage.GetItemByUrl(ScreenPackage.GetItemUrl(ContentPackage, ContentComponent)) != null)
         {
             boundUI(ContentPackage, ContentComponent);

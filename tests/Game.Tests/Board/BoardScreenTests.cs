@@ -2,7 +2,6 @@ using System.Numerics;
 using Kestro.Engine.Hosting;
 using Kestro.Engine.UI.Input;
 using Kestro.Engine.Rendering.Skia;
-using Kestro.Engine.Scene;
 using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Game.Tests.Board;
@@ -10,53 +9,19 @@ namespace Kestro.Game.Tests.Board;
 /// <summary>The board on the real engine: packages, pooled widgets, the effect layer, tweens and named timers.</summary>
 public sealed class BoardScreenTests : IDisposable
 {
-    private const float Frame = 1f / 60;
-    private readonly EngineHost _engine = new(new EngineHostOptions());
+    private const float Frame = BoardEngine.Frame;
+    private readonly BoardEngine _world = new();
     private readonly GameModule _board;
-    private readonly EffectLayer _effects;
 
-    public BoardScreenTests()
-    {
-        GameAssets.Root = Path.Combine(AppContext.BaseDirectory, "assets");
-        ScreenPackage.AssetRoot = GameAssets.Root;
-        Utils.Seed(5);
-        Player.sdkDialogNum = 0;
-        var hub = new GameObject("hub");
-        using (GameObject.BuildScope())
-        {
-            hub.AddComponent<Player>();
-            hub.AddComponent<ConfigMgr>();
-            hub.AddComponent<DataPresenter>();
-            hub.AddComponent<UIPool>();
-            hub.AddComponent<EventMgr>();
-        }
+    public BoardScreenTests() => _board = _world.AddBoard();
 
-        var window = UIWindow.create<EffectLayer>(null);
-        _effects = (EffectLayer)window.Dialog!;
+    public void Dispose() => _world.Dispose();
 
-        var screen = new GameObject("MainScene");
-        var panel = screen.AddComponent<ScreenPanel>();
-        panel.PackagePath = BoardAssets.GamePackagePath;
-        panel.PackageName = BoardAssets.GamePackage;
-        panel.ComponentName = "GameMain";
-        _engine.ScreenRoot.AddChild(panel.CreateUi());
-        _board = screen.AddComponent<GameModule>();
-        window.Show();
-        Run(0.1f);
-    }
+    private EngineHost _engine => _world.Engine;
 
-    public void Dispose()
-    {
-        foreach (var root in _engine.Runtime.Roots.ToArray()) GameObject.Destroy(root);
-        ScreenPackage.RemoveAll();
-        GNode.eventMgr = null;
-        _engine.Dispose();
-    }
+    private void Run(float seconds) => _world.Run(seconds);
 
-    private void Run(float seconds)
-    {
-        for (var t = 0f; t < seconds - 1e-4f; t += Frame) _engine.Loop.Step(Frame);
-    }
+    private int ActiveEffects(string component) => _world.Active(component);
 
     private void Tap(Block block, int fingers = 1)
     {
@@ -74,9 +39,6 @@ public sealed class BoardScreenTests : IDisposable
             Assert.True(b.UIObj.Visible);
         }
     }
-
-    private int ActiveEffects(string component) =>
-        _effects.m_dialogUI!.Children.Count(c => c.SourceItem?.Name == component && c.Visible);
 
     [Fact]
     public void A_tap_clears_its_group_flies_orbs_to_the_bar_and_settles_the_widgets()
