@@ -9,8 +9,9 @@ internal sealed class BoardEngine : IDisposable
 {
     public const float Frame = 1f / 60;
 
-    public BoardEngine()
+    public BoardEngine(int level = 1)
     {
+        Kestro.Engine.Storage.PlayerPrefs.SetInt("level", level);
         GameAssets.Root = Path.Combine(AppContext.BaseDirectory, "assets");
         ScreenPackage.AssetRoot = GameAssets.Root;
         Utils.Seed(5);

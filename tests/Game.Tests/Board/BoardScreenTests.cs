@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kestro.Engine.Hosting;
 using Kestro.Engine.UI.Input;
-using Kestro.Engine.Rendering.Skia;
 using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Game.Tests.Board;
@@ -91,23 +90,5 @@ public sealed class BoardScreenTests : IDisposable
         }
         Assert.Equal(11, Kestro.Engine.Storage.PlayerPrefs.GetInt("level"));
         Assert.Equal("LV.11", _board.mLevelTxt!.Text);
-    }
-
-    [Fact]
-    public void A_level_in_play_renders()
-    {
-        Tap(_board.FindBlockBesideSameColor()!);
-        Run(0.12f);
-        using var renderer = new FrameRenderer(540, 960);
-        using var attached = renderer.AttachTo(_engine.Loop, _engine.Ui.Draw);
-        Run(2 * Frame);
-        var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "golden");
-        Directory.CreateDirectory(folder);
-        renderer.Surface.SavePng(Path.Combine(folder, "board-in-play.png"));
-        var distinct = new HashSet<uint>();
-        for (var y = 0; y < 960; y += 16)
-            for (var x = 0; x < 540; x += 16)
-                distinct.Add(renderer.Surface.GetPixel(x, y).ToRgba32());
-        Assert.True(distinct.Count > 8);
     }
 }

@@ -10,7 +10,6 @@ public class PlayThroughTests
         var board = new FakeBoard { Tables = new ConfigLevelTables(config) };
         board.Session.SetLevel();
         var moves = 0;
-        var autoClears = 0;
 
         while (board.Level <= 10)
         {
@@ -20,19 +19,24 @@ public class PlayThroughTests
             if (!board.ContainerTouchable || !s.mIsTouching) continue;
 
             AssertViewMatchesCells(s);
-            var group = s.FindBlockBesideSameColor();
-            if (group == null)
-            {
-                // Stuck: the auto-clear is due; let it run.
-                if (board.HasTimer(BoardSession.CheckTimerName)) continue;
-                autoClears++;
-                continue;
-            }
+            // On a stuck board the player waits for the auto-clear.
+            if (s.FindBlockBesideSameColor() is not { } group) continue;
             board.Tap(group.X, group.Y);
             moves++;
         }
 
         Assert.Equal(11, board.Level);
+        // A move that no tap started is an auto-clear.
+        var autoClears = 0;
+        var tapped = false;
+        foreach (var e in board.Events)
+        {
+            if (e == EventType.EV_ELIMINATE_COOKIE) tapped = true;
+            if (e != EventType.EV_BATTLE_ATTACK_MONSTER) continue;
+            if (!tapped) autoClears++;
+            tapped = false;
+        }
+        Assert.True(autoClears >= 10, $"{autoClears} auto-clears");
         Assert.True(moves > 10 * 5);
         Assert.Equal(Enumerable.Range(1, 10).Select(l => $"levelUp {l} (saved {l + 1})"), board.Calls.Where(c => c.StartsWith("levelUp")));
     }
