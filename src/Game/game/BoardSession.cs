@@ -5,7 +5,7 @@ using System.Numerics;
 /// auto-clear and the level end. It owns the cell map and drives widgets through <see cref="IBoardView"/> and
 /// the game through <see cref="IBoardServices"/>; <see cref="GameModule"/> feeds it touches and bus events.
 /// </summary>
-public sealed class BoardSession(IBoardView view, IBoardServices services, ILevelTables tables)
+public sealed class BoardSession
 {
     public const string CheckTimerName = "checkCanExplodeBlock";
     public const string DefaultTimerName = "default";
@@ -27,13 +27,21 @@ public sealed class BoardSession(IBoardView view, IBoardServices services, ILeve
     public int mDestroyIterator;
     private readonly Lock destroyLock = new();
 
+    private readonly IBoardView view;
+    private readonly IBoardServices services;
+    private readonly ILevelTables tables;
+    private readonly BoardGravity _gravity;
     private bool _boardTouchable = true;
     private bool _removing;
     private bool _checkAfterGravity;
-    private bool _gravityRunning;
-    private int _passId;
-    private int _passStarted;
-    private int _passFinished;
+
+    public BoardSession(IBoardView view, IBoardServices services, ILevelTables tables)
+    {
+        this.view = view;
+        this.services = services;
+        this.tables = tables;
+        _gravity = new BoardGravity(mBlockList, view, () => services.Push(EventType.EV_BATTLE_REPLENISH_FINISH, null));
+    }
 
     /// <summary>Whether the board container takes touches (off while a move or gravity runs).</summary>
     public bool BoardTouchable => _boardTouchable;
@@ -62,8 +70,7 @@ public sealed class BoardSession(IBoardView view, IBoardServices services, ILeve
         mLevelConf = tables.GetLastLevelById(mLevel);
         foreach (var block in mBlockList.All().ToList()) block.Recycle();
         mBlockList.Clear();
-        _passId++;
-        _gravityRunning = false;
+        _gravity.Reset();
         _checkAfterGravity = false;
 
         foreach (var data in LevelPlanner.Plan(mLevelConf, tables, services.RandomRange))
@@ -195,45 +202,11 @@ public sealed class BoardSession(IBoardView view, IBoardServices services, ILeve
         CheckCanExplodeBlock();
     }
 
-    /// <summary>
-    /// Starts gravity: passes run until one moves nothing. While passes run a further start is dropped, as
-    /// the running passes fill any new hole too (a level end leaves the last move's start pending).
-    /// </summary>
-    public void DoReplenish()
-    {
-        if (_gravityRunning) return;
-        _gravityRunning = true;
-        _passId++;
-        ReplenishBillBoardByLoop();
-    }
+    /// <summary>Starts gravity: passes run until one moves nothing, then the board hears it has settled.</summary>
+    public void DoReplenish() => _gravity.Start();
 
     /// <summary>One gravity pass; the next starts when all of this pass's moves have landed.</summary>
-    public void ReplenishBillBoardByLoop()
-    {
-        var moves = GravityPlanner.PlanPass(mBlockList);
-        if (moves.Count == 0)
-        {
-            _gravityRunning = false;
-            services.Push(EventType.EV_BATTLE_REPLENISH_FINISH, null);
-            return;
-        }
-        var pass = _passId;
-        _passStarted = moves.Count;
-        _passFinished = 0;
-        foreach (var move in moves)
-        {
-            var block = move.block;
-            block.DoAniShake(false);
-            view.MoveBlock(block, move.to, GameConst.DropDuring, () =>
-            {
-                // A rebuilt board starts a new pass count; landings of the old one no longer count.
-                if (pass != _passId) return;
-                block.DoAniShake(true);
-                block.IsMoving = false;
-                if (++_passFinished == _passStarted) ReplenishBillBoardByLoop();
-            });
-        }
-    }
+    public void ReplenishBillBoardByLoop() => _gravity.Pass();
 
     /// <summary>
     /// Clears every remaining destructible block as one move when no group of two is left. While gravity is
@@ -294,21 +267,8 @@ public sealed class BoardSession(IBoardView view, IBoardServices services, ILeve
         mSelBlockList.Clear();
     }
 
-    /// <summary>
-    /// The level-1 hint waits 0.5 s, then another 0.5 s as long as an SDK page holds the screen, and starts
-    /// once the board is free.
-    /// </summary>
-    public void checkGuide() => services.Delay(0.5f, PollGuide, DefaultTimerName);
-
-    private void PollGuide()
-    {
-        if (services.IsHintBlocked)
-        {
-            services.Delay(0.5f, PollGuide, DefaultTimerName);
-            return;
-        }
-        if (services.GetLevel() <= 1) services.StartLevelOneHint(FindBlockBesideSameColor());
-    }
+    /// <summary>Starts the level-1 hint's wait (once per start of the board).</summary>
+    public void checkGuide() => new LevelOneHintCheck(services, FindBlockBesideSameColor).Start();
 
     /// <summary>Offers a cell to the drag path: extend by a same-coloured neighbour, or step back one.</summary>
     private void SelBlok(CellPos cell)
