@@ -27,9 +27,9 @@ public sealed class BoardSession
     public int mDestroyIterator;
     private readonly Lock destroyLock = new();
 
-    private readonly IBoardView view;
-    private readonly IBoardServices services;
-    private readonly ILevelTables tables;
+    private readonly IBoardView _view;
+    private readonly IBoardServices _services;
+    private readonly ILevelTables _tables;
     private readonly BoardGravity _gravity;
     private bool _boardTouchable = true;
     private bool _removing;
@@ -37,9 +37,9 @@ public sealed class BoardSession
 
     public BoardSession(IBoardView view, IBoardServices services, ILevelTables tables)
     {
-        this.view = view;
-        this.services = services;
-        this.tables = tables;
+        _view = view;
+        _services = services;
+        _tables = tables;
         _gravity = new BoardGravity(mBlockList, view, () => services.Push(EventType.EV_BATTLE_REPLENISH_FINISH, null));
     }
 
@@ -65,40 +65,40 @@ public sealed class BoardSession
     /// <summary>Builds the board of the player's current level.</summary>
     public void SetLevel()
     {
-        view.ResetFraming();
-        mLevel = services.GetLevel();
-        mLevelConf = tables.GetLastLevelById(mLevel);
+        _view.ResetFraming();
+        mLevel = _services.GetLevel();
+        mLevelConf = _tables.GetLastLevelById(mLevel);
         foreach (var block in mBlockList.All().ToList()) block.Recycle();
         mBlockList.Clear();
         _gravity.Reset();
         _checkAfterGravity = false;
 
-        foreach (var data in LevelPlanner.Plan(mLevelConf, tables, services.RandomRange))
+        foreach (var data in LevelPlanner.Plan(mLevelConf, _tables, _services.RandomRange))
         {
-            var block = view.CreateBlock(data);
+            var block = _view.CreateBlock(data);
             var (x, y) = (data.pos.x, data.pos.y);
             mBlockList.Set(x, y, block);
-            view.PaintCell(x, y, block.Indestructible ? 1 : (x + y) % 2 == 1 ? 2 : 0);
+            _view.PaintCell(x, y, block.Indestructible ? 1 : (x + y) % 2 == 1 ? 2 : 0);
         }
 
-        view.SetLevelText("LV." + mLevel);
+        _view.SetLevelText("LV." + mLevel);
         mIsLevelFinish = false;
-        services.Push(EventType.EV_BATTLE_LEVEL_START, null);
+        _services.Push(EventType.EV_BATTLE_LEVEL_START, null);
 
         levelBlockCount = GetLevelBlockCount();
-        view.SetProgress(0, levelBlockCount);
-        var framing = BoardFraming.Compute(GetBlockOnBoardThatCanBeIndestructible().Select(b => new CellPos(b.X, b.Y)), view.LocaterPos);
-        if (framing is { } f) view.ApplyFraming(f);
+        _view.SetProgress(0, levelBlockCount);
+        var framing = BoardFraming.Compute(GetBlockOnBoardThatCanBeIndestructible().Select(b => new CellPos(b.X, b.Y)), _view.LocaterPos);
+        if (framing is { } f) _view.ApplyFraming(f);
     }
 
     /// <summary>A tap on the board at <paramref name="local"/>, in the board container's content frame.</summary>
     public void BlockClick(int touchCount, Vector2 local)
     {
-        if (touchCount > 1 || !services.TouchEnabled || !mIsTouching || !_boardTouchable) return;
+        if (touchCount > 1 || !_services.TouchEnabled || !mIsTouching || !_boardTouchable) return;
         mIsTouching = false;
         mSelBlockList.Clear();
 
-        var cell = CellMapper.ToCell(local, view.LocaterPos, view.LocaterSize);
+        var cell = CellMapper.ToCell(local, _view.LocaterPos, _view.LocaterSize);
         var first = mBlockList.Get(cell.x, cell.y);
         if (first == null || first.Indestructible)
         {
@@ -119,10 +119,10 @@ public sealed class BoardSession
         }
 
         PlayPraise(mSelBlockList.Count);
-        services.CancelDelay(CheckTimerName);
+        _services.CancelDelay(CheckTimerName);
         _checkAfterGravity = false;
-        services.Push(EventType.EV_ELIMINATE_COOKIE, null);
-        services.PlaySound(ClearSound);
+        _services.Push(EventType.EV_ELIMINATE_COOKIE, null);
+        _services.PlaySound(ClearSound);
         var point = TapPoints.CalcPerPoint(mSelBlockList.Count);
         RemoveMove(mSelBlockList.Where(b => !b.Indestructible).ToList(), (_, block) => RemoveBlock(block.X, block.Y, 0, true, point));
     }
@@ -140,19 +140,19 @@ public sealed class BoardSession
         // A carried perk fires first and its effects play at once; no live level places one.
         if (block.IsPerk() && !block.GetPerkDone()) delayTime = 0;
 
-        var centre = view.BlockCentre(block);
-        view.WaitOnBlock(block, delayTime, () =>
+        var centre = _view.BlockCentre(block);
+        _view.WaitOnBlock(block, delayTime, () =>
         {
-            services.Push(EventType.EV_BATTLE_EFF_BLOCK_EXPLOSE, new EnergyEffData { main_pos = centre });
+            _services.Push(EventType.EV_BATTLE_EFF_BLOCK_EXPLOSE, new EnergyEffData { main_pos = centre });
             block.Recycle();
         });
-        services.Push(EventType.EV_BATTLE_EFF_COLLECT_ENERGY, new EnergyEffData
+        _services.Push(EventType.EV_BATTLE_EFF_COLLECT_ENERGY, new EnergyEffData
         {
             main_pos = centre,
-            base_pos = view.BlockCorner(block),
+            base_pos = _view.BlockCorner(block),
             point = point,
             clickExplode = clickExplode,
-            target_pos = view.ProgressCentre(),
+            target_pos = _view.ProgressCentre(),
             type = block.BlockType,
             delayTime = delayTime,
             callback = _ => OnOrbArrived(),
@@ -165,7 +165,7 @@ public sealed class BoardSession
     {
         explodeBlockCount += (payload as List<AttackData>)?.Count ?? 0;
         CheckLevelFinish();
-        services.Delay(mSelBlockList.Count * GravityDelayPerBlock, DoReplenish, DefaultTimerName);
+        _services.Delay(mSelBlockList.Count * GravityDelayPerBlock, DoReplenish, DefaultTimerName);
     }
 
     /// <summary>Ends the level when its count is reached; otherwise schedules the stuck-board check.</summary>
@@ -173,22 +173,22 @@ public sealed class BoardSession
     {
         if (explodeBlockCount < levelBlockCount)
         {
-            services.Delay(StuckCheckDelay, CheckCanExplodeBlock, CheckTimerName);
+            _services.Delay(StuckCheckDelay, CheckCanExplodeBlock, CheckTimerName);
             return false;
         }
         explodeBlockCount = 0;
         levelBlockCount = 0;
-        services.Push(EventType.EV_BATTLE_LEVEL_FINISH, null);
+        _services.Push(EventType.EV_BATTLE_LEVEL_FINISH, null);
         return true;
     }
 
     /// <summary>The board hears the level end: the next level is saved, announced and built.</summary>
     public void OnLevelFinish(object? payload)
     {
-        services.ReportLevelUp();
+        _services.ReportLevelUp();
         mIsLevelFinish = true;
-        services.SaveLevel(mLevel + 1);
-        services.OnLevelUp(mLevel);
+        _services.SaveLevel(mLevel + 1);
+        _services.OnLevelUp(mLevel);
         SetLevel();
         SetBoardTouchable(true);
     }
@@ -227,22 +227,22 @@ public sealed class BoardSession
     /// <summary>Drag start: clears the selection and offers the touched cell.</summary>
     public void TouchBegin(int touchCount, Vector2 local)
     {
-        if (touchCount > 1 || !services.TouchEnabled) return;
+        if (touchCount > 1 || !_services.TouchEnabled) return;
         mSelBlockList.Clear();
-        SelBlok(CellMapper.ToCell(local, view.LocaterPos, view.LocaterSize));
+        SelBlok(CellMapper.ToCell(local, _view.LocaterPos, _view.LocaterSize));
         mIsTouching = true;
     }
 
     public void TouchMove(int touchCount, Vector2 local)
     {
-        if (touchCount > 1 || !services.TouchEnabled) return;
-        SelBlok(CellMapper.ToCell(local, view.LocaterPos, view.LocaterSize));
+        if (touchCount > 1 || !_services.TouchEnabled) return;
+        SelBlok(CellMapper.ToCell(local, _view.LocaterPos, _view.LocaterSize));
     }
 
     /// <summary>Drag end: a path of two or more is cleared block by block, 0.1 s apart.</summary>
     public void TouchEnd(int touchCount, Vector2 local)
     {
-        if (touchCount > 1 || !services.TouchEnabled || !mIsTouching) return;
+        if (touchCount > 1 || !_services.TouchEnabled || !mIsTouching) return;
         mIsTouching = false;
         if (mSelBlockList.Count == 1)
         {
@@ -268,7 +268,7 @@ public sealed class BoardSession
     }
 
     /// <summary>Starts the level-1 hint's wait (once per start of the board).</summary>
-    public void checkGuide() => new LevelOneHintCheck(services, FindBlockBesideSameColor).Start();
+    public void checkGuide() => new LevelOneHintCheck(_services, FindBlockBesideSameColor).Start();
 
     /// <summary>Offers a cell to the drag path: extend by a same-coloured neighbour, or step back one.</summary>
     private void SelBlok(CellPos cell)
@@ -314,7 +314,7 @@ public sealed class BoardSession
 
     private void OnOrbArrived()
     {
-        view.AddProgress(1);
+        _view.AddProgress(1);
         lock (destroyLock) mDestroyIterator++;
         if (!_removing && AllOrbsArrived()) FinishMove();
     }
@@ -326,18 +326,18 @@ public sealed class BoardSession
 
     private void FinishMove()
     {
-        services.Push(EventType.EV_BATTLE_ATTACK_MONSTER, mDestroyCounter);
-        services.Delay(TapRearmDelay, () => mIsTouching = true, DefaultTimerName);
+        _services.Push(EventType.EV_BATTLE_ATTACK_MONSTER, mDestroyCounter);
+        _services.Delay(TapRearmDelay, () => mIsTouching = true, DefaultTimerName);
     }
 
     private void PlayPraise(int groupSize)
     {
-        if (PraiseSounds.For(groupSize) is { } sound) services.PlaySound(sound);
+        if (PraiseSounds.For(groupSize) is { } sound) _services.PlaySound(sound);
     }
 
     private void SetBoardTouchable(bool on)
     {
         _boardTouchable = on;
-        view.SetBoardTouchable(on);
+        _view.SetBoardTouchable(on);
     }
 }
