@@ -77,6 +77,22 @@ public sealed class BoardScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_rebuild_during_gravity_leaves_no_stale_move_on_the_reused_widgets()
+    {
+        Tap(_board.FindBlockBesideSameColor()!);
+        Run(0.3f);
+        Assert.Contains(_board.mBlockList.All(), b => b.IsMoving);
+
+        // Stones of the next level take the first widgets, so reused widgets land on other cells.
+        GNode.dataPstr.SetLevel(3);
+        _board.SetLevel();
+        Run(0.3f);
+        Assert.Equal(100, _board.mBlockList.All().Count());
+        Assert.DoesNotContain(_board.mBlockList.All(), b => b.IsMoving);
+        AssertWidgetsMatchCells();
+    }
+
+    [Fact]
     public void Ten_levels_played_on_the_real_board_end_and_save_the_next_level()
     {
         for (var guard = 0; GNode.dataPstr.GetLevel() <= 10; guard++)
