@@ -82,6 +82,25 @@ public sealed class EffectLayerTests : IDisposable
         Assert.Equal(1, boss);
     }
 
+    [Fact]
+    public void Beams_blasts_and_perk_balls_answer_once_and_return_their_widgets()
+    {
+        var calls = new List<string>();
+        PerkEffData Perk(string name) => new() { main_pos = new Vector3(400, 900, 0), callback = _ => calls.Add(name) };
+        Push(EventType.EV_BATTLE_DO_PERK_EFF_1, Perk("beam 1"));
+        Push(EventType.EV_BATTLE_DO_PERK_EFF_2, Perk("beam 2"));
+        Push(EventType.EV_BATTLE_DO_PERK_EFF_3, Perk("blast"));
+        Push(EventType.EV_BATTLE_EFF_GENERATE_PERK, new PerkGenerateEffData
+        {
+            main_pos = new Vector3(400, 900, 0), target_pos = new Vector3(700, 1300, 0), perkId = ItemType.GOLD_BALL,
+            delayTime = 0.35f, callback = _ => calls.Add("ball"),
+        });
+
+        _world.Run(2f);
+        Assert.Equal(["ball", "beam 1", "beam 2", "blast"], calls.Order());
+        foreach (var widget in new[] { "shuxiao", "BombEffBase", "eff_img" }) Assert.Equal(0, _world.Active(widget));
+    }
+
     [Theory]
     [InlineData(-100, 0, -180)]
     [InlineData(100, 0, 0)]
