@@ -18,6 +18,8 @@ public sealed class EffectLayer : GDialog
     // Orbs bow sideways on their way up, by this share of the distance.
     private const float OrbArc = 0.18f;
 
+    private OrbTrail? _trail;
+
     private ScreenComponent Content => m_dialogUI ?? throw new InvalidOperationException("the effect layer is not bound");
 
     public override void doInit(object? param)
@@ -37,6 +39,7 @@ public sealed class EffectLayer : GDialog
             m_dialogUI = pane.AddChild(new ScreenComponent(ContentComponent) { Size = pane.Size });
         }
         showBg(false);
+        _trail = new OrbTrail(Content);
         // The board below keeps taking taps.
         Content.Touchable = false;
         if (m_window != null) m_window.Touchable = false;
@@ -86,14 +89,14 @@ public sealed class EffectLayer : GDialog
         }));
     }
 
-    private static void FlyOrb(ScreenObject orb, Vector2 start, Vector2 end, float duration, Action arrived)
+    private void FlyOrb(ScreenObject orb, Vector2 start, Vector2 end, float duration, Action arrived)
     {
         var along = end - start;
         var side = along.Length() < 1 ? Vector2.Zero : Vector2.Normalize(new Vector2(-along.Y, along.X)) * along.Length() * OrbArc;
         var bend = start + along * 0.5f + (start.X < end.X ? -side : side);
         ReadOnlySpan<Vector2> path = [bend, end];
         TweenEngine.Default.Path(() => orb.XY, v => orb.XY = v, path, duration, PathKind.CatmullRom)
-            .SetEase(Ease.OutQuad).SetTarget(orb).OnComplete(arrived);
+            .SetEase(Ease.OutQuad).SetTarget(orb).OnUpdate(() => _trail?.DropAt(orb.XY)).OnComplete(arrived);
         Tween.To(() => orb.ScaleX, v => orb.SetScale(v, v), 0.6f, duration).SetEase(Ease.InQuad).SetTarget(orb);
     }
 
