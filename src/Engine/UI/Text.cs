@@ -106,7 +106,8 @@ public class Text : Graphic, IPointerClickHandler
         new(Font, FontSize, color, Bold, Italic, false, OutlineWidth > 0 ? OutlineColor : null, OutlineWidth, ShadowColor,
             ShadowColor != null ? ShadowOffset : default);
 
-    private TextLayout LayoutFor(float maxWidth, bool wrap)
+    /// <summary>The layout of the current value at a given width, cached like the drawn one.</summary>
+    public TextLayout LayoutFor(float maxWidth, bool wrap)
     {
         // Plain text is laid out in white and tinted when drawn, so its colour can change without a new layout.
         var baseColor = RichText == RichTextSyntax.None ? Color.White : Color;

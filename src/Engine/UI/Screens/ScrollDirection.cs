@@ -1,0 +1,3 @@
+namespace Kestro.Engine.UI.Screens;
+
+public enum ScrollDirection { Vertical, Horizontal, Both }

@@ -1,0 +1,199 @@
+namespace Kestro.Engine.UI.Screens;
+
+/// <summary>
+/// A named animation of a component's children: keyframe tracks plus labelled times. It plays forward or reversed,
+/// once, several times or forever, after an optional delay; hooks set on labels run when playback passes them.
+/// Stepped by <see cref="ScreenTicker"/> (or <see cref="Tick"/>) with real frame time unless
+/// <see cref="IgnoreEngineTimeScale"/> is cleared, always multiplied by <see cref="TimeScale"/>.
+/// </summary>
+public sealed class Transition : IScreenTickable
+{
+    private readonly List<TransitionTrack> _tracks = [];
+    private readonly Dictionary<string, float> _labels = [];
+    private readonly Dictionary<string, Action> _hooks = [];
+    private float _time, _delay;
+    private int _remaining;
+    private bool _reversed, _started;
+    private Action? _onComplete;
+
+    public Transition(ScreenComponent owner, string name)
+    {
+        Owner = owner;
+        Name = name;
+    }
+
+    public ScreenComponent Owner { get; }
+    public string Name { get; }
+    public IReadOnlyList<TransitionTrack> Tracks => _tracks;
+    public IReadOnlyDictionary<string, float> Labels => _labels;
+
+    public float TimeScale { get; set; } = 1;
+
+    /// <summary>Step by unscaled time (the default), so pausing the game's time does not freeze screens.</summary>
+    public bool IgnoreEngineTimeScale { get; set; } = true;
+
+    public bool Playing { get; private set; }
+    public bool Paused { get; set; }
+    public bool Reversed => _reversed;
+
+    /// <summary>Current play-head in seconds.</summary>
+    public float Time => _time;
+
+    public bool AutoPlay { get; set; }
+    public int AutoPlayTimes { get; set; } = 1;
+    public float AutoPlayDelay { get; set; }
+
+    public float Duration
+    {
+        get
+        {
+            var d = 0f;
+            foreach (var t in _tracks) d = MathF.Max(d, t.EndTime);
+            foreach (var l in _labels.Values) d = MathF.Max(d, l);
+            return d;
+        }
+    }
+
+    public void AddTrack(TransitionTrack track)
+    {
+        _tracks.Add(track);
+        foreach (var k in track.Keys)
+            if (k.Label != null) _labels[k.Label] = k.Time;
+    }
+
+    public void AddLabel(string label, float time) => _labels[label] = time;
+
+    /// <summary>Runs <paramref name="callback"/> each time playback passes <paramref name="label"/>; null removes it.</summary>
+    public void SetHook(string label, Action? callback)
+    {
+        if (callback == null) _hooks.Remove(label);
+        else _hooks[label] = callback;
+    }
+
+    public void ClearHooks() => _hooks.Clear();
+
+    /// <summary>Plays forward <paramref name="times"/> times (-1 forever) after <paramref name="delay"/> seconds.</summary>
+    public void Play(Action? onComplete = null, int times = 1, float delay = 0) => Start(false, onComplete, times, delay);
+
+    public void PlayReverse(Action? onComplete = null, int times = 1, float delay = 0) => Start(true, onComplete, times, delay);
+
+    /// <summary>
+    /// Stops playing; <paramref name="setToComplete"/> jumps to the end state, <paramref name="processCallback"/> runs
+    /// the completion callback.
+    /// </summary>
+    public void Stop(bool setToComplete = true, bool processCallback = false)
+    {
+        if (!Playing) return;
+        Playing = false;
+        ScreenTicker.Remove(this);
+        if (setToComplete)
+        {
+            _time = _reversed ? 0 : Duration;
+            foreach (var t in _tracks) t.Evaluate(_time);
+        }
+        var callback = _onComplete;
+        _onComplete = null;
+        if (processCallback) callback?.Invoke();
+    }
+
+    public bool Tick(float scaledDt, float unscaledDt)
+    {
+        if (!Playing) return false;
+        if (Paused) return true;
+        var dt = (IgnoreEngineTimeScale ? unscaledDt : scaledDt) * TimeScale;
+        if (!_started)
+        {
+            _delay -= dt;
+            if (_delay > 0) return true;
+            dt = -_delay;
+            Begin();
+            if (!Playing) return false;
+        }
+        Advance(dt);
+        return Playing;
+    }
+
+    private void Start(bool reversed, Action? onComplete, int times, float delay)
+    {
+        if (Playing) Stop(false, false);
+        _reversed = reversed;
+        _onComplete = onComplete;
+        _remaining = times == 0 ? 1 : times;
+        _delay = delay;
+        _started = false;
+        _time = reversed ? Duration : 0;
+        Playing = true;
+        ScreenTicker.Add(this);
+        if (delay <= 0) Begin();
+    }
+
+    private void Begin()
+    {
+        _started = true;
+        _time = _reversed ? Duration : 0;
+        foreach (var t in _tracks) t.Evaluate(_time);
+        foreach (var t in _tracks) t.FireBetween(_time, _time, true);
+        FireHooks(_time, _time, true);
+        if (Playing && Duration <= 0) Finish();
+    }
+
+    private void Advance(float dt)
+    {
+        var duration = Duration;
+        while (Playing && dt >= 0)
+        {
+            var target = _reversed ? _time - dt : _time + dt;
+            var end = _reversed ? 0 : duration;
+            var reached = _reversed ? target <= 0 : target >= duration;
+            if (!reached)
+            {
+                StepTo(target);
+                return;
+            }
+            StepTo(end);
+            dt = _reversed ? -target : target - duration;
+            if (!Playing) return;
+            if (_remaining > 0 && --_remaining == 0)
+            {
+                Finish();
+                return;
+            }
+            Begin();
+            if (dt == 0) return;
+        }
+    }
+
+    private void StepTo(float to)
+    {
+        var from = _time;
+        _time = to;
+        foreach (var t in _tracks)
+        {
+            var first = t.Keys[0].Time;
+            if (_reversed && to < first && from >= first) t.ApplyFirst();
+            else t.Evaluate(to);
+        }
+        foreach (var t in _tracks) t.FireBetween(from, to, false);
+        FireHooks(from, to, false);
+    }
+
+    private void FireHooks(float from, float to, bool includeFrom)
+    {
+        if (_hooks.Count == 0) return;
+        var lo = MathF.Min(from, to);
+        var hi = MathF.Max(from, to);
+        var passed = _labels.Where(l => l.Value >= lo && l.Value <= hi && (includeFrom || l.Value != from));
+        var ordered = from <= to ? passed.OrderBy(l => l.Value) : passed.OrderByDescending(l => l.Value);
+        foreach (var (label, _) in ordered.ToList())
+            if (_hooks.TryGetValue(label, out var hook)) hook();
+    }
+
+    private void Finish()
+    {
+        Playing = false;
+        ScreenTicker.Remove(this);
+        var callback = _onComplete;
+        _onComplete = null;
+        callback?.Invoke();
+    }
+}
