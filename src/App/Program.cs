@@ -1,1 +1,3 @@
-Console.WriteLine("Kestro");
+using Kestro.App;
+
+return AppRunner.Run(args);

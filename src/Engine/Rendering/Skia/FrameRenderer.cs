@@ -1,0 +1,60 @@
+using Kestro.Engine.Core;
+using SkiaSharp;
+
+namespace Kestro.Engine.Rendering.Skia;
+
+/// <summary>
+/// Draws frames into a <see cref="FrameSurface"/>: clears it to the bar colour, maps the design canvas onto it
+/// through the letterbox, clips to the canvas and hands the painter to the frame's draw callback.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private readonly SkiaPainter _painter = new();
+
+    public FrameRenderer(int width, int height) => Surface = new FrameSurface(width, height);
+
+    public FrameSurface Surface { get; }
+
+    /// <summary>Fills the letterbox bars (and the canvas until the content covers it).</summary>
+    public Color BarColor { get; set; } = new(0.04f, 0.045f, 0.06f);
+
+    public long FramesRendered { get; private set; }
+
+    public Letterbox Letterbox => Surface.Letterbox;
+
+    public void Resize(int width, int height) => Surface.Resize(width, height);
+
+    /// <summary>Renders one frame; <paramref name="draw"/> paints in design units (1080 x 1920 by default).</summary>
+    public void Render(Action<IPainter> draw)
+    {
+        var canvas = Surface.Canvas;
+        var box = Surface.Letterbox;
+        canvas.ResetMatrix();
+        canvas.Clear(new SKColor(BarColor.ToRgba32() >> 8 | 0xFF000000));
+        var viewport = box.Viewport;
+        canvas.Save();
+        canvas.ClipRect(new SKRect(viewport.Left, viewport.Top, viewport.Right, viewport.Bottom));
+        _painter.Begin(canvas, SkiaMatrix.From(box.DesignToPixelMatrix));
+        try
+        {
+            draw(_painter);
+        }
+        finally
+        {
+            _painter.End();
+            canvas.Restore();
+            canvas.Flush();
+            FramesRendered++;
+        }
+    }
+
+    /// <summary>Renders a frame at the end of every loop step (the Draw phase, after everything else in it).</summary>
+    public IDisposable AttachTo(GameLoop loop, Action<IPainter> draw, int order = int.MaxValue) =>
+        loop.Register(FramePhase.Draw, _ => Render(draw), order);
+
+    public void Dispose()
+    {
+        _painter.Dispose();
+        Surface.Dispose();
+    }
+}

@@ -1,0 +1,86 @@
+using Kestro.Engine.Core;
+using SkiaSharp;
+
+namespace Kestro.Engine.Rendering.Skia;
+
+/// <summary>
+/// The frame's pixels: an RGBA raster the size of the window (or of a headless screenshot). A window backend
+/// uploads <see cref="Pixels"/> as a texture each frame; headless runs encode it to PNG.
+/// </summary>
+public sealed class FrameSurface : IDisposable
+{
+    private SKSurface _surface;
+    private SKPixmap _pixmap;
+
+    public FrameSurface(int width, int height)
+    {
+        (_surface, _pixmap) = Create(width, height);
+        Width = width;
+        Height = height;
+    }
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>Start of the top row; rows are <see cref="RowBytes"/> apart, 4 bytes a pixel, in B, G, R, A order when
+    /// <see cref="IsBgra"/> and R, G, B, A otherwise. Premultiplied, but frames are opaque.</summary>
+    public IntPtr Pixels => _pixmap.GetPixels();
+    public int RowBytes => _pixmap.RowBytes;
+
+    /// <summary>The surface uses the platform's native order (B, G, R, A on little-endian machines): Skia draws
+    /// images several times faster when the surface and the images share it.</summary>
+    public bool IsBgra => _pixmap.ColorType == SKColorType.Bgra8888;
+
+    public Letterbox Letterbox => Letterbox.ForDesignSize(Width, Height);
+
+    internal SKCanvas Canvas => _surface.Canvas;
+
+    /// <summary>Follows the window: a new raster of the new size (contents are redrawn next frame).</summary>
+    public void Resize(int width, int height)
+    {
+        if (width == Width && height == Height) return;
+        var (surface, pixmap) = Create(width, height);
+        _pixmap.Dispose();
+        _surface.Dispose();
+        (_surface, _pixmap, Width, Height) = (surface, pixmap, width, height);
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside {Width} x {Height}");
+        var c = _pixmap.GetPixelColor(x, y);
+        return new Color(c.Red / 255f, c.Green / 255f, c.Blue / 255f, c.Alpha / 255f);
+    }
+
+    /// <summary>A copy of the current frame that later frames do not change.</summary>
+    public ITexture Snapshot() => new SkiaTexture(_surface.Snapshot());
+
+    public byte[] EncodePng()
+    {
+        using var image = _surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    /// <summary>Writes the current frame as a PNG, creating the folder if needed.</summary>
+    public void SavePng(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        File.WriteAllBytes(path, EncodePng());
+    }
+
+    public void Dispose()
+    {
+        _pixmap.Dispose();
+        _surface.Dispose();
+    }
+
+    private static (SKSurface, SKPixmap) Create(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a frame needs a positive size, not {width} x {height}");
+        var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"could not make a {width} x {height} frame surface");
+        return (surface, surface.PeekPixels());
+    }
+}

@@ -1,0 +1,3 @@
+namespace Kestro.Engine.Rendering.Skia;
+
+internal enum TextElementKind { Normal, Space, Newline }
