@@ -15,6 +15,9 @@ public class DialogPackagesTests
     [InlineData("withdrawash/img/withdrawash", "SetInfoDialog", "n20 n24 n24.n1 n24.n2 n9 n12 n8 n18 n17 n7 errorTip")]
     [InlineData("withdrawash/img/withdrawash", "RecordList", "n2 n2.n4 n2.n3 n8 n5 n6 colorBg")]
     [InlineData("withdrawash/img/withdrawash", "RecordRow", "n12 n12.n12 n2 n3 n15")]
+    [InlineData("setting/img/Setting", "SettingDialog", "n0 n0.n23 n0.n8 n0.n9 n0.n21 n0.n12 n0.n11 n0.n10 n0.n4 n0.n6 n0.n26 n0.n5 n0.n7 n0.confirm n0.confirm.tip n0.confirm.yes n0.confirm.no")]
+    [InlineData("signin/img/signin", "SigninDialog", "day1.n1 day1.n5 day6.n5 day7.n1 day7.n2 n15 n15.title n7 n4")]
+    [InlineData("comDialog/img/comDialog", "LoadDialog", "n0")]
     [InlineData("main/img/Main", "gainEffNode", "n0 n1 n2 n3 n4 n5 n6 n7 n8 n9")]
     public void Dialog_components_load_and_hold_the_children_the_code_addresses(string path, string component, string children)
     {
