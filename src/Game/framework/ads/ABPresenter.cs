@@ -21,7 +21,10 @@ public sealed class ABPresenter : GNode
     public CommonAdCtg commonAdCtg = new();
     public string defaultCtg = "";
 
-    protected internal override void onCreated()
+    protected internal override void onCreated() => Reload();
+
+    /// <summary>Starts the counters afresh from the stored totals and configuration (the default when none is stored).</summary>
+    public void Reload()
     {
         interAdTimeDic = [];
         interAdTimesDic = [];
