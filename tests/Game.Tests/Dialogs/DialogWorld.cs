@@ -29,6 +29,7 @@ public sealed class DialogWorld : IDisposable
         var runtime = new SceneRuntime();
         SceneRuntime.Current = runtime;
         _attached.Add(runtime.Attach(Loop));
+        Kestro.Engine.UI.Effects.EffectsClock.Time = Loop.Time;
         TweenEngine.Default = new TweenEngine();
         TweenEngine.Default.Attach(Loop);
         ScreenTicker.Clear();
