@@ -12,6 +12,7 @@ public sealed class SigninDialog : GDialog
     public override void doInit(object? param)
     {
         base.doInit(param);
+        loadModule("common/img/Common");
         loadModule("signin/img/signin");
         var ui = boundUI("signin", "SigninDialog");
         Report.SignIn(2, 1);
