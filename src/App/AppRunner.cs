@@ -1,12 +1,14 @@
 using Kestro.Engine.Core;
 using Kestro.Engine.Desktop;
-using Kestro.Engine.Input;
+using Kestro.Engine.Desktop.Audio;
+using Kestro.Engine.Hosting;
 using Kestro.Engine.Rendering;
 using Kestro.Engine.Rendering.Skia;
+using Kestro.Engine.Storage;
 
 namespace Kestro.App;
 
-/// <summary>Boots the engine's services and runs either the window or a headless session.</summary>
+/// <summary>Boots the engine and runs either the window or a headless session.</summary>
 public static class AppRunner
 {
     private const double DefaultHeadlessSeconds = 6;
@@ -26,18 +28,16 @@ public static class AppRunner
             return 0;
         }
         if (options.DataDirectory != null) Directory.CreateDirectory(options.DataDirectory);
-
-        SkiaGraphics.Install();
-        return options.Headless ? RunHeadless(options) : RunWindow(options);
+        return options.Headless ? RunHeadless(options) : RunWindow(options, args);
     }
 
     private static int RunHeadless(AppOptions options)
     {
-        var loop = new GameLoop(new ManualClock());
+        // Headless runs keep nothing on disk unless a data folder is named.
+        using var engine = new EngineHost(new EngineHostOptions { DataFolder = options.DataDirectory });
         using var renderer = new FrameRenderer(options.Width ?? (int)Letterbox.DefaultDesignWidth, options.Height ?? (int)Letterbox.DefaultDesignHeight);
-        var frame = new PipelineProofFrame(() => loop.Time.UnscaledTime);
-        using var attached = renderer.AttachTo(loop, frame.Draw);
-        var frames = new HeadlessHost().Run(loop, options.Seconds ?? DefaultHeadlessSeconds);
+        using var attached = renderer.AttachTo(engine.Loop, FrameContent(engine));
+        var frames = new HeadlessHost().Run(engine.Loop, options.Seconds ?? DefaultHeadlessSeconds);
         if (options.ScreenshotPath != null)
         {
             renderer.Surface.SavePng(options.ScreenshotPath);
@@ -46,7 +46,7 @@ public static class AppRunner
         return 0;
     }
 
-    private static int RunWindow(AppOptions options)
+    private static int RunWindow(AppOptions options, string[] args)
     {
         var windowOptions = new DesktopWindowOptions(
             options.Width ?? 540, options.Height ?? 960,
@@ -63,15 +63,29 @@ public static class AppRunner
         }
         using (host)
         {
-            var loop = new GameLoop(new StopwatchClock());
-            var input = new PointerInputQueue();
+            var dataFolder = options.DataDirectory ?? DataFolder.Resolve(args);
+            Directory.CreateDirectory(dataFolder);
+            using var engine = new EngineHost(new EngineHostOptions
+            {
+                Clock = new StopwatchClock(),
+                DataFolder = dataFolder,
+                Audio = time => new RaylibAudioBackend(time),
+            });
             using var renderer = new FrameRenderer(host.Width, host.Height);
-            var frame = new PipelineProofFrame(() => loop.Time.UnscaledTime);
-            using var attached = renderer.AttachTo(loop, frame.Draw);
-            // Until the input router exists, nothing reads the queue; keep it from growing.
-            using var drain = loop.Register(FramePhase.Input, _ => input.Clear(), int.MaxValue);
-            host.Run(loop, renderer, input);
+            using var attached = renderer.AttachTo(engine.Loop, FrameContent(engine));
+            host.FocusChanged += engine.Runtime.SetFocus;
+            host.Run(engine.Loop, renderer, engine.Ui.Input);
         }
         return 0;
+    }
+
+    private static Action<IPainter> FrameContent(EngineHost engine)
+    {
+        var proof = new PipelineProofFrame(() => engine.Loop.Time.UnscaledTime);
+        return painter =>
+        {
+            proof.Draw(painter);
+            engine.Ui.Draw(painter);
+        };
     }
 }

@@ -1,5 +1,5 @@
 using Kestro.Engine.Core;
-using Kestro.Engine.Input;
+using Kestro.Engine.UI.Input;
 using Kestro.Engine.Rendering.Skia;
 using Raylib_cs;
 
@@ -49,7 +49,7 @@ public sealed class DesktopWindowHost : IDisposable
     public int Height => Raylib.GetScreenHeight();
 
     /// <summary>Runs until the window is closed (or the screenshot is taken). The renderer must be attached to the loop.</summary>
-    public void Run(GameLoop loop, FrameRenderer renderer, PointerInputQueue input)
+    public void Run(GameLoop loop, FrameRenderer renderer, InputQueue input)
     {
         renderer.Resize(Width, Height);
         while (!Raylib.WindowShouldClose())

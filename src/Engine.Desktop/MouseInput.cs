@@ -1,6 +1,6 @@
 using System.Numerics;
-using Kestro.Engine.Input;
 using Kestro.Engine.Rendering;
+using Kestro.Engine.UI.Input;
 using Raylib_cs;
 
 namespace Kestro.Engine.Desktop;
@@ -19,24 +19,24 @@ internal sealed class MouseInput
 
     private Vector2 _last = new(float.NaN);
 
-    public void Poll(PointerInputQueue queue, Letterbox letterbox)
+    public void Poll(InputQueue queue, Letterbox letterbox)
     {
         var position = letterbox.PixelToDesign(Raylib.GetMousePosition());
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) queue.Enqueue(new PointerInput(PointerInputKind.Down, MousePointer, position));
-        else if (position != _last) queue.Enqueue(new PointerInput(PointerInputKind.Move, MousePointer, position));
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) queue.Enqueue(new PointerInput(PointerInputKind.Up, MousePointer, position));
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) queue.Enqueue(InputEvent.Down(MousePointer, position));
+        else if (position != _last) queue.Enqueue(InputEvent.Move(MousePointer, position));
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) queue.Enqueue(InputEvent.Up(MousePointer, position));
         _last = position;
 
         var wheel = Raylib.GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero) queue.Enqueue(new PointerInput(PointerInputKind.Wheel, MousePointer, position, wheel));
+        if (wheel != Vector2.Zero) queue.Enqueue(InputEvent.Wheel(position, wheel));
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            queue.Enqueue(new PointerInput(PointerInputKind.Char, MousePointer, position, Char: c));
+            queue.Enqueue(InputEvent.Typed(char.ConvertFromUtf32(c)));
 
         foreach (var (raylibKey, key) in EditingKeys)
         {
             if (Raylib.IsKeyPressed(raylibKey) || Raylib.IsKeyPressedRepeat(raylibKey))
-                queue.Enqueue(new PointerInput(PointerInputKind.Key, MousePointer, position, Key: key));
+                queue.Enqueue(InputEvent.Pressed(key));
         }
     }
 }

@@ -36,9 +36,10 @@ internal sealed class SortGroupList
 
     private void AddRoot(GameObject root)
     {
-        if (!root.ActiveInHierarchy) return;
-        var canvas = root.GetComponent<Canvas>();
-        _groups.Add(new SortGroup(root, canvas?.SortingLayer ?? 0, canvas?.SortingOrder ?? 0, _groups.Count));
+        // Only trees under a canvas draw and take touches; detached objects (a removed screen object, a pooled
+        // widget, a service object) stay invisible.
+        if (!root.ActiveInHierarchy || root.GetComponent<Canvas>() is not { Enabled: true } canvas) return;
+        _groups.Add(new SortGroup(root, canvas.SortingLayer, canvas.SortingOrder, _groups.Count));
         CollectLifted(root);
     }
 

@@ -58,12 +58,12 @@ public class RaycasterTests
     public void Higher_sorting_wins_over_later_roots_and_layers_over_orders()
     {
         var high = Box("high", null, 0, 0, 100, 100);
-        var highCanvas = high.AddComponent<Canvas>();
+        var highCanvas = high.GetComponent<Canvas>()!;
         highCanvas.SortingOrder = 5;
         var low = Box("low", null, 0, 0, 100, 100);
-        low.AddComponent<Canvas>().SortingOrder = 1;
+        low.GetComponent<Canvas>()!.SortingOrder = 1;
         var layered = Box("layered", null, 0, 0, 100, 100);
-        var layeredCanvas = layered.AddComponent<Canvas>();
+        var layeredCanvas = layered.GetComponent<Canvas>()!;
         layeredCanvas.SortingLayer = 1;
         layeredCanvas.SortingOrder = -10;
 
@@ -74,10 +74,10 @@ public class RaycasterTests
     public void A_lifted_node_is_hit_above_an_overlay_that_covers_its_page()
     {
         var page = Box("page", null, 0, 0, 500, 500);
-        page.AddComponent<Canvas>().SortingOrder = 0;
+        page.GetComponent<Canvas>()!.SortingOrder = 0;
         var button = Box("button", page, 100, 100, 100, 50);
         var overlay = Box("overlay", null, 0, 0, 500, 500);
-        overlay.AddComponent<Canvas>().SortingOrder = 10;
+        overlay.GetComponent<Canvas>()!.SortingOrder = 10;
 
         Assert.Equal("overlay", HitNames(new(150, 120), page, overlay)[0]);
 

@@ -64,7 +64,7 @@ public class UiRendererTests
     public void Sort_groups_draw_bottom_to_top_and_a_lifted_node_draws_after_the_overlay_with_its_clip()
     {
         var page = Box("page", null, 0, 0, 500, 500);
-        page.AddComponent<Canvas>().SortingOrder = 1;
+        page.GetComponent<Canvas>()!.SortingOrder = 1;
         var clip = Box("clip", page, 0, 0, 300, 300);
         clip.AddComponent<RectClip>();
         var lifted = Box("lifted", clip, 10, 10, 50, 50);
@@ -72,9 +72,9 @@ public class UiRendererTests
         lift.OverrideSorting = true;
         lift.SortingOrder = 6;
         var overlay = Box("overlay", null, 0, 0, 500, 500);
-        overlay.AddComponent<Canvas>().SortingOrder = 5;
+        overlay.GetComponent<Canvas>()!.SortingOrder = 5;
         var behind = Box("behind", null, 0, 0, 500, 500);
-        behind.AddComponent<Canvas>().SortingOrder = -1;
+        behind.GetComponent<Canvas>()!.SortingOrder = -1;
 
         var calls = Draw(page, overlay, behind);
 

@@ -12,6 +12,8 @@ internal static class UiTree
     public static GameObject Node(string name, GameObject? parent, float x, float y, float w, float h)
     {
         var node = new GameObject(name, parent);
+        // Only trees under a canvas draw and take touches.
+        if (parent == null) node.AddComponent<Canvas>();
         node.Transform.Size = new Vector2(w, h);
         node.Transform.TopLeftInParent = new Vector2(x, y);
         return node;

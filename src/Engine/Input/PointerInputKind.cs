@@ -1,3 +1,0 @@
-namespace Kestro.Engine.Input;
-
-public enum PointerInputKind { Down, Move, Up, Wheel, Char, Key }

@@ -1,0 +1,7 @@
+namespace Olvan.Kestro.NxSDK;
+
+public sealed class NxAnnounceMarqueeConfig
+{
+    public string content = "";
+    public long interval;
+}

@@ -1,0 +1,3 @@
+namespace Kestro.Game.Tests.Sdk;
+
+public sealed record HostCall(string ClassName, string Method, object?[] Args);
