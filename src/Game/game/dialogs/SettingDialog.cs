@@ -113,6 +113,8 @@ public sealed class SettingDialog : GDialog
             AudioAnNiu();
             confirm.Visible = false;
             SaveWipe.Run();
+            var combo = Child<ScreenComboBox>("n23");
+            combo.SelectedIndex = Math.Max(0, SettingLanguages.IndexOf(player?.Language));
             pushEv(EventType.EV_LANGUAGE_CHANGE);
             updateMusicEffBtnState();
         });

@@ -150,15 +150,15 @@ public sealed class Card : ScreenButton
     // A missing burst template leaves the burst empty; the turn still ends.
     private void ShowBurst()
     {
-        if (rectEffArea == null || GNode.player?.resMgr is not { } res) return;
+        if (rectEffArea == null) return;
         var watch = Stopwatch.StartNew();
         try
         {
-            var burst = res.generate(BurstTemplate);
+            var burst = FlyTemplates.Instantiate(BurstTemplate);
             Log.Debug($"card burst loaded in {watch.ElapsedMilliseconds} ms");
             rectEffArea.SetNativeObject(burst);
         }
-        catch (Exception e) when (e is InvalidOperationException or IOException)
+        catch (Exception e) when (e is Kestro.Engine.UI.Templates.TemplateException or IOException)
         {
             Log.Warning($"card burst unavailable: {e.Message}");
         }
