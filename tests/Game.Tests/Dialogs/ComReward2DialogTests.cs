@@ -69,4 +69,22 @@ public class ComReward2DialogTests
         Assert.Null(world.Dialog<ComReward2Dialog>());
         Assert.Equal(0, world.Store.getItemAmount(1001));
     }
+
+    [Fact]
+    public void The_first_free_flag_is_saved_with_the_credit_not_when_the_dialog_opens()
+    {
+        using var world = new DialogWorld();
+        GameAds.abPresenter().SetAbCtlCtg(new AbCtlCtg { ctl = new CommonAdCtg { itemFragment = new SpecialAdCtg { firstNoRewardAd = 1 } } });
+        var first = world.Open<ComReward2Dialog>(Request(ComRewardShowTag.ITEM_FRAGMENT, (1001, 2)));
+        Assert.True(first.noAdReward);
+        first.closeDialog();
+        Assert.False(world.Store.getIsFirstChest());
+
+        var second = world.Open<ComReward2Dialog>(Request(ComRewardShowTag.ITEM_FRAGMENT, (1001, 2)));
+        Assert.True(second.noAdReward);
+        DialogWorld.Click(second.m_dialogUI!, "btnGet");
+
+        Assert.Equal((2f, true), (world.Store.getItemAmount(1001), world.Store.getIsFirstChest()));
+        Assert.False(world.Open<ComReward2Dialog>(Request(ComRewardShowTag.ITEM_FRAGMENT, (1001, 2))).noAdReward);
+    }
 }
