@@ -265,8 +265,9 @@ public sealed class ComReward2Dialog : GDialog
         if (list.NumItems == 0 || list.Parent == null) return;
         var width = list.NumItems * list.ItemSize.X + (list.NumItems - 1) * CardGap;
         list.Width = width;
+        // Scaled about its own centre line, so it stays centred at any scale.
         list.SetPivot(0.5f, 0, false);
-        list.X = (list.Parent.Width - width * list.ScaleX) / 2;
+        list.X = (list.Parent.Width - width) / 2;
     }
 
     private void OnGet()
