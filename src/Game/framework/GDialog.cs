@@ -153,13 +153,18 @@ public class GDialog : GLayout
             if (child is ScreenComponent component) CloseDialogTransition(component, type);
     }
 
-    // A dialog destroyed without DestorySelf (its object or window went some other way) still closes its window,
-    // so whatever waits on the close callback, such as the dialog queue, moves on.
+    // A dialog destroyed without DestorySelf (its window's object went some other way) still runs the close
+    // callback, so whatever waits on it, such as the dialog queue, moves on. The window's object is already going,
+    // so the window only leaves the window layer.
     protected override void OnDestroy()
     {
         base.OnDestroy();
         hasDestroy = true;
-        CloseWindow();
+        var window = m_window;
+        if (window == null) return;
+        m_window = null;
+        window.OnClose();
+        window.Hide();
     }
 
     private ScreenComponent Pane => m_window?.ContentPane ?? throw new InvalidOperationException($"dialog {GetType().Name} has no window");

@@ -69,9 +69,6 @@ public static class NamedTimers
         foreach (var marker in Pending(name)) TweenEngine.Default.Play(marker);
     }
 
-    /// <summary>How many timers of <paramref name="name"/> are pending (paused ones included).</summary>
-    public static int PendingCount(string name) => Pending(name).Count;
-
     private static GameObject NewMarker(string name)
     {
         Markers.RemoveAll(m => m.IsDestroyed);

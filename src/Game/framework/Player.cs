@@ -1,6 +1,7 @@
 using Kestro.Engine.Core;
 using Kestro.Engine.Device;
 using Kestro.Engine.Scene;
+using Olvan.Kestro.NxSDK;
 
 /// <summary>
 /// The hub: the one component through which every node reaches the services on the persistent hub object, and the
@@ -52,9 +53,6 @@ public sealed class Player : Component
 
     /// <summary>The host platform's device answers; null off the host.</summary>
     public static IHostDeviceInfo? HostDevice { get; set; }
-
-    /// <summary>The audit switch of the login configuration; the SDK core installs it once it holds the login.</summary>
-    public static ILoginAuditSource? LoginAudit { get; set; }
 
     /// <summary>The one hub while it is alive, else null.</summary>
     public static Player? getInstance() => _instance is { IsDestroyed: false } ? _instance : null;
@@ -108,14 +106,14 @@ public sealed class Player : Component
     /// <summary>Saves the audit flag: forced on, else the login configuration's audit switch.</summary>
     public void initAudit(bool forceAudit)
     {
-        var audit = forceAudit || (LoginAudit ?? throw new InvalidOperationException("no login audit source installed")).IsAudit();
+        var audit = forceAudit || (FrameConst.loginInfo ?? throw new InvalidOperationException("no login info stored")).configDto.mstatus;
         Store.SetIsAudit(audit);
     }
 
     public bool isAudit() => Store.GetIsAudit();
 
     /// <summary>For "Blance" the login's balance switch (0 hidden, 1 active, 2 inactive); 0 for any other tag.</summary>
-    public int isAuditShowTag(string tag) => tag == "Blance" ? LoginAudit?.BalanceSwitch() ?? 0 : 0;
+    public int isAuditShowTag(string tag) => tag == "Blance" ? FrameConst.loginInfo?.configDto.gameScenesMap.Balance ?? 0 : 0;
 
     /// <summary>The host locale's language before any "_" ("pt_BR" gives "pt"); "en" off the host.</summary>
     public static string GetSystemLanguage()
