@@ -59,6 +59,7 @@ public class SettingDialogTests
         using var world = new DialogWorld();
         world.Store.SetGold(5000);
         world.Store.SetRedeemTimes(3);
+        GameAds.abPresenter().AddInterAdTimes(ABType.ITEM_FRAGMENT, 4);
         var root = Root(world.Open<SettingDialog>());
 
         DialogWorld.Click(root, "n26");
@@ -74,5 +75,6 @@ public class SettingDialogTests
         Assert.Equal(10, PlayerPrefs.GetFloat("item:1"));
         Assert.Equal(0, world.Store.GetRedeemTimes());
         Assert.False(PlayerPrefs.HasKey("redeemTimes"));
+        Assert.Equal(0, GameAds.abPresenter().GetInterAdTotalTimes(ABType.ITEM_FRAGMENT));
     }
 }

@@ -35,6 +35,9 @@ public sealed class ItemFlyEffLayer : GDialog
         });
     }
 
+    /// <summary>The swarm is the whole show; the layer itself does not pop in.</summary>
+    public override void onShowUpAni() => onShowUpAniEnd();
+
     private void CloseStep()
     {
         flyEndEv?.Invoke(null);
