@@ -66,6 +66,7 @@ public class FrameworkFixture : IDisposable
         _runtimeLink.Dispose();
         ScreenTicker.Clear();
         ScreenPackage.RemoveAll();
+        ScreenPackage.AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
         TweenEngine.Default = new TweenEngine();
         SceneRuntime.Current = null;
         ScreenRoot.Current = null;
