@@ -9,7 +9,7 @@ namespace Olvan.Kestro.NxSDK;
 /// The SDK clock: the server time of the last synchronisation plus the real seconds since then. Its value is the
 /// server's UTC wall-clock time, so day tests on it turn at UTC midnight.
 /// </summary>
-public sealed class TimeMgr
+public sealed class TimeMgr : ISdkServerClock
 {
     public const string InstallDayOfSecondsKey = "install_day_of_seconds";
 
@@ -30,6 +30,8 @@ public sealed class TimeMgr
     public DateTime NowTime => isUseNetTime
         ? m_NetTime.AddSeconds(RealClock() - m_LastSyncTime)
         : Device.GetLocalNow().DateTime;
+
+    DateTime ISdkServerClock.Now => NowTime;
 
     public void SyncTime(long seconds) => SyncTime(TimeUtil.ToDateTime(seconds));
 
