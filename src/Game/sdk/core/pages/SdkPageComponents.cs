@@ -19,6 +19,9 @@ public static class SdkPageComponents
             p.Reference<CanvasGroup>("canvasGroup", g => v.canvasGroup = g);
         });
         TemplateComponents.Register<NxAdLoadView>("NxAdLoadView", (v, p) => p.Reference<Text>("text", t => v.text = t));
+        TemplateComponents.Register<NxView>("NxView", (v, p) => v.isLockView = p.Bool("isLockView", false));
+        TemplateComponents.Register<NxCommonView>("NxCommonView", (v, p) => v.isLockView = p.Bool("isLockView", false));
+        TemplateComponents.Register<Olvan.Kestro.NxExtends.NxExtendsView>("NxExtendsView", (v, p) => v.isLockView = p.Bool("isLockView", false));
         TemplateComponents.Register<NxLoadingView>("NxLoadingView");
         TemplateComponents.Register<NxEmptyView>("NxEmptyView");
         TemplateComponents.Register<NxLog>("NxLog", (v, p) =>
