@@ -1,6 +1,5 @@
 using Kestro.Engine.Scene;
 using Kestro.Engine.Tweens;
-using Kestro.Engine.UI.Templates;
 using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.SdkPages;
@@ -22,31 +21,13 @@ public sealed class PagesFixture : IDisposable
         ] }
         """;
 
-    private const string PageTemplate = """
-        { "name": "Page", "visible": false, "anchorMin": [0, 0], "anchorMax": [1, 1],
-          "components": [ { "type": "Canvas" }, { "type": "NxView" } ] }
-        """;
-
-    private const string CommonPageTemplate = """
-        { "name": "Page", "visible": false, "anchorMin": [0, 0], "anchorMax": [1, 1],
-          "components": [ { "type": "Canvas" }, { "type": "NxCommonView" } ] }
-        """;
-
-    private readonly string _oldRoot = Prefabs.Root;
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "sdk-pages-" + Guid.NewGuid().ToString("N"));
+    private readonly TempPrefabs _prefabs = new();
     private readonly TimeProvider _oldClock = SdkClock.Provider;
     private readonly Func<string, string?> _oldReader = SDKResConfig.Reader;
     private readonly TweenEngine _oldTweens = TweenEngine.Default;
 
     public PagesFixture()
     {
-        Directory.CreateDirectory(Path.Combine(_root, "sdk"));
-        Directory.CreateDirectory(Path.Combine(_root, "test"));
-        foreach (var file in Directory.GetFiles(Path.Combine(_oldRoot, "sdk"))) File.Copy(file, Path.Combine(_root, "sdk", Path.GetFileName(file)));
-        File.WriteAllText(Path.Combine(_root, "test", "Page.json"), PageTemplate);
-        File.WriteAllText(Path.Combine(_root, "test", "CommonPage.json"), CommonPageTemplate);
-        Prefabs.Root = _root;
-        Prefabs.ClearCache();
         SdkClock.Provider = Clock;
         TweenEngine.Default = new TweenEngine();
         TweenEngine.Default.Attach(Sdk.Loop);
@@ -81,10 +62,8 @@ public sealed class PagesFixture : IDisposable
         TweenEngine.Default = _oldTweens;
         SDKResConfig.Reader = _oldReader;
         SdkClock.Provider = _oldClock;
-        Prefabs.Root = _oldRoot;
-        Prefabs.ClearCache();
+        _prefabs.Dispose();
         Sdk.Dispose();
-        Directory.Delete(_root, recursive: true);
     }
 
     private static void ResetSingletons()
