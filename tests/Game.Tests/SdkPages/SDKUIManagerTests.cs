@@ -93,6 +93,17 @@ public class SDKUIManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_row_whose_template_file_is_missing_fails_like_a_missing_row_and_lets_the_banner_go()
+    {
+        _f.CoreList = """{ "uiConfig": [ { "type": "Slot", "view": "test/NoSuchPage" } ] }""";
+        var listener = new RecordingListener(SceneType.Slot);
+        _f.Pages.ShowView(SceneType.Slot, listener);
+        Assert.Equal(["fail config is null"], listener.Steps);
+        Assert.Equal(["hide Slot", "show Slot"], _f.Services.Banner);
+        Assert.Empty(_f.Placeholders.Opened);
+    }
+
+    [Fact]
     public void The_banner_is_held_once_per_shown_core_page_and_released_once_whatever_the_order_of_hide_and_destroy()
     {
         _f.Pages.ShowView(SceneType.Slot, null);

@@ -71,6 +71,7 @@ public sealed class SDKUIManager
                 view.sceneType = type;
             },
             beforeCreate: () => HoldBanner(type),
+            onTemplateFailed: () => ReleaseBanner(type),
             onReopen: () => HoldBanner(type),
             placeholderKey: Array.IndexOf(NoPlaceholder, type) < 0 ? type : null);
     }
@@ -88,7 +89,7 @@ public sealed class SDKUIManager
                 view.listener = l;
                 view.sceneType = type;
             },
-            beforeCreate: null, onReopen: null, placeholderKey: SceneType.None);
+            beforeCreate: null, onTemplateFailed: null, onReopen: null, placeholderKey: SceneType.None);
     }
 
     public void ShowView(ExtendsSceneType type, SDKViewLifeListener? listener)
@@ -103,7 +104,7 @@ public sealed class SDKUIManager
                 view.listener = l;
                 view.sceneType = type;
             },
-            beforeCreate: null, onReopen: null, placeholderKey: SceneType.None);
+            beforeCreate: null, onTemplateFailed: null, onReopen: null, placeholderKey: SceneType.None);
     }
 
     public void HideView(SceneType type)
@@ -149,7 +150,7 @@ public sealed class SDKUIManager
 
     private GameObject? Show<TKey>(TKey type, string name, PageRow? row, SDKViewLifeListener listener,
         Dictionary<TKey, GameObject> pages, string missingLine, Func<GameObject, SDKViewLifeListener?> listenerOf,
-        Action<GameObject, SDKViewLifeListener> bind, Action? beforeCreate, Action? onReopen, SceneType? placeholderKey)
+        Action<GameObject, SDKViewLifeListener> bind, Action? beforeCreate, Action? onTemplateFailed, Action? onReopen, SceneType? placeholderKey)
         where TKey : struct, Enum
     {
         if (row is not { } template)
@@ -164,7 +165,19 @@ public sealed class SDKUIManager
         if (page == null)
         {
             beforeCreate?.Invoke();
-            page = Prefabs.Instantiate(template.View, UIRoot);
+            try
+            {
+                page = Prefabs.Instantiate(template.View, UIRoot);
+            }
+            catch (TemplateException e)
+            {
+                // A row naming a template that is missing or broken fails like a missing row.
+                onTemplateFailed?.Invoke();
+                listener.OnFail("config is null");
+                listener.OnCloseDialog();
+                Log.Error(string.Format(CultureInfo.InvariantCulture, missingLine, name) + " " + e.Message);
+                return null;
+            }
             bind(page, listener);
             listener.OnShow();
             Log.Info(string.Format(CultureInfo.InvariantCulture, "<color=#0000FF>{0} OnShow</color>", name));
