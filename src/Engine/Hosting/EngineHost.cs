@@ -10,6 +10,7 @@ using Kestro.Engine.Tweens;
 using Kestro.Engine.UI;
 using Kestro.Engine.UI.Effects;
 using Kestro.Engine.UI.Screens;
+using Kestro.Engine.UI.Templates;
 using DeviceFacade = Kestro.Engine.Device.Device;
 
 namespace Kestro.Engine.Hosting;
@@ -43,6 +44,7 @@ public sealed class EngineHost : IDisposable
         ScreenRoot = new ScreenRoot();
         ScreenRoot.Current = ScreenRoot;
         Runtime.DontDestroyOnLoad(ScreenRoot.GameObject);
+        Prefabs.SpriteSource = new AssetSprites(options.AssetsFolder).Load;
 
         PlayerPrefs.Store = options.Preferences ??
             (options.DataFolder != null ? SqlitePreferenceStore.OpenIn(options.DataFolder) : new MemoryPreferenceStore());

@@ -35,6 +35,8 @@ public sealed class FixtureScreenshotTests : IDisposable
     {
         var canvasRoot = new Kestro.Engine.Scene.GameObject("TemplateCanvas");
         canvasRoot.AddComponent<Canvas>();
+        canvasRoot.Transform.AnchorMax = System.Numerics.Vector2.One;
+        canvasRoot.Transform.SizeDelta = System.Numerics.Vector2.Zero;
         Prefabs.Instantiate("test/AllWidgets", canvasRoot);
         AssertRendersInk("template-widgets.png");
     }
