@@ -57,6 +57,7 @@ public static class SdkPageComponents
             g.spacing = p.Float("spacing", 0);
         });
         TemplateComponents.Register<NxScrollRectControl>("NxScrollRectControl");
+        TemplateComponents.Register<SdkViewCanvas>("SdkViewCanvas");
         TemplateComponents.Register<NxEntrance>("NxEntrance", (e, p) => e.sceneType = p.Enum("sceneType", SceneType.None));
     }
 }
