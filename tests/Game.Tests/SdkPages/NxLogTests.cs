@@ -102,4 +102,14 @@ public class NxLogTests : IDisposable
         foreach (var secret in new[] { "ACCESS-TOKEN", "HEADER-DEVICE", "IS-KEY", "AF-KEY", "ADJ-TOKEN", "TOPON-KEY", "accessToken" })
             Assert.DoesNotContain(secret, text, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_line_logged_on_another_thread_reaches_the_rows_at_the_next_frame()
+    {
+        var before = _log.logList.Count;
+        Task.Run(() => Log.Info("from a worker")).Wait();
+        Assert.Equal(before, _log.logList.Count);
+        _f.Sdk.Step(0.1f);
+        Assert.Contains(_log.logList, row => row.log?.message == "from a worker");
+    }
 }

@@ -39,6 +39,9 @@ public sealed class NxLog : NxView
     private static readonly Color Red = new(1, 0, 0);
     private static readonly Color Yellow = new(1, 0.92f, 0.016f);
 
+    private int mainThreadId;
+    private MainThreadQueue? mainThread;
+
     public static NxLog? Instance { get; private set; }
 
     public void HandleLog(string message, string stackTrace, int type)
@@ -131,6 +134,8 @@ public sealed class NxLog : NxView
     protected override void Awake()
     {
         Instance = this;
+        mainThreadId = Environment.CurrentManagedThreadId;
+        mainThread = GameObject.Runtime?.Loop?.MainThread;
         Log.AddSink(OnLogLine);
     }
 
@@ -157,7 +162,17 @@ public sealed class NxLog : NxView
             LogLevel.Warning => 2,
             _ => 3,
         };
-        HandleLog(message, type == 0 ? Environment.StackTrace : "", type);
+        var stackTrace = type == 0 ? Environment.StackTrace : "";
+        if (Environment.CurrentManagedThreadId == mainThreadId)
+        {
+            HandleLog(message, stackTrace, type);
+            return;
+        }
+        // Lines logged on other threads reach the rows on the main thread, and only while the page still exists.
+        mainThread?.Post(() =>
+        {
+            if (!IsDestroyed) HandleLog(message, stackTrace, type);
+        });
     }
 
     private void ShowRow(LogVO entry)
