@@ -107,7 +107,9 @@ public class NxLogTests : IDisposable
     public void A_line_logged_on_another_thread_reaches_the_rows_at_the_next_frame()
     {
         var before = _log.logList.Count;
-        Task.Run(() => Log.Info("from a worker")).Wait();
+        var worker = new Thread(() => Log.Info("from a worker"));
+        worker.Start();
+        worker.Join();
         Assert.Equal(before, _log.logList.Count);
         _f.Sdk.Step(0.1f);
         Assert.Contains(_log.logList, row => row.log?.message == "from a worker");
