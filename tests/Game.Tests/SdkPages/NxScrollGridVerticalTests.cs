@@ -38,8 +38,6 @@ public class NxScrollGridVerticalTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 33), _grid.Cells.Select(c => c.index).Order());
         var content = _grid.GameObject.Find("viewport/content")!.Transform;
         Assert.Equal(100 * 334, content.Height);
-
-        Assert.Equal(33, _grid.Cells.Count);
     }
 
     [Fact]
