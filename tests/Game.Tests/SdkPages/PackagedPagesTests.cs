@@ -46,6 +46,26 @@ public class PackagedPagesTests : IDisposable
     }
 
     [Fact]
+    public void Every_page_key_has_a_row_on_the_sdk_layer_and_every_row_whose_template_exists_builds_with_its_page_base()
+    {
+        var core = SDKResConfig.Instance!.uiConfig;
+        var common = SDKCommonResConfig.Instance!.uiConfig;
+        Assert.Equal(Enum.GetValues<SceneType>().Skip(1), core.Select(r => r.type));
+        Assert.Equal(Enum.GetValues<SceneCommonType>(), common.Select(r => r.type));
+        Assert.All(core, r => Assert.Equal(SDKUIManager.SdkSortingLayer, r.sortingLayer));
+        Assert.All(common, r => Assert.Equal(SDKUIManager.SdkSortingLayer, r.sortingLayer));
+
+        var rows = core.Select(r => (r.view, typeof(NxView))).Concat(common.Select(r => (r.view, typeof(NxCommonView))));
+        foreach (var (view, pageBase) in rows.Where(r => File.Exists(Path.Combine(Prefabs.Root, r.view + ".json"))))
+        {
+            var page = Prefabs.Instantiate(view);
+            Assert.False(page.ActiveSelf);
+            Assert.Single(page.Components, c => pageBase.IsInstanceOfType(c));
+            GameObject.Destroy(page);
+        }
+    }
+
+    [Fact]
     public void The_sound_rows_name_every_sound_with_a_packaged_clip()
     {
         var rows = SDKResConfig.Instance!.audioConfig;
