@@ -66,7 +66,6 @@ public class FrameworkFixture : IDisposable
         _runtimeLink.Dispose();
         ScreenTicker.Clear();
         ScreenPackage.RemoveAll();
-        // Later tests read the packaged screens, not this fixture's folder.
         ScreenPackage.AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
         TweenEngine.Default = new TweenEngine();
         SceneRuntime.Current = null;
