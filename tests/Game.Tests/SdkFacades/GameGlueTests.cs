@@ -83,7 +83,7 @@ public sealed class GameGlueTests : IDisposable
         Assert.Equal(4, _store.GetEliminateCookieCount());
         Assert.Equal(4, PlayerInfo.GetNewcomerWelfareData("game_level"));
 
-        _f.Features.WelfareDestroyed!();
+        _f.Features.WelfareListener!.OnDestroy();
         Assert.Equal("Guide:newcomerWelfare", _f.Features.Asked[^1]);
     }
 

@@ -11,7 +11,7 @@ public sealed class RecordingFeatures : ISdkFeatureNeighbours
     public int NewcomerWelfareGuide { get; set; }
     public bool IsBoardGuideOpen { get; set; }
     public IReadOnlyList<(string pkgName, int invitedType)>? IntegralWallWithdrawItems { get; set; }
-    public Action? WelfareDestroyed { get; private set; }
+    public SDKViewLifeListener? WelfareListener { get; private set; }
 
     public void Report(string eventName, IReadOnlyDictionary<string, string>? values) => Asked.Add("Report:" + eventName);
 
@@ -28,11 +28,11 @@ public sealed class RecordingFeatures : ISdkFeatureNeighbours
 
     public void ShowPointsMall() => Asked.Add("PointsMall");
 
-    public void ShowNewcomerWelfare(Action onDestroyed)
+    public void ShowNewcomerWelfare(SDKViewLifeListener listener)
     {
         Asked.Add("NewcomerWelfare");
-        WelfareDestroyed = onDestroyed;
+        WelfareListener = listener;
     }
 
-    public void ShowNoviceTask(Action onShown) => Asked.Add("NoviceTask");
+    public void ShowNoviceTask(SDKViewLifeListener listener) => Asked.Add("NoviceTask");
 }

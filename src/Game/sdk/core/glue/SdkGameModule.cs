@@ -119,12 +119,16 @@ public sealed class SdkGameModule : GNode
 
     public void OpenNewWheel() => Features?.ShowNewWheel();
 
-    public void OpenNewcomerWelfareTask() => Features?.ShowNewcomerWelfare(() => OpenSdkEntranceGuide(SdkEntranceGuide.NewcomerWelfare));
+    public void OpenNewcomerWelfareTask() =>
+        Features?.ShowNewcomerWelfare(new SDKDemoLifeListener("NewcomerWelfare", _ => OpenSdkEntranceGuide(SdkEntranceGuide.NewcomerWelfare)));
 
     public void OpenNoviceChest()
     {
         if (PlayerPrefs.GetInt(NoviceChestHasShownKey) != 0) return;
-        Features?.ShowNoviceTask(() => PlayerPrefs.SetInt(NoviceChestHasShownKey, 1));
+        Features?.ShowNoviceTask(new SDKNoviceLifeListener("NoviceTask", result =>
+        {
+            if (result as string == "success") PlayerPrefs.SetInt(NoviceChestHasShownKey, 1);
+        }));
     }
 
     public void ReportNewcomerWelfareTask() => PlayerInfo.AddNewcomerWelfareData(PlayerInfo.NewcomerWelfareTaskType.game_level, 1);

@@ -33,11 +33,11 @@ public interface ISdkFeatureNeighbours
 
     void ShowPointsMall();
 
-    /// <summary>Asks for the newcomer-welfare page; <paramref name="onDestroyed"/> runs when that page is destroyed.</summary>
-    void ShowNewcomerWelfare(Action onDestroyed);
+    /// <summary>Asks for the newcomer-welfare page with <paramref name="listener"/> as the page's listener.</summary>
+    void ShowNewcomerWelfare(SDKViewLifeListener listener);
 
-    /// <summary>Asks for the new-user cash envelope; <paramref name="onShown"/> runs when it reports success.</summary>
-    void ShowNoviceTask(Action onShown);
+    /// <summary>Asks for the new-user cash envelope with <paramref name="listener"/> as the page's listener.</summary>
+    void ShowNoviceTask(SDKViewLifeListener listener);
 
     /// <summary>Whether the board's hint is showing.</summary>
     bool IsBoardGuideOpen { get; }
