@@ -36,6 +36,7 @@ public sealed class FacadeFixture : IDisposable
 
     public void Dispose()
     {
+        TweenEngine.Default.Detach();
         Sdk.Dispose();
         ClearStatics();
         TweenEngine.Default = new TweenEngine();
