@@ -1,6 +1,7 @@
 using Kestro.Engine.Storage;
 using Kestro.Engine.UI;
 using Olvan.Kestro.NxSDK;
+using Olvan.Kestro.NxSDKExtends;
 
 /// <summary>
 /// Beside the board: turns clearing taps and finished levels into SDK page requests and one-time hand guides,
@@ -72,7 +73,7 @@ public sealed class SdkGameModule : GNode
     {
         dataPstr.AddEliminateCookieCount(1);
         var taps = dataPstr.GetEliminateCookieCount();
-        if (taps == 1) OpenSdkEntranceGuide(SdkEntranceGuide.PointsMall);
+        if (taps == 1) OpenSdkEntranceGuide(ExtendsSceneType.PointsMall);
         OpenFloatChest();
         OpenBubbleChest();
         if (taps > 2) OpenPopupChest();
@@ -84,8 +85,8 @@ public sealed class SdkGameModule : GNode
     public void LevelUp(int level)
     {
         OpenNewWheel();
-        if (level == 20) OpenSdkEntranceGuide(SdkEntranceGuide.IntegralWall);
-        else if (level == 10) OpenSdkEntranceGuide(SdkEntranceGuide.OldInvited);
+        if (level == 20) OpenSdkEntranceGuide(ExtendsSceneType.IntegralWall);
+        else if (level == 10) OpenSdkEntranceGuide(ExtendsSceneType.OldInvited);
     }
 
     public void ClickMainBuy()
@@ -93,19 +94,19 @@ public sealed class SdkGameModule : GNode
         dataPstr.AddMainBuyCatCount(1);
         var buys = dataPstr.GetMainBuyCatCount();
         if (buys % 30 == 3) OpenNewWheel();
-        if (buys == 10) OpenSdkEntranceGuide(SdkEntranceGuide.OldInvited);
-        if (buys == 20) OpenSdkEntranceGuide(SdkEntranceGuide.IntegralWall);
+        if (buys == 10) OpenSdkEntranceGuide(ExtendsSceneType.OldInvited);
+        if (buys == 20) OpenSdkEntranceGuide(ExtendsSceneType.IntegralWall);
     }
 
-    public void OpenSdkEntranceGuide(SdkEntranceGuide entrance)
+    public void OpenSdkEntranceGuide(ExtendsSceneType entrance)
     {
         var target = entrance switch
         {
-            SdkEntranceGuide.PointsMall => _pointsMallEntrance,
-            SdkEntranceGuide.IntegralWall => _integralWallEntrance,
-            SdkEntranceGuide.BonusPool => _bonusPoolEntrance,
-            SdkEntranceGuide.NewcomerWelfare => _newcomerWelfareEntrance,
-            SdkEntranceGuide.OldInvited => _oldFriendEntrance,
+            ExtendsSceneType.PointsMall => _pointsMallEntrance,
+            ExtendsSceneType.IntegralWall => _integralWallEntrance,
+            ExtendsSceneType.BonusPool => _bonusPoolEntrance,
+            ExtendsSceneType.NewcomerWelfare => _newcomerWelfareEntrance,
+            ExtendsSceneType.OldInvited => _oldFriendEntrance,
             _ => null,
         };
         if (target != null) Features?.ShowEntranceGuide(target.GameObject);
@@ -120,7 +121,7 @@ public sealed class SdkGameModule : GNode
     public void OpenNewWheel() => Features?.ShowNewWheel();
 
     public void OpenNewcomerWelfareTask() =>
-        Features?.ShowNewcomerWelfare(new SDKDemoLifeListener("NewcomerWelfare", _ => OpenSdkEntranceGuide(SdkEntranceGuide.NewcomerWelfare)));
+        Features?.ShowNewcomerWelfare(new SDKDemoLifeListener("NewcomerWelfare", _ => OpenSdkEntranceGuide(ExtendsSceneType.NewcomerWelfare)));
 
     public void OpenNoviceChest()
     {
@@ -159,7 +160,7 @@ public sealed class SdkGameModule : GNode
         if (FrameConst.loginInfo == null || !goldGuideInit) return;
         if (Features?.IsBoardGuideOpen == true || dataPstr.GetGuideSdkBonusPool() || dataPstr.GetGold() <= 0) return;
         if (CorePages.IsShow(SceneType.Empty) || CorePages.IsShow(SceneType.Loading)) return;
-        OpenSdkEntranceGuide(SdkEntranceGuide.BonusPool);
+        OpenSdkEntranceGuide(ExtendsSceneType.BonusPool);
         dataPstr.SetGuideSdkBonusPool(true);
     }
 }
