@@ -83,9 +83,10 @@ public sealed class AdModelTests : IDisposable
     }
 
     [Theory]
-    [InlineData("create,destroy", 0, 0)]
-    [InlineData("create,hide,destroy", 1, 1)]
-    [InlineData("enable,disable,enable,disable", 0, 0)]
+    [InlineData("create,destroy", 0, 1)]
+    [InlineData("create,hide,destroy", 0, 1)]
+    [InlineData("enable,disable,enable,disable", 0, 2)]
+    [InlineData("create,create,destroy", -1, 0)]
     public void The_banner_count_follows_the_page_holds(string steps, int count, int hostShows)
     {
         foreach (var step in steps.Split(','))

@@ -13,6 +13,7 @@ public static class AdModel
     /// <summary>Set once the current play has counted a finished ad; overlapping plays share it.</summary>
     public static bool isReward { get; private set; }
 
+    /// <summary>Minus the number of pages holding the banner down; 0 means nothing holds it and it shows.</summary>
     public static int showBannerCount { get; private set; }
 
     // The reply handler of the last play from an SDK page that the host has not answered yet.
@@ -53,11 +54,12 @@ public static class AdModel
         PlatformUtil.GetInstance().HideBanner();
     }
 
+    /// <summary>Releases one page's hold; the banner comes back when the last hold is gone. An extra release changes nothing.</summary>
     public static void ShowBanner(string entrance)
     {
-        if (BannerFilter.Contains(entrance)) return;
-        if (showBannerCount <= 0) showBannerCount++;
-        if (showBannerCount >= 1) PlatformUtil.GetInstance().ShowBanner();
+        if (BannerFilter.Contains(entrance) || showBannerCount >= 0) return;
+        showBannerCount++;
+        if (showBannerCount == 0) PlatformUtil.GetInstance().ShowBanner();
     }
 
     /// <summary>Forgets the run's state (a fresh run in tests).</summary>
