@@ -96,6 +96,7 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         CoinEndpoints.Map(app, accounts);
         RewardEndpoints.Map(app, accounts, settings);
         DeveloperEndpoints.Map(app, accounts, settings);
+        PayoutEndpoints.Map(app, accounts, options.DataFolder, clock);
         AdminEndpoints.Map(app, replies, requests, accounts);
         app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
 
