@@ -8,10 +8,19 @@ public static class WithdrawPageComponents
 {
     private static bool _registered;
 
+    // Page templates may be loaded by anything that walks the page lists, not only by the payout openers, so the
+    // names are known as soon as the game's code is.
+#pragma warning disable CA2255
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterOnLoad() => RegisterAll();
+#pragma warning restore CA2255
+
     public static void RegisterAll()
     {
         if (_registered) return;
         _registered = true;
+        // The card page's bill grid is one of the SDK's shared widgets.
+        SdkPageComponents.RegisterAll();
         TemplateComponents.Register<NxWithdrawView>(nameof(NxWithdrawView), (v, p) =>
         {
             p.Reference("emailContent", n => v.emailContent = n.Transform);
@@ -72,6 +81,34 @@ public static class WithdrawPageComponents
             p.Reference<Image>("img_select", i => v.img_select = i);
             v.spr_select = p.Sprite("spr_select");
             v.spr_unselect = p.Sprite("spr_unselect");
+        });
+        RegisterCardPages();
+    }
+
+    private static void RegisterCardPages()
+    {
+        TemplateComponents.Register<NxCreditCardView>(nameof(NxCreditCardView), (v, p) =>
+        {
+            p.Reference<Button>("btn_close", b => v.btn_close = b);
+            p.Reference<Button>("btn_card_number", b => v.btn_card_number = b);
+            p.Reference<Button>("btn_kf", b => v.btn_kf = b);
+            p.Reference<Text>("labBalance", t => v.labBalance = t);
+            p.Reference<Text>("labCardNumber", t => v.labCardNumber = t);
+            p.Reference<Text>("labDeadLine", t => v.labDeadLine = t);
+            p.Reference<Text>("labCVV", t => v.labCVV = t);
+            v.success = p.Sprite("success");
+            v.fail = p.Sprite("fail");
+            v.underReview = p.Sprite("underReview");
+            p.Reference("BillItem", n => v.BillItem = n);
+            p.Reference("BillItemContent", n => v.BillItemContent = n.Transform);
+        });
+        TemplateComponents.Register<NxCreditCardMaskView>(nameof(NxCreditCardMaskView), (v, p) =>
+        {
+            p.Reference<Button>("btn_close", b => v.btn_close = b);
+            p.Reference<Button>("btn_claim", b => v.btn_claim = b);
+            p.Reference<Button>("btn_close_mask", b => v.btn_close_mask = b);
+            // The explanation texts are the children of the named node, in showing order.
+            p.Reference("txts", n => v.txts = [.. n.Children]);
         });
     }
 
