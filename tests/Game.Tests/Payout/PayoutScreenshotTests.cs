@@ -23,6 +23,7 @@ public sealed class PayoutScreenshotTests : IDisposable
 
     public void Dispose()
     {
+        NxCreditCardView.creditCardInfo = null;
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
         SDKUIManager.Reset();
         SDKResConfig.Reset();
@@ -42,12 +43,16 @@ public sealed class PayoutScreenshotTests : IDisposable
         { SceneCommonType.Withdraw_IDR, null },
         { SceneCommonType.Withdraw_IDR, "081234567890" },
         { SceneCommonType.Withdraw, null },
+        { SceneCommonType.CreditCard, "4111 2222 3333 4444" },
+        { SceneCommonType.CreditCardMask, null },
     };
 
     [Theory]
     [MemberData(nameof(Pages))]
     public void The_payout_page_draws_its_card_above_the_board(SceneCommonType key, string? account)
     {
+        NxCreditCardView.creditCardInfo = new NxCreditCardInfo { amount = "$12.50", cardNumber = account ?? "", cvc = "321", expiry = "2027-06-30" };
+        NxCreditCardMaskView.Init(false);
         var page = SDKUIManager.Instance.ShowView(key, null)!;
         var listed = account == null ? null : new NxAccountInfo
         {
@@ -73,7 +78,7 @@ public sealed class PayoutScreenshotTests : IDisposable
 
         using var renderer = new FrameRenderer(540, 960);
         using var attached = renderer.AttachTo(_world.Engine.Loop, _world.Engine.Ui.Draw);
-        _world.Run(0.2f);
+        _world.Run(key == SceneCommonType.CreditCardMask ? 4.2f : 0.2f);
 
         var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "golden");
         Directory.CreateDirectory(folder);
