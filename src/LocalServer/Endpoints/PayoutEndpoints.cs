@@ -13,7 +13,7 @@ namespace Kestro.LocalServer.Endpoints;
 
 /// <summary>
 /// The payout flow: bound payout accounts, the e-mail binding, the withdraw list with its invitation steps, the
-/// withdraw apply and the withdrawal records. Each account's payout state lives in SQLite next to the account store
+/// withdraw apply, the withdrawal records and the virtual card that card payouts go to. Each account's payout state lives in SQLite next to the account store
 /// (its own connection, so it shares a data folder's file and, in memory, lives as long as the server).
 /// Refusal codes: 101 too many accounts of one channel, 103 a step already withdrawn or not open, 104 the total
 /// limit of one account, 105 an amount above the single-payout limit, 106 a negative amount; any of them and
@@ -27,6 +27,8 @@ internal static class PayoutEndpoints
     public const string WithdrawList = ServiceRoots.Game + "/api/game/withdraw/list";
     public const string Apply = ServiceRoots.Game + "/api/game/withdraw/apply";
     public const string Records = ServiceRoots.Pay + "/api/pointsWithdraw/withdrawRecord";
+    public const string CreditCard = ServiceRoots.Pay + "/api/withdraw_account/creditCardInfo";
+    public const int NoCard = 1;
 
     public const int BindLimit = 101;
     public const int BadEmail = 102;
@@ -186,6 +188,28 @@ internal static class PayoutEndpoints
             });
         });
 
+        // The card is issued with the first payout to it; its balance is what has been paid to it.
+        app.MapPost(CreditCard, (HttpContext context) =>
+        {
+            var account = accounts.Find(Caller(context))!;
+            return Locked(() =>
+            {
+                using var reader = Command("SELECT COUNT(*), COALESCE(SUM(amount), 0), MIN(ctime) FROM payout_withdrawals WHERE device_id = $d AND withdraw_type = 'CreditCard'",
+                    ("$d", account.DeviceId)).ExecuteReader();
+                reader.Read();
+                if (reader.GetInt64(0) == 0) return Envelope.Refusal(NoCard, "no card yet");
+                var issued = DateTime.Parse(reader.GetString(2), CultureInfo.InvariantCulture);
+                return Envelope.Success(new JsonObject
+                {
+                    ["amount"] = account.Symbol + reader.GetDouble(1).ToString("0.00", CultureInfo.InvariantCulture),
+                    ["cardNumber"] = CardNumberOf(account),
+                    ["cvc"] = (account.UserId % 1000).ToString("000", CultureInfo.InvariantCulture),
+                    ["expiry"] = issued.AddYears(3).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
+                    ["ppCardId"] = "card-" + account.UserId.ToString(CultureInfo.InvariantCulture),
+                });
+            });
+        });
+
         app.MapPost(Records, (HttpContext context) =>
         {
             var data = RequestBody.DataOf(RequestItems.Body(context));
@@ -222,6 +246,12 @@ internal static class PayoutEndpoints
             });
         });
     }
+
+    /// <summary>A stable made-up card number for the account (never a real one): a test prefix and the user id.</summary>
+    private static string CardNumberOf(Account account) =>
+        "4000 00" + (account.UserId % 100).ToString("00", CultureInfo.InvariantCulture) + " " +
+        (account.UserId / 100 % 10000).ToString("0000", CultureInfo.InvariantCulture) + " " +
+        (account.UserId % 10000).ToString("0000", CultureInfo.InvariantCulture);
 
     private static JsonObject? ParseObject(string body)
     {

@@ -80,4 +80,19 @@ public sealed class PayoutEndpointTests : IDisposable
         var (status, _) = await _harness.SendRawAsync(HttpMethod.Post, Pay + "/api/withdraw_account", null);
         Assert.NotEqual(200, status);
     }
+
+    [Fact]
+    public async Task The_card_is_issued_with_the_first_card_payout_and_carries_what_was_paid_to_it()
+    {
+        var header = await _harness.HeaderAsync("dev-1");
+        var before = await Post(header, Pay + "/api/withdraw_account/creditCardInfo");
+        await Post(header, Game + "/api/game/withdraw/apply", """{"amount":2.5,"businessCode":"daily_task","id":1,"withdrawType":"CreditCard"}""");
+        await Post(header, Game + "/api/game/withdraw/apply", """{"amount":4.0,"businessCode":"daily_task","id":1,"withdrawType":"giftcard"}""");
+        var card = await Post(header, Pay + "/api/withdraw_account/creditCardInfo");
+
+        Assert.Equal(1, (int)before["code"]!);
+        Assert.Equal(0, (int)card["code"]!);
+        Assert.EndsWith("2.50", (string)card["data"]!["amount"]!);
+        Assert.Equal(19, ((string)card["data"]!["cardNumber"]!).Length);
+    }
 }
