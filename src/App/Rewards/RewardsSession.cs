@@ -1,0 +1,79 @@
+using Kestro.App.Ads;
+using Kestro.App.Sdk;
+using Kestro.DesktopHost;
+using Kestro.DesktopHost.Ads;
+using Kestro.DesktopHost.Settings;
+using Kestro.Engine.Core;
+using Kestro.Engine.Hosting;
+using Olvan.Kestro.NxSDK;
+
+namespace Kestro.App.Rewards;
+
+/// <summary>
+/// The rewards layer of one run: the rewards server, the desktop host that stands in for the phone's host app,
+/// its simulated ads with their overlay, and the SDK booted against them. Dispose it before the engine.
+/// </summary>
+public sealed class RewardsSession : IDisposable
+{
+    private readonly IDisposable _adClock;
+
+    private RewardsSession(RewardsBackend backend, DesktopHostApp host, SimulatedAdPlayer ads, StandInAdOverlay overlay,
+        SDKGaming gaming, IDisposable adClock)
+    {
+        Backend = backend;
+        Host = host;
+        Ads = ads;
+        Overlay = overlay;
+        Gaming = gaming;
+        _adClock = adClock;
+    }
+
+    public RewardsBackend Backend { get; }
+    public DesktopHostApp Host { get; }
+    public SimulatedAdPlayer Ads { get; }
+    public StandInAdOverlay Overlay { get; }
+    public SDKGaming Gaming { get; }
+
+    /// <summary>The first login, started by <see cref="Start"/>.</summary>
+    public StartupLogin Login { get; } = new();
+
+    /// <param name="dataFolder">The app's data folder; null keeps everything in memory.</param>
+    public static RewardsSession Start(EngineHost engine, AppOptions options, string? dataFolder)
+    {
+        var backend = RewardsBackend.Open(options.ServerUrl, dataFolder, SdkSettings.Instance.signingKey);
+        try
+        {
+            var settings = HostSettingsLoader.Load(HostArguments(options));
+            settings.ServerUrl = backend.BaseUrl;
+            settings.DataFolder = dataFolder;
+            var ads = new SimulatedAdPlayer(AdSettingsLoader.Load(options));
+            var host = new DesktopHostApp(settings) { AdPlayer = ads };
+            var adClock = engine.Loop.Register(FramePhase.Update, time => ads.Advance(time.UnscaledDeltaTime));
+            var gaming = SdkBoot.Start(host, engine.Loop, backend.BaseUrl);
+            var overlay = StandInAdOverlay.Create(ads);
+            var session = new RewardsSession(backend, host, ads, overlay, gaming, adClock);
+            session.Login.Start();
+            return session;
+        }
+        catch
+        {
+            backend.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        _adClock.Dispose();
+        Host.MessageReceived = null;
+        Host.Dispose();
+        Backend.Dispose();
+    }
+
+    private static List<string> HostArguments(AppOptions options)
+    {
+        var args = new List<string>(options.HostArguments);
+        if (options.HostSettingsFile != null) args.InsertRange(0, [HostSettingsLoader.SettingsFileFlag, options.HostSettingsFile]);
+        return args;
+    }
+}
