@@ -11,19 +11,19 @@ namespace Kestro.App;
 /// </summary>
 public static class LoginCheck
 {
-    /// <summary>Game time allowed for the login, retries and their back-off included.</summary>
-    public const double GiveUpAfterSeconds = 20;
+    /// <summary>Game time allowed for the login by default, retries and their back-off included.</summary>
+    public const double DefaultGiveUpSeconds = 20;
 
     public const int Succeeded = 0;
     public const int Failed = 1;
 
-    public static int Run(AppOptions options, TextWriter output)
+    public static int Run(AppOptions options, TextWriter output, double giveUpAfterSeconds = DefaultGiveUpSeconds)
     {
         using var engine = new EngineHost(new EngineHostOptions { DataFolder = options.DataDirectory });
         using var session = RewardsSession.Start(engine, options, options.DataDirectory);
         var wait = new HostReplyWait(engine.Loop, session.Login);
         var step = new HeadlessHost();
-        for (var t = 0.0; t < GiveUpAfterSeconds && !session.Login.Succeeded; t += step.Step)
+        for (var t = 0.0; t < giveUpAfterSeconds && !session.Login.Succeeded; t += step.Step)
             step.Run(engine.Loop, step.Step, wait.BeforeFrame);
 
         if (session.Login.Info is not { } info)
