@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Kestro.App.Rewards;
+using Kestro.App.Sdk;
 using Kestro.Engine.Core;
 using Kestro.Engine.Desktop;
 using Kestro.Engine.Desktop.Audio;
@@ -51,7 +52,7 @@ public static class AppRunner
         using var session = RewardsSession.Start(engine, options, options.DataDirectory);
         using var renderer = new FrameRenderer(options.Width ?? (int)Letterbox.DefaultDesignWidth, options.Height ?? (int)Letterbox.DefaultDesignHeight);
         using var attached = renderer.AttachTo(engine.Loop, FrameContent(engine));
-        var wait = new HostReplyWait(engine.Loop, session.Login);
+        var wait = new HostReplyWait(engine.Loop);
         var frames = new HeadlessHost().Run(engine.Loop, options.Seconds ?? DefaultHeadlessSeconds, wait.BeforeFrame);
         if (options.ScreenshotPath != null)
         {
@@ -98,6 +99,7 @@ public static class AppRunner
     private static Action<IPainter> FrameContent(EngineHost engine)
     {
         BoardFirstBoot.Start(engine.ScreenRoot);
+        new StartupLogin().Start();
         return engine.Ui.Draw;
     }
 }

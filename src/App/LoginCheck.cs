@@ -2,6 +2,7 @@ using Kestro.App.Rewards;
 using Kestro.App.Sdk;
 using Kestro.Engine.Desktop;
 using Kestro.Engine.Hosting;
+using Olvan.Kestro.NxSDK;
 
 namespace Kestro.App;
 
@@ -21,17 +22,24 @@ public static class LoginCheck
     {
         using var engine = new EngineHost(new EngineHostOptions { DataFolder = options.DataDirectory });
         using var session = RewardsSession.Start(engine, options, options.DataDirectory);
-        var wait = new HostReplyWait(engine.Loop, session.Login);
-        var step = new HeadlessHost();
-        for (var t = 0.0; t < giveUpAfterSeconds && !session.Login.Succeeded; t += step.Step)
-            step.Run(engine.Loop, step.Step, wait.BeforeFrame);
+        LoginInfo? info = null;
+        var failures = 0;
+        NxSDK.SDKInitUntilSuccess(i => info = i, isAutoInitScoreInfo: false, count => failures = count);
 
-        if (session.Login.Info is not { } info)
+        var step = new HeadlessHost();
+        for (var t = 0.0; t < giveUpAfterSeconds && info == null; t += step.Step)
         {
-            output.WriteLine($"login-check: failed ({session.Login.FailedAttempts} failed attempts against {session.Backend.BaseUrl})");
+            // This login's own answer decides, not one an earlier boot in the process left behind.
+            SpinWait.SpinUntil(() => info != null || engine.Loop.MainThread.PendingCount > 0, HostReplyWait.PerFrame);
+            step.Run(engine.Loop, step.Step);
+        }
+
+        if (info == null)
+        {
+            output.WriteLine($"login-check: failed ({failures} failed attempts against {session.Backend.BaseUrl})");
             return Failed;
         }
-        output.WriteLine($"login-check: ok ({session.Backend.BaseUrl}, {session.Login.FailedAttempts} failed attempts first)");
+        output.WriteLine($"login-check: ok ({session.Backend.BaseUrl}, {failures} failed attempts first)");
         output.WriteLine(LoginStateText.Describe(info));
         return Succeeded;
     }

@@ -11,7 +11,7 @@ namespace Kestro.App.Rewards;
 
 /// <summary>
 /// The rewards layer of one run: the rewards server, the desktop host that stands in for the phone's host app,
-/// its simulated ads with their overlay, and the SDK booted against them. Dispose it before the engine.
+/// its simulated ads with their overlay, and the SDK booted against them, ready to log in. Dispose it before the engine.
 /// </summary>
 public sealed class RewardsSession : IDisposable
 {
@@ -34,29 +34,27 @@ public sealed class RewardsSession : IDisposable
     public StandInAdOverlay Overlay { get; }
     public SDKGaming Gaming { get; }
 
-    /// <summary>The first login, started by <see cref="Start"/>.</summary>
-    public StartupLogin Login { get; } = new();
-
     /// <param name="dataFolder">The app's data folder; null keeps everything in memory.</param>
     public static RewardsSession Start(EngineHost engine, AppOptions options, string? dataFolder)
     {
+        // Settings first: a bad settings file stops the run before anything is started.
+        var settings = HostSettingsLoader.Load(HostArguments(options));
+        var ads = new SimulatedAdPlayer(AdSettingsLoader.Load(options));
         var backend = RewardsBackend.Open(options.ServerUrl, dataFolder, SdkSettings.Instance.signingKey);
+        settings.ServerUrl = backend.BaseUrl;
+        settings.DataFolder = dataFolder;
+        var host = new DesktopHostApp(settings) { AdPlayer = ads };
+        var adClock = engine.Loop.Register(FramePhase.Update, time => ads.Advance(time.UnscaledDeltaTime));
         try
         {
-            var settings = HostSettingsLoader.Load(HostArguments(options));
-            settings.ServerUrl = backend.BaseUrl;
-            settings.DataFolder = dataFolder;
-            var ads = new SimulatedAdPlayer(AdSettingsLoader.Load(options));
-            var host = new DesktopHostApp(settings) { AdPlayer = ads };
-            var adClock = engine.Loop.Register(FramePhase.Update, time => ads.Advance(time.UnscaledDeltaTime));
             var gaming = SdkBoot.Start(host, engine.Loop, backend.BaseUrl);
             var overlay = StandInAdOverlay.Create(ads);
-            var session = new RewardsSession(backend, host, ads, overlay, gaming, adClock);
-            session.Login.Start();
-            return session;
+            return new RewardsSession(backend, host, ads, overlay, gaming, adClock);
         }
         catch
         {
+            adClock.Dispose();
+            host.Dispose();
             backend.Dispose();
             throw;
         }

@@ -5,24 +5,12 @@ namespace Kestro.App.Sdk;
 
 /// <summary>
 /// Logs in once the SDK has booted, retrying with back-off until the host says yes. The loading screen takes this
-/// job over when it arrives; then this class goes.
+/// job over when it arrives; then this class and its one call in <see cref="AppRunner"/> go.
 /// </summary>
 public sealed class StartupLogin
 {
-    public LoginInfo? Info { get; private set; }
+    public void Start() => NxSDK.SDKInitUntilSuccess(OnSuccess, isAutoInitScoreInfo: true);
 
-    public int FailedAttempts { get; private set; }
-
-    public bool Succeeded => Info != null;
-
-    public event Action<LoginInfo>? LoggedIn;
-
-    public void Start() => NxSDK.SDKInitUntilSuccess(OnSuccess, isAutoInitScoreInfo: true, failures => FailedAttempts = failures);
-
-    private void OnSuccess(LoginInfo info)
-    {
-        Info = info;
+    private static void OnSuccess(LoginInfo info) =>
         Log.Info("login succeeded: " + LoginStateText.Describe(info).ReplaceLineEndings("; "));
-        LoggedIn?.Invoke(info);
-    }
 }

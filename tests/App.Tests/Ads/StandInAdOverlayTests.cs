@@ -25,7 +25,6 @@ public sealed class StandInAdOverlayTests : IDisposable
         var options = AppOptions.Parse(["--ad-seconds", "2"], out _);
         _session = RewardsSession.Start(_engine, options, dataFolder: null);
         _board = BoardFirstBoot.Start(_engine.ScreenRoot);
-        PumpUntil(() => _session.Login.Succeeded);
         // The board fills its level a moment after it opens.
         Run(1);
     }
