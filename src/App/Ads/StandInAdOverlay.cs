@@ -22,6 +22,7 @@ public sealed class StandInAdOverlay : Component
     private GameObject _close = null!;
     private Text _countdown = null!;
     private Text _placement = null!;
+    private int _shownSeconds = -1;
 
     /// <summary>The close button, for a test that presses it.</summary>
     public Button CloseButton { get; private set; } = null!;
@@ -59,11 +60,21 @@ public sealed class StandInAdOverlay : Component
         if (ad == null)
         {
             if (_ad.ActiveSelf) _ad.SetActive(false);
+            _shownSeconds = -1;
             return;
         }
-        if (!_ad.ActiveSelf) _ad.SetActive(true);
-        _placement.Value = (ad.IsRewarded ? "rewarded · " : "interstitial · ") + ad.Placement;
-        _countdown.Value = ad.CanClose ? "" : Math.Ceiling(ad.SecondsLeft).ToString(CultureInfo.InvariantCulture);
+        if (!_ad.ActiveSelf)
+        {
+            _ad.SetActive(true);
+            _placement.Value = (ad.IsRewarded ? "rewarded · " : "interstitial · ") + ad.Placement;
+        }
+        // Texts change once a second, not every frame.
+        var seconds = ad.CanClose ? 0 : (int)Math.Ceiling(ad.SecondsLeft);
+        if (seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            _countdown.Value = ad.CanClose ? "" : seconds.ToString(CultureInfo.InvariantCulture);
+        }
         if (_close.ActiveSelf != ad.CanClose) _close.SetActive(ad.CanClose);
     }
 

@@ -5,6 +5,7 @@ using Kestro.Engine.Hosting;
 using Kestro.Engine.Scene;
 using Kestro.Engine.UI;
 using Kestro.Engine.UI.Input;
+using Text = Kestro.Engine.UI.Text;
 using Olvan.Kestro.NxSDK;
 
 namespace Kestro.App.Tests.Ads;
@@ -44,13 +45,18 @@ public sealed class StandInAdOverlayTests : IDisposable
         var overlay = _session.Overlay;
         Assert.True(overlay.IsShowing);
         Assert.False(overlay.CloseButton.GameObject.ActiveInHierarchy);
+        var countdown = overlay.GameObject.Find("Ad/Countdown")!.GetComponent<Text>()!;
+        Assert.Equal("2", countdown.Value);
 
         // A tap on a block while the ad plays lands on the ad, not on the board below.
         var block = _board.FindBlockBesideSameColor()!;
         Tap(block.UIObj.Parent!.LocalToGlobal(block.Pos()));
-        Run(2.5f);
+        Run(1.2f);
+        Assert.Equal("1", countdown.Value);
+        Run(1.3f);
         Assert.Equal(blocks, _board.GetLevelBlockCount());
         Assert.True(overlay.CloseButton.GameObject.ActiveInHierarchy);
+        Assert.Equal("", countdown.Value);
         Assert.Contains(adCallbackType.rewardFinish, _heard);
         Assert.DoesNotContain(adCallbackType.close, _heard);
 
