@@ -81,11 +81,7 @@ public static class AppRunner
 
     private static Action<IPainter> FrameContent(EngineHost engine)
     {
-        var proof = new PipelineProofFrame(() => engine.Loop.Time.UnscaledTime);
-        return painter =>
-        {
-            proof.Draw(painter);
-            engine.Ui.Draw(painter);
-        };
+        BoardFirstBoot.Start(engine.ScreenRoot);
+        return engine.Ui.Draw;
     }
 }

@@ -26,7 +26,7 @@ public sealed class EngineHost : IDisposable
     public EngineHost(EngineHostOptions options)
     {
         Options = options;
-        if (!Graphics.IsInstalled) SkiaGraphics.Install();
+        SkiaGraphics.Install();
 
         Loop = new GameLoop(options.Clock);
         Runtime = new SceneRuntime();

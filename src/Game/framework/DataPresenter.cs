@@ -26,7 +26,7 @@ public sealed partial class DataPresenter : GNode
     public int is_first_boss_reward;
     public int dayGameTime;
     public string today = "";
-    public int isAudit;
+    public new int isAudit;
     public int isFirst_GetChest;
     public int signedDay, curSignDay;
     public bool toNextSignDay;

@@ -37,7 +37,8 @@ public sealed class EventMgr : Component
         if (!_eventList.TryGetValue(eType, out var subs) || subs.Count == 0) return;
         foreach (var s in subs.ToArray())
         {
-            if (s.removed || !s.node.IsActiveAndEnabled) continue;
+            // A destroyed node is skipped even when its object lives on and is active.
+            if (s.removed || s.node.IsDestroyed || !s.node.IsActiveAndEnabled) continue;
             switch (s.callback)
             {
                 case CallBack2 cb2:

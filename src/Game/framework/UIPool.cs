@@ -1,0 +1,76 @@
+using Kestro.Engine.Scene;
+using Kestro.Engine.UI.Screens;
+
+/// <summary>
+/// Idle screen objects kept for reuse, keyed by package and component ("Package\Component"), oldest first. Only
+/// keys the pool has handed out or preloaded keep what is returned to them.
+/// </summary>
+public sealed class UIPool : Component
+{
+    public readonly Dictionary<string, List<ScreenObject>> m_pool = [];
+
+    public static string KeyOf(string packageName, string componentName) => packageName + "\\" + componentName;
+
+    /// <summary>The oldest idle object of the key, or a new one with a <typeparamref name="T"/> on it; shown and enabled.</summary>
+    public ScreenObject pop<T>(string packageName, string componentName) where T : Component, new()
+    {
+        var idle = ListOf(KeyOf(packageName, componentName));
+        idle.RemoveAll(o => o.IsDisposed);
+        ScreenObject obj;
+        if (idle.Count > 0)
+        {
+            obj = idle[0];
+            idle.RemoveAt(0);
+        }
+        else
+        {
+            obj = ScreenPackage.CreateObject(packageName, componentName);
+            obj.GameObject.AddComponent<T>();
+        }
+        SetEnabled(obj, true);
+        obj.GameObject.SendMessage("onPopPool", null, requireReceiver: false);
+        return obj;
+    }
+
+    /// <summary>Hides and disables the object; keeps it when its key has a list.</summary>
+    public void push(ScreenObject obj)
+    {
+        SetEnabled(obj, false);
+        if (obj.SourceItem is not { } item || !m_pool.TryGetValue(KeyOf(item.Owner.Name, item.Name), out var idle)) return;
+        idle.Add(obj);
+        obj.GameObject.SendMessage("onPushPool", null, requireReceiver: false);
+    }
+
+    /// <summary>
+    /// Builds <paramref name="count"/> objects on later ticks, each with a <typeparamref name="T"/> and kept across
+    /// scene changes; <paramref name="callback"/> runs once the last has arrived. A count of 0 or less does nothing.
+    /// </summary>
+    public void preLoad<T>(string packageName, string componentName, int count, CallBack2? callback) where T : Component, new()
+    {
+        var idle = ListOf(KeyOf(packageName, componentName));
+        var arrived = 0;
+        for (var i = 0; i < count; i++)
+        {
+            ScreenPackage.CreateObjectAsync(packageName, componentName, obj =>
+            {
+                obj.GameObject.AddComponent<T>();
+                obj.GameObject.Runtime?.DontDestroyOnLoad(obj.GameObject);
+                idle.Add(obj);
+                if (++arrived == count) callback?.Invoke(null);
+            });
+        }
+    }
+
+    private List<ScreenObject> ListOf(string key)
+    {
+        if (!m_pool.TryGetValue(key, out var list)) m_pool[key] = list = [];
+        return list;
+    }
+
+    private static void SetEnabled(ScreenObject obj, bool enabled)
+    {
+        obj.Visible = enabled;
+        obj.Touchable = enabled;
+        obj.Grayed = !enabled;
+    }
+}

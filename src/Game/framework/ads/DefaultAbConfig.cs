@@ -1,0 +1,6 @@
+/// <summary>The A/B ad configuration stored on first use, before any other has been saved.</summary>
+internal static class DefaultAbConfig
+{
+    public const string Text =
+        "{\"abCtls\":[{\"userTag\":\"A\",\"ratio\":30,\"ctl\":{\"auditStatus\":0,\"timeGapAd\":30,\"isUserSameFreeInterAdEnter\":1,\"commonFreeInterAdCount\":1,\"special\":{\"trigger64Times\":200},\"icon\":{\"coinExchange\":1,\"gameItemExchange\":1,\"specialReward\":1},\"fail1\":{\"timeGapAd\":120,\"commonInterCtl\":1,\"firstNoRewardAd\":0},\"fail2\":{\"commonInterCtl\":1,\"firstNoRewardAd\":0},\"boss\":{\"minScoreAppear\":6,\"minScoreAd\":6,\"commonInterCtl\":1,\"firstNoRewardAd\":1,\"triggerInterAdTimes\":2,\"firstFreeInterAdTimes\":3},\"flyChest\":{\"commonInterCtl\":1,\"refreshSeconds\":30,\"firstNoRewardAd\":1,\"triggerInterAdTimes\":2,\"firstFreeInterAdTimes\":999,\"status\":0},\"giftEggGold\":{\"timeGapAd\":120,\"commonInterCtl\":0,\"firstNoRewardAd\":1,\"triggerInterAdTimes\":2,\"firstFreeInterAdTimes\":2},\"giftEggDiamond\":{\"timeGapAd\":120,\"commonInterCtl\":0,\"firstNoRewardAd\":1,\"triggerInterAdTimes\":2,\"firstFreeInterAdTimes\":2},\"itemFragment\":{\"timeGapAd\":60,\"minScoreAd\":7,\"commonInterCtl\":1,\"triggerInterAdTimes\":2,\"firstFreeInterAdTimes\":6},\"startup\":{\"interAd\":0,\"firstInterAd\":0}}}]}";
+}

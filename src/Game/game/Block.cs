@@ -1,0 +1,133 @@
+using System.Numerics;
+using Kestro.Engine.Tweens;
+using Kestro.Engine.UI.Screens;
+
+/// <summary>
+/// The behaviour of one pooled block widget ("Game"/"Block"): shows its <see cref="BlockData"/> through the
+/// widget's controllers and transitions, and its link arrow while it is part of a drag path.
+/// </summary>
+public sealed class Block : GNode, IBoardBlock
+{
+    private const float LinkWidth = 100;
+
+    public BlockData? mData { get; private set; }
+    public bool IsMoving { get; set; }
+    public bool IsSkillMask { get; set; }
+    public ScreenComponent UIObj { get; private set; } = null!;
+    public bool mIsSel;
+    public bool mIsPerkDone;
+    public ScreenLoader? mPerkImg;
+    public ScreenComponent? mPerkEff;
+    public ScreenObject? mLinkEff;
+
+    protected internal override void onCreated()
+    {
+        UIObj = getFGUI() ?? throw new InvalidOperationException("a block needs its widget");
+        mPerkImg = UIObj.GetChild<ScreenLoader>("n5");
+        mPerkEff = UIObj.GetChild<ScreenComponent>("n6");
+    }
+
+    public int X => Data.pos.x;
+    public int Y => Data.pos.y;
+    public int BlockType => Data.type;
+    public bool Indestructible => Data.type == BlockData.StoneType;
+
+    private BlockData Data => mData ?? throw new InvalidOperationException("the block holds no data");
+
+    /// <summary>Takes <paramref name="data"/> only when the block is fresh from the pool.</summary>
+    public void initData(BlockData data)
+    {
+        if (mData != null) return;
+        setData(data);
+        SetSel(false);
+        IsSkillMask = false;
+    }
+
+    public void setData(BlockData data)
+    {
+        mData = data;
+        UIObj.GetController("type")!.SelectedPage = data.type.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var hasPerk = data.perks != 0;
+        UIObj.GetController("perk")!.SelectedPage = hasPerk ? "yes" : "no";
+        if (!hasPerk && mPerkImg != null) mPerkImg.Url = null;
+        SetHighLine(false);
+    }
+
+    public void SetSel(bool on)
+    {
+        mIsSel = on;
+        UIObj.GetController("sel")!.SelectedPage = on ? "yes" : "no";
+    }
+
+    /// <summary>Shows the arrow toward the next block of a drag path beneath the blocks, or removes it.</summary>
+    public void SetLinkEff(LinkDirectType direction)
+    {
+        if (direction == LinkDirectType.NONE)
+        {
+            if (mLinkEff == null) return;
+            mLinkEff.RemoveFromParent();
+            UIPool.push(mLinkEff);
+            mLinkEff = null;
+            return;
+        }
+        if (UIObj.Parent is not { } board) return;
+        mLinkEff ??= UIPool.pop<BallEff>(BoardAssets.GamePackage, BoardAssets.LinkComponent);
+        board.AddChildAt(mLinkEff, 0);
+        mLinkEff.Touchable = false;
+        mLinkEff.Width = LinkWidth * LinkDirection.WidthScale(direction);
+        mLinkEff.SetPivot(0, 0.5f, true);
+        mLinkEff.XY = Pos();
+        mLinkEff.SetScale(1, 1);
+        mLinkEff.Rotation = LinkDirection.Rotation(direction);
+    }
+
+    /// <summary>
+    /// Returns the widget to the pool. Its tweens and transitions are stopped first, so a stale gravity move or
+    /// shake can never drag the widget once it is reused.
+    /// </summary>
+    public void Recycle()
+    {
+        SetLinkEff(LinkDirectType.NONE);
+        TweenEngine.Default.Kill(UIObj);
+        foreach (var t in UIObj.Transitions) t.Stop(true, false);
+        UIObj.SetScale(1, 1);
+        UIObj.Alpha = 1;
+        mData = null;
+        IsSkillMask = false;
+        IsMoving = false;
+        mIsPerkDone = false;
+        UIPool.push(UIObj);
+    }
+
+    public float GetWidth() => UIObj.Width;
+    public float GetHeight() => UIObj.Height;
+
+    /// <summary>The widget's centre in its parent's coordinates.</summary>
+    public Vector2 Pos() => UIObj.XY + UIObj.Size / 2;
+
+    public void DoAniShake(bool on)
+    {
+        var t0 = UIObj.GetTransition("t0");
+        if (on) t0?.Play();
+        else t0?.Stop(true, false);
+    }
+
+    public void SetHighLine(bool on)
+    {
+        var highline = UIObj.GetTransition("highline");
+        if (on) highline?.Play(times: -1);
+        else highline?.Stop(true, false);
+    }
+
+    public void SetHiden(bool on) => UIObj.Alpha = on ? 0.5f : 1;
+
+    public void SetPos(int x, int y) => Data.pos = new CellPos(x, y);
+
+    public bool IsPerk() => mData != null && ItemType.isPerk(mData.perks);
+
+    public bool HasRewardBall() => mData != null && ItemType.IsRewardBall(mData.perks);
+
+    public void SetPerkDone(bool done) => mIsPerkDone = done;
+
+    public bool GetPerkDone() => mIsPerkDone;
+}

@@ -1,0 +1,343 @@
+using System.Numerics;
+
+/// <summary>
+/// The rules of the board: level build, taps and drags, removal with its orbs, gravity, the stuck-board
+/// auto-clear and the level end. It owns the cell map and drives widgets through <see cref="IBoardView"/> and
+/// the game through <see cref="IBoardServices"/>; <see cref="GameModule"/> feeds it touches and bus events.
+/// </summary>
+public sealed class BoardSession
+{
+    public const string CheckTimerName = "checkCanExplodeBlock";
+    public const string DefaultTimerName = "default";
+    public const float StuckCheckDelay = 1f;
+    public const float TapRearmDelay = 0.5f;
+    public const float GravityDelayPerBlock = 0.01f;
+    public const float DragStepDelay = 0.1f;
+    public const string ClearSound = "xiaochu";
+
+    public readonly CellMap<IBoardBlock> mBlockList = new();
+    public readonly List<IBoardBlock> mSelBlockList = [];
+    public int explodeBlockCount;
+    public int levelBlockCount;
+    public int mLevel;
+    public LevelConf? mLevelConf;
+    public bool mIsLevelFinish;
+    public bool mIsTouching = true;
+    public readonly List<AttackData> mDestroyCounter = [];
+    public int mDestroyIterator;
+    private readonly Lock destroyLock = new();
+
+    private readonly IBoardView _view;
+    private readonly IBoardServices _services;
+    private readonly ILevelTables _tables;
+    private readonly BoardGravity _gravity;
+    private bool _boardTouchable = true;
+    private bool _removing;
+    private bool _checkAfterGravity;
+
+    public BoardSession(IBoardView view, IBoardServices services, ILevelTables tables)
+    {
+        _view = view;
+        _services = services;
+        _tables = tables;
+        _gravity = new BoardGravity(mBlockList, view, () => services.Push(EventType.EV_BATTLE_REPLENISH_FINISH, null));
+    }
+
+    /// <summary>Whether the board container takes touches (off while a move or gravity runs).</summary>
+    public bool BoardTouchable => _boardTouchable;
+
+    public IBoardBlock? GetBlock(int x, int y) => mBlockList.Get(x, y);
+
+    public List<IBoardBlock> GetSelBlocks() => mSelBlockList;
+
+    public IBoardBlock? FindBlockBesideSameColor() => SameColorFill.FindBlockBesideSameColor(mBlockList);
+
+    public void BesideSameColorBlocks(List<IBoardBlock> list, IBoardBlock block) =>
+        SameColorFill.BesideSameColorBlocks(mBlockList, list, block);
+
+    public int GetLevelBlockCount() => mBlockList.All().Count(b => !b.Indestructible);
+
+    public List<IBoardBlock> GetBlockOnBoardThatCanBeIndestructible() => mBlockList.All().Where(b => !b.Indestructible).ToList();
+
+    public List<IBoardBlock> GetBlockOnBoardWithColor(int type) =>
+        mBlockList.All().Where(b => !b.Indestructible && b.BlockType == type).ToList();
+
+    /// <summary>Builds the board of the player's current level.</summary>
+    public void SetLevel()
+    {
+        _view.ResetFraming();
+        mLevel = _services.GetLevel();
+        mLevelConf = _tables.GetLastLevelById(mLevel);
+        foreach (var block in mBlockList.All().ToList()) block.Recycle();
+        mBlockList.Clear();
+        _gravity.Reset();
+        _checkAfterGravity = false;
+
+        foreach (var data in LevelPlanner.Plan(mLevelConf, _tables, _services.RandomRange))
+        {
+            var block = _view.CreateBlock(data);
+            var (x, y) = (data.pos.x, data.pos.y);
+            mBlockList.Set(x, y, block);
+            _view.PaintCell(x, y, block.Indestructible ? 1 : (x + y) % 2 == 1 ? 2 : 0);
+        }
+
+        _view.SetLevelText("LV." + mLevel);
+        mIsLevelFinish = false;
+        _services.Push(EventType.EV_BATTLE_LEVEL_START, null);
+
+        levelBlockCount = GetLevelBlockCount();
+        _view.SetProgress(0, levelBlockCount);
+        var framing = BoardFraming.Compute(GetBlockOnBoardThatCanBeIndestructible().Select(b => new CellPos(b.X, b.Y)), _view.LocaterPos);
+        if (framing is { } f) _view.ApplyFraming(f);
+    }
+
+    /// <summary>A tap on the board at <paramref name="local"/>, in the board container's content frame.</summary>
+    public void BlockClick(int touchCount, Vector2 local)
+    {
+        if (touchCount > 1 || !_services.TouchEnabled || !mIsTouching || !_boardTouchable) return;
+        mIsTouching = false;
+        mSelBlockList.Clear();
+
+        var cell = CellMapper.ToCell(local, _view.LocaterPos, _view.LocaterSize);
+        var first = mBlockList.Get(cell.x, cell.y);
+        if (first == null || first.Indestructible)
+        {
+            mIsTouching = true;
+            return;
+        }
+        first.SetSel(true);
+        mSelBlockList.Add(first);
+        BesideSameColorBlocks(mSelBlockList, first);
+
+        if (mSelBlockList.Count == 1)
+        {
+            first.SetSel(false);
+            first.SetLinkEff(LinkDirectType.NONE);
+            mSelBlockList.Clear();
+            mIsTouching = true;
+            return;
+        }
+
+        PlayPraise(mSelBlockList.Count);
+        _services.CancelDelay(CheckTimerName);
+        _checkAfterGravity = false;
+        _services.Push(EventType.EV_ELIMINATE_COOKIE, null);
+        _services.PlaySound(ClearSound);
+        var point = TapPoints.CalcPerPoint(mSelBlockList.Count);
+        RemoveMove(mSelBlockList.Where(b => !b.Indestructible).ToList(), (_, block) => RemoveBlock(block.X, block.Y, 0, true, point));
+    }
+
+    /// <summary>
+    /// Removes one block: it leaves the map at once, its explosion follows after <paramref name="delayTime"/>
+    /// and its orb flies to the progress bar. Answers whether a block was removed.
+    /// </summary>
+    public bool RemoveBlock(int x, int y, float delayTime, bool clickExplode, float point)
+    {
+        var block = mBlockList.Get(x, y);
+        if (block == null || block.IsSkillMask) return false;
+        mBlockList.Remove(x, y);
+        mDestroyCounter.Add(new AttackData(block.BlockType, GameConst.AttackVal));
+        // A carried perk fires first and its effects play at once; no live level places one.
+        if (block.IsPerk() && !block.GetPerkDone()) delayTime = 0;
+
+        var centre = _view.BlockCentre(block);
+        _view.WaitOnBlock(block, delayTime, () =>
+        {
+            _services.Push(EventType.EV_BATTLE_EFF_BLOCK_EXPLOSE, new EnergyEffData { main_pos = centre });
+            block.Recycle();
+        });
+        _services.Push(EventType.EV_BATTLE_EFF_COLLECT_ENERGY, new EnergyEffData
+        {
+            main_pos = centre,
+            base_pos = _view.BlockCorner(block),
+            point = point,
+            clickExplode = clickExplode,
+            target_pos = _view.ProgressCentre(),
+            type = block.BlockType,
+            delayTime = delayTime,
+            callback = _ => OnOrbArrived(),
+        });
+        return true;
+    }
+
+    /// <summary>The board hears the end of a move (all its orbs arrived).</summary>
+    public void OnAttackMonster(object? payload)
+    {
+        explodeBlockCount += (payload as List<AttackData>)?.Count ?? 0;
+        CheckLevelFinish();
+        _services.Delay(mSelBlockList.Count * GravityDelayPerBlock, DoReplenish, DefaultTimerName);
+    }
+
+    /// <summary>Ends the level when its count is reached; otherwise schedules the stuck-board check.</summary>
+    public bool CheckLevelFinish()
+    {
+        if (explodeBlockCount < levelBlockCount)
+        {
+            _services.Delay(StuckCheckDelay, CheckCanExplodeBlock, CheckTimerName);
+            return false;
+        }
+        explodeBlockCount = 0;
+        levelBlockCount = 0;
+        _services.Push(EventType.EV_BATTLE_LEVEL_FINISH, null);
+        return true;
+    }
+
+    /// <summary>The board hears the level end: the next level is saved, announced and built.</summary>
+    public void OnLevelFinish(object? payload)
+    {
+        _services.ReportLevelUp();
+        mIsLevelFinish = true;
+        _services.SaveLevel(mLevel + 1);
+        _services.OnLevelUp(mLevel);
+        SetLevel();
+        SetBoardTouchable(true);
+    }
+
+    /// <summary>The board hears that gravity has settled.</summary>
+    public void OnReplenishFinish(object? payload)
+    {
+        SetBoardTouchable(true);
+        if (!_checkAfterGravity) return;
+        _checkAfterGravity = false;
+        CheckCanExplodeBlock();
+    }
+
+    /// <summary>Starts gravity: passes run until one moves nothing, then the board hears it has settled.</summary>
+    public void DoReplenish() => _gravity.Start();
+
+    /// <summary>One gravity pass; the next starts when all of this pass's moves have landed.</summary>
+    public void ReplenishBillBoardByLoop() => _gravity.Pass();
+
+    /// <summary>
+    /// Clears every remaining destructible block as one move when no group of two is left. While gravity is
+    /// still moving blocks the check waits for it to settle, so no move is cut short by the auto-clear.
+    /// </summary>
+    public void CheckCanExplodeBlock()
+    {
+        if (explodeBlockCount >= levelBlockCount) return;
+        if (mBlockList.All().Any(b => b.IsMoving))
+        {
+            _checkAfterGravity = true;
+            return;
+        }
+        if (FindBlockBesideSameColor() != null) return;
+        RemoveMove(GetBlockOnBoardThatCanBeIndestructible(), (_, block) => RemoveBlock(block.X, block.Y, 0, false, 0), keepTouch: true);
+    }
+
+    /// <summary>Drag start: clears the selection and offers the touched cell.</summary>
+    public void TouchBegin(int touchCount, Vector2 local)
+    {
+        if (touchCount > 1 || !_services.TouchEnabled) return;
+        mSelBlockList.Clear();
+        SelBlok(CellMapper.ToCell(local, _view.LocaterPos, _view.LocaterSize));
+        mIsTouching = true;
+    }
+
+    public void TouchMove(int touchCount, Vector2 local)
+    {
+        if (touchCount > 1 || !_services.TouchEnabled) return;
+        SelBlok(CellMapper.ToCell(local, _view.LocaterPos, _view.LocaterSize));
+    }
+
+    /// <summary>Drag end: a path of two or more is cleared block by block, 0.1 s apart.</summary>
+    public void TouchEnd(int touchCount, Vector2 local)
+    {
+        if (touchCount > 1 || !_services.TouchEnabled || !mIsTouching) return;
+        mIsTouching = false;
+        if (mSelBlockList.Count == 1)
+        {
+            mSelBlockList[0].SetSel(false);
+            mSelBlockList[0].SetLinkEff(LinkDirectType.NONE);
+            mSelBlockList.Clear();
+            return;
+        }
+        if (mSelBlockList.Count < 2) return;
+        PlayPraise(mSelBlockList.Count);
+        RemoveMove(mSelBlockList.Where(b => !b.Indestructible).ToList(), (i, block) => RemoveBlock(block.X, block.Y, i * DragStepDelay, true, 0));
+    }
+
+    /// <summary>Removes the look and arrow of every selected block and empties the selection.</summary>
+    public void CancelSelBlocks()
+    {
+        foreach (var block in mSelBlockList)
+        {
+            block.SetSel(false);
+            block.SetLinkEff(LinkDirectType.NONE);
+        }
+        mSelBlockList.Clear();
+    }
+
+    /// <summary>Starts the level-1 hint's wait (once per start of the board).</summary>
+    public void checkGuide() => new LevelOneHintCheck(_services, FindBlockBesideSameColor).Start();
+
+    /// <summary>Offers a cell to the drag path: extend by a same-coloured neighbour, or step back one.</summary>
+    private void SelBlok(CellPos cell)
+    {
+        if (!CellMap<IBoardBlock>.IsInside(cell.x, cell.y)) return;
+        var last = mSelBlockList.Count > 0 ? mSelBlockList[^1] : null;
+        if (last != null && last.HasRewardBall()) return;
+        var block = mBlockList.Get(cell.x, cell.y);
+        if (block == null || block.Indestructible) return;
+
+        var index = mSelBlockList.IndexOf(block);
+        if (index < 0)
+        {
+            var joins = last == null
+                || (block.BlockType == last.BlockType && Math.Abs(block.X - last.X) <= 1 && Math.Abs(block.Y - last.Y) <= 1 && !block.IsPerk());
+            if (!joins) return;
+            mSelBlockList.Add(block);
+            block.SetSel(true);
+            last?.SetLinkEff(LinkDirection.Between(new CellPos(last.X, last.Y), cell));
+        }
+        else if (last != null && index == mSelBlockList.Count - 2)
+        {
+            block.SetLinkEff(LinkDirectType.NONE);
+            last.SetSel(false);
+            mSelBlockList.RemoveAt(mSelBlockList.Count - 1);
+        }
+    }
+
+    // One move: a fresh destroy list, every removal, then the move ends once all its orbs are back.
+    // Arrivals during the removals are only counted, so a listener that answers at once cannot end it early.
+    private void RemoveMove(List<IBoardBlock> blocks, Func<int, IBoardBlock, bool> remove, bool keepTouch = false)
+    {
+        mDestroyCounter.Clear();
+        lock (destroyLock) mDestroyIterator = 0;
+        var removed = 0;
+        _removing = true;
+        for (var i = 0; i < blocks.Count; i++)
+            if (remove(i, blocks[i])) removed++;
+        _removing = false;
+        if (removed > 0 && !keepTouch) SetBoardTouchable(false);
+        if (removed > 0 && AllOrbsArrived()) FinishMove();
+    }
+
+    private void OnOrbArrived()
+    {
+        _view.AddProgress(1);
+        lock (destroyLock) mDestroyIterator++;
+        if (!_removing && AllOrbsArrived()) FinishMove();
+    }
+
+    private bool AllOrbsArrived()
+    {
+        lock (destroyLock) return mDestroyIterator == mDestroyCounter.Count;
+    }
+
+    private void FinishMove()
+    {
+        _services.Push(EventType.EV_BATTLE_ATTACK_MONSTER, mDestroyCounter);
+        _services.Delay(TapRearmDelay, () => mIsTouching = true, DefaultTimerName);
+    }
+
+    private void PlayPraise(int groupSize)
+    {
+        if (PraiseSounds.For(groupSize) is { } sound) _services.PlaySound(sound);
+    }
+
+    private void SetBoardTouchable(bool on)
+    {
+        _boardTouchable = on;
+        _view.SetBoardTouchable(on);
+    }
+}

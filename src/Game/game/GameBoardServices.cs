@@ -1,0 +1,29 @@
+/// <summary>The board's view of the game around it: the named timers, the bus, sounds and the player data.</summary>
+public sealed class GameBoardServices(GameModule module) : IBoardServices
+{
+    public void Delay(float seconds, Action callback, string name) => GNode.doDelayCallBack(seconds, _ => callback(), name);
+
+    public void CancelDelay(string name) => GNode.removeDelayCallBack(name);
+
+    public void Push(EventType type, object? payload) => module.pushEv(type, payload);
+
+    public void PlaySound(string name) => GNode.AudioPlayEff(name, 1);
+
+    public int GetLevel() => GNode.dataPstr.GetLevel();
+
+    public void SaveLevel(int level) => GNode.dataPstr.SetLevel(level);
+
+    public bool TouchEnabled => GNode.dataPstr.isEnableTouchBillBoard;
+
+    public int RandomRange(int min, int max) => Utils.RandomRange(min, max);
+
+    public void ReportLevelUp() => Report.ReportLvUp();
+
+    // The rewards-side listener sits on the same object and takes the finished level.
+    public void OnLevelUp(int finishedLevel) =>
+        module.GameObject.SendMessage(GameModule.LevelUpMessage, finishedLevel, requireReceiver: false);
+
+    public bool IsHintBlocked => Player.sdkDialogNum > 0 || (GameModule.IsSdkLoadingShown?.Invoke() ?? false);
+
+    public void StartLevelOneHint(IBoardBlock? target) => GameModule.LevelOneHint?.Invoke(module, target as Block);
+}

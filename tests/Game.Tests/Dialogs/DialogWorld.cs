@@ -1,0 +1,86 @@
+using Kestro.Engine.Core;
+using Kestro.Engine.Rendering.Skia;
+using Kestro.Engine.Scene;
+using Kestro.Engine.Storage;
+using Kestro.Engine.Tweens;
+using Kestro.Engine.UI.Screens;
+using Kestro.Game.Tests.Ads;
+
+namespace Kestro.Game.Tests.Dialogs;
+
+/// <summary>
+/// A running game side for dialog tests: loop, scene runtime, tweens, screen animations, a screen root and the hub
+/// with the packaged tables, the player store, the ad presenters and the dialog layer.
+/// </summary>
+public sealed class DialogWorld : IDisposable
+{
+    public readonly GameLoop Loop = new(new ManualClock());
+    public readonly SettableClock Clock;
+    public readonly Player Hub;
+    public readonly ScreenRoot Root;
+    private readonly List<IDisposable> _attached = [];
+
+    public DialogWorld(long now = 1_800_000_000)
+    {
+        SkiaGraphics.Install();
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+        Utils.Seed(1234);
+        Clock = SettableClock.Install(now);
+        var runtime = new SceneRuntime();
+        SceneRuntime.Current = runtime;
+        _attached.Add(runtime.Attach(Loop));
+        Kestro.Engine.UI.Effects.EffectsClock.Time = Loop.Time;
+        TweenEngine.Default = new TweenEngine();
+        TweenEngine.Default.Attach(Loop);
+        ScreenTicker.Clear();
+        _attached.Add(ScreenTicker.Attach(Loop));
+        ScreenPackage.RemoveAll();
+        ScreenPackage.AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
+        Root = new ScreenRoot();
+        ScreenRoot.Current = Root;
+        var hub = new GameObject("hub");
+        hub.AddComponent<EventMgr>();
+        GNode.eventMgr = hub.GetComponent<EventMgr>();
+        hub.AddComponent<ConfigMgr>();
+        hub.AddComponent<DataPresenter>();
+        hub.AddComponent<ABPresenter>();
+        hub.AddComponent<ADPresenter>();
+        hub.AddComponent<UILayer>();
+        Hub = hub.AddComponent<Player>();
+        Step(0.1f);
+    }
+
+    public DataPresenter Store => GNode.dataPstr;
+
+    /// <summary>Runs the game for <paramref name="seconds"/> in 1/60 s frames ("now" moves only when a test sets it).</summary>
+    public void Step(float seconds)
+    {
+        var frames = Math.Max(1, (int)MathF.Round(seconds * 60));
+        for (var i = 0; i < frames; i++) Loop.Step(1f / 60);
+    }
+
+    /// <summary>Opens <typeparamref name="T"/> at once and answers the dialog.</summary>
+    public T Open<T>(object? param = null) where T : GDialog, new()
+    {
+        GNode.openDialog<T>(param, false, true);
+        return Dialog<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} did not open");
+    }
+
+    /// <summary>The open dialog of type <typeparamref name="T"/>, if any.</summary>
+    public T? Dialog<T>() where T : GDialog =>
+        Root.Windows.OfType<UIWindow>().Select(w => w.Dialog).OfType<T>().LastOrDefault(d => !d.hasDestroy);
+
+    public static void Click(ScreenComponent ui, string path) =>
+        (ui.GetChildByPath(path) ?? throw new InvalidOperationException($"no '{path}'")).PerformClick();
+
+    public void Dispose()
+    {
+        foreach (var d in _attached) d.Dispose();
+        GameObject.Destroy(Hub.GameObject);
+        TweenEngine.Default.KillAll();
+        ScreenTicker.Clear();
+        ScreenRoot.Current = null;
+        SceneRuntime.Current = null;
+        Utils.Clock = TimeProvider.System;
+    }
+}

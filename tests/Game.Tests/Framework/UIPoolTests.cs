@@ -1,0 +1,62 @@
+using Kestro.Engine.Scene;
+using Kestro.Engine.UI.Screens;
+
+namespace Kestro.Game.Tests.Framework;
+
+public sealed class UIPoolTests : FrameworkFixture
+{
+    private readonly UIPool _pool;
+
+    public UIPoolTests()
+    {
+        ScreenPackage.Add("framework/Dialogs");
+        _pool = new GameObject("hub").AddComponent<UIPool>();
+    }
+
+    [Fact]
+    public void A_pushed_object_comes_back_from_the_next_pop_shown_and_enabled()
+    {
+        var block = _pool.pop<PoolProbe>("Dialogs", "Block");
+        var probe = block.GameObject.GetComponent<PoolProbe>()!;
+        Assert.Equal(1, probe.Pops);
+
+        _pool.push(block);
+        Assert.False(block.Visible);
+        Assert.False(block.Touchable);
+        Assert.Equal(1, probe.Pushes);
+
+        var again = _pool.pop<PoolProbe>("Dialogs", "Block");
+        Assert.Same(block, again);
+        Assert.True(again.Visible && again.Touchable && !again.Grayed);
+        Assert.Single(again.GameObject.GetComponents<PoolProbe>());
+        Assert.Equal(2, probe.Pops);
+        Assert.NotSame(again, _pool.pop<PoolProbe>("Dialogs", "Block"));
+    }
+
+    [Fact]
+    public void An_object_the_pool_never_handed_out_is_only_hidden()
+    {
+        var stranger = ScreenPackage.CreateObject("Dialogs", "Content");
+
+        _pool.push(stranger);
+
+        Assert.False(stranger.Visible);
+        Assert.Empty(_pool.m_pool);
+    }
+
+    [Fact]
+    public void Preloading_builds_the_count_on_later_ticks_then_calls_back_once()
+    {
+        var calls = 0;
+        _pool.preLoad<PoolProbe>("Dialogs", "Block", 3, _ => calls++);
+        _pool.preLoad<PoolProbe>("Dialogs", "Content", 0, _ => calls += 100);
+        Assert.Equal(0, calls);
+
+        Frames(2);
+
+        Assert.Equal(1, calls);
+        var idle = _pool.m_pool[UIPool.KeyOf("Dialogs", "Block")];
+        Assert.Equal(3, idle.Count);
+        Assert.All(idle, o => Assert.True(o.GameObject.IsKeptAcrossScenes));
+    }
+}

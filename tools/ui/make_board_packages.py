@@ -1,0 +1,295 @@
+#!/usr/bin/env python3
+"""Writes the board's screen packages: assets/ui/game/img/Game.json and assets/ui/effect/img/effect.json.
+
+The packages are plain data; this script only saves typing the 100 background cells and the five block
+looks. Run it from the repository root after changing a look, and commit the JSON it writes.
+"""
+import json
+import math
+import os
+
+CELL = 100
+BOARD_X, BOARD_Y = 40, 560
+
+# Five colours that stay apart for the common colour-vision deficiencies; each also has its own mark.
+COLOURS = {
+    "1": ("#E2572B", "#A93A17", "circle"),
+    "2": ("#2F7FD0", "#1C5996", "diamond"),
+    "3": ("#13A57B", "#0B7054", "star"),
+    "4": ("#F2C53D", "#B38B16", "ring"),
+    "5": ("#B25BC8", "#7D3590", "plus"),
+}
+STONE = "1001"
+TYPE_PAGES = list(COLOURS) + [STONE]
+
+
+def graph(name, x, y, w, h, shape="rect", color="#00000000", **extra):
+    node = {"name": name, "type": "graph", "x": x, "y": y, "width": w, "height": h, "shape": shape, "color": color}
+    node.update(extra)
+    return node
+
+
+def shown_on(node, controller, pages):
+    node.setdefault("gears", []).append({"type": "display", "controller": controller, "pages": pages})
+    return node
+
+
+def centred(name, size_w, size_h, box=CELL, **kw):
+    return graph(name, (box - size_w) / 2, (box - size_h) / 2, size_w, size_h, pivot=[0.5, 0.5], **kw)
+
+
+def mark(kind, colour_page):
+    white = "#FFFFFFF2"
+    parts = []
+    if kind == "circle":
+        parts.append(centred("m%s_a" % colour_page, 40, 40, shape="ellipse", color=white))
+    elif kind == "diamond":
+        parts.append(centred("m%s_a" % colour_page, 34, 34, color=white, rotation=45))
+    elif kind == "star":
+        parts.append(centred("m%s_a" % colour_page, 32, 32, color=white))
+        parts.append(centred("m%s_b" % colour_page, 32, 32, color=white, rotation=45))
+    elif kind == "ring":
+        parts.append(centred("m%s_a" % colour_page, 44, 44, shape="ellipse", color="#00000000",
+                             lineWidth=9, lineColor="#5A4300"))
+    elif kind == "plus":
+        parts.append(centred("m%s_a" % colour_page, 46, 13, shape="roundRect", radius=5, color=white))
+        parts.append(centred("m%s_b" % colour_page, 13, 46, shape="roundRect", radius=5, color=white))
+    return [shown_on(p, "type", [colour_page]) for p in parts]
+
+
+def block_component():
+    children = [graph("shadow", 6, 10, 88, 88, "roundRect", "#00000040", radius=18)]
+    for page, (fill, edge, kind) in COLOURS.items():
+        children.append(shown_on(graph("body%s" % page, 4, 4, 92, 92, "roundRect", fill, radius=18,
+                                       lineWidth=4, lineColor=edge), "type", [page]))
+        children.append(shown_on(graph("shine%s" % page, 16, 9, 68, 13, "roundRect", "#FFFFFF40", radius=6),
+                                 "type", [page]))
+        children.extend(mark(kind, page))
+    # Stone: grey with a bevel and a few cracks.
+    stone = [
+        graph("stone", 4, 4, 92, 92, "roundRect", "#8C929C", radius=14, lineWidth=4, lineColor="#555A63"),
+        graph("stoneTop", 10, 9, 80, 14, "roundRect", "#B9BEC7", radius=7),
+        graph("stoneBottom", 10, 78, 80, 11, "roundRect", "#6C717A", radius=5),
+        graph("crack1", 22, 40, 34, 4, color="#4A4F58", pivot=[0.5, 0.5], rotation=28),
+        graph("crack2", 46, 50, 26, 4, color="#4A4F58", pivot=[0.5, 0.5], rotation=-38),
+        graph("crack3", 58, 30, 18, 3, color="#4A4F58", pivot=[0.5, 0.5], rotation=72),
+        graph("pebble", 26, 62, 10, 8, "ellipse", "#7A8089"),
+    ]
+    children.extend(shown_on(s, "type", [STONE]) for s in stone)
+    children.append(shown_on(graph("selRing", 0, 0, 100, 100, "roundRect", "#FFFFFF30", radius=22,
+                                   lineWidth=7, lineColor="#FFFFFF"), "sel", ["yes"]))
+    children.append(shown_on({"name": "n5", "type": "loader", "x": 55, "y": 55, "width": 42, "height": 42,
+                              "fill": "scale"}, "perk", ["yes"]))
+    children.append(shown_on({"name": "n6", "type": "component", "x": 50, "y": 50, "width": 50, "height": 50,
+                              "children": [graph("spark", 0, 0, 50, 50, "ellipse", "#FFFFFF00",
+                                                 lineWidth=4, lineColor="#FFF4B0")]}, "perk", ["yes"]))
+    return {
+        "width": CELL, "height": CELL, "pivot": [0.5, 0.5], "touchable": False,
+        "controllers": [
+            {"name": "type", "pages": TYPE_PAGES, "selected": "1"},
+            {"name": "sel", "pages": ["no", "yes"], "selected": "no"},
+            {"name": "perk", "pages": ["no", "yes"], "selected": "no"},
+        ],
+        "children": children,
+        "transitions": [
+            {"name": "t0", "tracks": [{"target": "", "property": "scale", "keys": [
+                {"time": 0, "value": [1, 1], "ease": "quadOut"},
+                {"time": 0.06, "value": [1.08, 0.9], "ease": "quadOut"},
+                {"time": 0.13, "value": [0.96, 1.05], "ease": "quadOut"},
+                {"time": 0.2, "value": [1, 1]}]}]},
+            {"name": "highline", "tracks": [{"target": "", "property": "alpha", "keys": [
+                {"time": 0, "value": 1, "ease": "sineInOut"},
+                {"time": 0.4, "value": 0.55, "ease": "sineInOut"},
+                {"time": 0.8, "value": 1}]}]},
+            {"name": "perk_idle", "tracks": [{"target": "n6", "property": "rotation", "keys": [
+                {"time": 0, "value": 0}, {"time": 1, "value": 360}]}]},
+        ],
+    }
+
+
+def link_component():
+    return {
+        "width": CELL, "height": 24, "pivot": [0, 0.5], "touchable": False,
+        "children": [
+            graph("bar", 0, 6, 84, 12, "roundRect", "#FFFFFFD8", radius=6),
+            graph("head", 70, 0, 24, 24, color="#FFFFFFD8", pivot=[0.5, 0.5], rotation=45),
+        ],
+    }
+
+
+def explode_component():
+    size = 240
+    half = size / 2
+    children = [
+        graph("flash", half - 40, half - 40, 80, 80, "ellipse", "#FFF6D8", pivot=[0.5, 0.5]),
+        graph("ring", half - 50, half - 50, 100, 100, "ellipse", "#00000000", pivot=[0.5, 0.5],
+              lineWidth=8, lineColor="#FFE08A"),
+        {"name": "n0", "type": "spine", "x": 0, "y": 0, "width": size, "height": size, "clip": "newAnimation",
+         "autoPlay": False, "loop": False},
+    ]
+    tracks = [
+        {"target": "flash", "property": "scale", "keys": [
+            {"time": 0, "value": [0.3, 0.3], "ease": "quadOut"}, {"time": 0.18, "value": [1.5, 1.5]}]},
+        {"target": "flash", "property": "alpha", "keys": [
+            {"time": 0, "value": 1, "ease": "quadIn"}, {"time": 0.22, "value": 0}]},
+        {"target": "ring", "property": "scale", "keys": [
+            {"time": 0, "value": [0.4, 0.4], "ease": "cubicOut"}, {"time": 0.35, "value": [2.1, 2.1]}]},
+        {"target": "ring", "property": "alpha", "keys": [
+            {"time": 0, "value": 0.9, "ease": "quadIn"}, {"time": 0.35, "value": 0}]},
+    ]
+    shard_colours = ["#FFD166", "#FFFFFF", "#FF9F6B", "#9AE6FF"]
+    count = 10
+    for i in range(count):
+        angle = 2 * math.pi * i / count + 0.2
+        dist = 95 + 20 * (i % 3)
+        w, h = (18, 18) if i % 2 == 0 else (12, 12)
+        name = "p%d" % i
+        x0, y0 = half - w / 2, half - h / 2
+        children.append(graph(name, x0, y0, w, h, "roundRect" if i % 2 else "ellipse",
+                              shard_colours[i % len(shard_colours)], radius=3, pivot=[0.5, 0.5]))
+        tx, ty = x0 + dist * math.cos(angle), y0 + dist * math.sin(angle)
+        tracks += [
+            {"target": name, "property": "xy", "keys": [
+                {"time": 0, "value": [x0, y0], "ease": "cubicOut"}, {"time": 0.45, "value": [round(tx, 1), round(ty, 1)]}]},
+            {"target": name, "property": "alpha", "keys": [
+                {"time": 0, "value": 1}, {"time": 0.25, "value": 1, "ease": "quadIn"}, {"time": 0.5, "value": 0}]},
+            {"target": name, "property": "rotation", "keys": [
+                {"time": 0, "value": 0}, {"time": 0.5, "value": 180 if i % 2 else -200}]},
+            {"target": name, "property": "scale", "keys": [
+                {"time": 0, "value": [1.2, 1.2], "ease": "quadIn"}, {"time": 0.5, "value": [0.3, 0.3]}]},
+        ]
+    return {
+        "width": size, "height": size, "touchable": False, "children": children,
+        "transitions": [{"name": "newAnimation", "tracks": tracks}],
+    }
+
+
+def board_component():
+    cells = []
+    for i in range(100):
+        x, y = i % 10, i // 10
+        cells.append({
+            "name": "f%d" % i, "type": "component", "x": x * CELL, "y": y * CELL, "width": CELL, "height": CELL,
+            "controllers": [{"name": "c1", "pages": ["0", "1", "2"], "selected": "0"}],
+            "children": [graph("bg", 2, 2, CELL - 4, CELL - 4, "roundRect", "#E8EEF8", radius=12, gears=[
+                {"type": "color", "controller": "c1", "values": {"1": "#4A5366", "2": "#D3DCEC"}}])],
+        })
+    board_w = 10 * CELL
+    return {
+        "width": 1080, "height": 1920,
+        "children": [
+            graph("bgFill", 0, 0, 1080, 1920, color="#1D2740"),
+            graph("glowTop", -200, -380, 1480, 900, "ellipse", "#2C3B63"),
+            graph("n46", 0, 0, 1080, 150, color="#16203A"),
+            {"name": "n24", "type": "text", "x": 340, "y": 180, "width": 400, "height": 90, "text": "LV.1",
+             "fontSize": 64, "color": "#FFFFFF", "align": "center", "verticalAlign": "middle",
+             "outline": True, "outlineColor": "#0E1528", "outlineWidth": 4},
+            {"name": "levelProgress", "type": "progress", "x": 140, "y": 300, "width": 800, "height": 46,
+             "min": 0, "max": 100, "value": 0,
+             "children": [
+                 graph("frame", 0, 0, 800, 46, "roundRect", "#0F1730", radius=23, lineWidth=4, lineColor="#3C4D7A"),
+                 graph("bar", 6, 6, 788, 34, "roundRect", "#5FD3FF", radius=17),
+                 graph("barShine", 14, 10, 770, 10, "roundRect", "#FFFFFF40", radius=5),
+             ]},
+            {"name": "point", "type": "component", "x": 760, "y": 380, "width": 280, "height": 70, "children": [
+                graph("pill", 0, 0, 280, 70, "roundRect", "#0F1730", radius=35),
+                graph("gem", 14, 13, 44, 44, color="#FFD166", pivot=[0.5, 0.5], rotation=45),
+                {"name": "n0", "type": "text", "x": 70, "y": 0, "width": 196, "height": 70, "text": "0",
+                 "fontSize": 40, "color": "#FFFFFF", "align": "right", "verticalAlign": "middle"},
+            ]},
+            graph("boardFrame", BOARD_X - 16, BOARD_Y - 16, board_w + 32, board_w + 32, "roundRect", "#2E3D62",
+                  radius=34, lineWidth=6, lineColor="#40548A"),
+            {"name": "n34", "type": "component", "x": BOARD_X, "y": BOARD_Y, "width": board_w, "height": board_w,
+             "children": cells},
+            graph("n37", BOARD_X, BOARD_Y, board_w, board_w, color="#00000000", visible=False),
+            {"name": "billboard", "type": "component", "x": BOARD_X, "y": BOARD_Y, "width": board_w,
+             "height": board_w, "opaque": True, "children": []},
+            {"name": "n15", "type": "component", "x": 40, "y": 1620, "width": 1000, "height": 200,
+             "visible": False, "children": [
+                 {"name": "n5", "type": "list", "x": 0, "y": 0, "width": 1000, "height": 200, "layout": "singleRow"}]},
+            {"name": "n39", "type": "component", "x": 60, "y": 380, "width": 120, "height": 120, "visible": False,
+             "children": []},
+            {"name": "finger", "type": "component", "x": 0, "y": 0, "width": 90, "height": 110, "visible": False,
+             "touchable": False, "children": [
+                 graph("tip", 24, 0, 42, 60, "roundRect", "#FFFFFF", radius=21),
+                 graph("palm", 10, 46, 70, 64, "roundRect", "#FFFFFF", radius=24)]},
+        ],
+    }
+
+
+def game_package():
+    return {
+        "name": "Game",
+        "items": {},
+        "components": {
+            "GameMain": {"width": 1080, "height": 1920, "children": [
+                {"name": "n0", "type": "component", "src": "Board", "x": 0, "y": 0, "width": 1080, "height": 1920}]},
+            "Board": board_component(),
+            "Block": block_component(),
+            "LinkEff": link_component(),
+            "ExplodeEff": explode_component(),
+        },
+    }
+
+
+def orb_component():
+    return {
+        "width": 80, "height": 80, "pivot": [0.5, 0.5], "pivotAsAnchor": True, "touchable": False,
+        "children": [
+            graph("halo", 0, 0, 80, 80, "ellipse", "#5FD3FF55", pivot=[0.5, 0.5]),
+            graph("n0", 16, 16, 48, 48, "ellipse", "#BFF0FF", pivot=[0.5, 0.5], lineWidth=5, lineColor="#5FD3FF"),
+            graph("core", 30, 30, 20, 20, "ellipse", "#FFFFFF"),
+        ],
+        "transitions": [{"name": "t0", "autoPlay": True, "autoPlayTimes": -1, "tracks": [
+            {"target": "halo", "property": "scale", "keys": [
+                {"time": 0, "value": [0.8, 0.8], "ease": "sineInOut"},
+                {"time": 0.25, "value": [1.2, 1.2], "ease": "sineInOut"},
+                {"time": 0.5, "value": [0.8, 0.8]}]}]}],
+    }
+
+
+def effect_package():
+    beam = lambda colour: {
+        "width": 1080, "height": 60, "touchable": False,
+        "children": [graph("beam", 0, 10, 1080, 40, "roundRect", colour, radius=20)],
+        "transitions": [{"name": "t0", "tracks": [
+            {"target": "beam", "property": "alpha", "keys": [
+                {"time": 0, "value": 0}, {"time": 0.1, "value": 1}, {"time": 0.5, "value": 0}]}]}],
+    }
+    return {
+        "name": "effect",
+        "items": {},
+        "components": {
+            "EnergyEffBase": orb_component(),
+            "BombEffBase": {"width": 300, "height": 300, "touchable": False, "children": [
+                graph("n0", 0, 0, 300, 300, "ellipse", "#FF9F6B88", pivot=[0.5, 0.5])]},
+            "shuxiao": beam("#9AE6FFCC"),
+            "thunder2": {"width": 120, "height": 120, "touchable": False,
+                         "children": [graph("core", 10, 10, 100, 100, "ellipse", "#FFF4B0", pivot=[0.5, 0.5])],
+                         "transitions": [{"name": "start", "labels": {"show": 0.2}, "tracks": [
+                             {"target": "core", "property": "scale", "keys": [
+                                 {"time": 0, "value": [0.2, 0.2], "ease": "backOut"},
+                                 {"time": 0.3, "value": [1, 1]}]}]}]},
+            "thunder": {"width": 200, "height": 24, "touchable": False,
+                        "children": [graph("bolt", 0, 6, 200, 12, "roundRect", "#FFF4B0", radius=6)]},
+            "thunder3": {"width": 120, "height": 120, "touchable": False,
+                         "children": [graph("flash", 10, 10, 100, 100, "ellipse", "#FFFFFF", pivot=[0.5, 0.5])],
+                         "transitions": [{"name": "t0", "labels": {"end": 0.3}, "tracks": [
+                             {"target": "flash", "property": "alpha", "keys": [
+                                 {"time": 0, "value": 1}, {"time": 0.4, "value": 0}]}]}]},
+            "eff_img": {"width": 80, "height": 80, "pivot": [0.5, 0.5], "touchable": False, "children": [
+                {"name": "n0", "type": "loader", "x": 0, "y": 0, "width": 80, "height": 80, "fill": "scale"}]},
+        },
+    }
+
+
+def write(path, package):
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    with open(path, "w") as f:
+        json.dump(package, f, indent=1)
+        f.write("\n")
+
+
+if __name__ == "__main__":
+    write("assets/ui/game/img/Game.json", game_package())
+    write("assets/ui/effect/img/effect.json", effect_package())
