@@ -141,7 +141,7 @@ public class BoardMonsterLayer : GNode
                     isFragment = true,
                     flyEv = EventType.EV_REWARD_GIFT_EGG,
                     closeCallFunc = closed,
-                }, isNext: true);
+                });
                 return;
             }
             openDialog<AchievementDialog>(new AchieveDlgParam
@@ -150,7 +150,7 @@ public class BoardMonsterLayer : GNode
                 np = new NumberParam { _i = 0 },
                 type = EventType.EV_REWARD_GIFT_EGG,
                 closeCallfunc = closed,
-            }, isNext: true);
+            });
         }, TimerName);
     }
 

@@ -336,6 +336,8 @@ public class AchievementDialog : GDialog
         }
         var plain = finalItem.amount;
         var type = finalItem.type;
+        // Credited at the press, so an interrupted flight cannot lose it.
+        dataPstr.AddItemDataByType(type, plain);
         openDialog<ItemFlyEffLayer>(new ItemFlyEffLayerParam
         {
             amount = plain,
@@ -343,11 +345,7 @@ public class AchievementDialog : GDialog
             targetPos = m_targetpos,
             tranform = m_transform,
             number = 3,
-            flyEndEv = _ =>
-            {
-                dataPstr.AddItemDataByType(type, plain);
-                PlayNoThanksInterstitial();
-            },
+            flyEndEv = _ => PlayNoThanksInterstitial(),
         }, immediate: true);
         if (mDialogType != EventType.EV_REWARD_GIFT_EGG)
         {
