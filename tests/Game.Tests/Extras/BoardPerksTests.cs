@@ -14,7 +14,7 @@ public sealed class BoardPerksTests : IDisposable
     private (GameModule Board, BoardMonsterLayer Layer) Start()
     {
         var board = _world.AddBoard();
-        var layer = board.GameObject.AddComponent<BoardMonsterLayer>();
+        var layer = BoardMonsterLayer.AttachTo(board, new ExtrasDevSettings());
         _world.Run(0.1f);
         return (board, layer);
     }

@@ -29,6 +29,18 @@ public class BoardMonsterLayer : GNode
 
     private LevelConf? Level => Board.Session?.mLevelConf;
 
+    /// <summary>
+    /// Puts the layer beside <paramref name="board"/> and takes on its egg; with the developer setting "boardPerks"
+    /// it also seeds perks on every level. Call once the board has started.
+    /// </summary>
+    public static BoardMonsterLayer AttachTo(GameModule board, ExtrasDevSettings? settings = null)
+    {
+        var layer = board.GetComponent<BoardMonsterLayer>() ?? board.GameObject.AddComponent<BoardMonsterLayer>();
+        layer.AttachEgg();
+        if ((settings ?? ExtrasDevSettings.Load()).boardPerks) layer.StartDeveloperPerks();
+        return layer;
+    }
+
     /// <summary>Takes the egg onto the board's child "n39"; the board calls it when it starts.</summary>
     public void AttachEgg()
     {
