@@ -31,7 +31,6 @@ public class FrameworkFixture : IDisposable
         ScreenTicker.Clear();
         _tickerLink = ScreenTicker.Attach(Loop);
         ScreenPackage.RemoveAll();
-        _previousAssetRoot = ScreenPackage.AssetRoot;
         ScreenPackage.AssetRoot = Path.Combine(AppContext.BaseDirectory, "Framework", "Fixtures");
         Root = new ScreenRoot(screenWidth, screenHeight);
         Bus = new GameObject("bus").AddComponent<EventMgr>();
@@ -60,8 +59,6 @@ public class FrameworkFixture : IDisposable
         for (var i = 0; i < count; i++) Loop.Step(Frame);
     }
 
-    private readonly string _previousAssetRoot;
-
     public virtual void Dispose()
     {
         foreach (var root in Runtime.Roots.ToArray()) GameObject.Destroy(root);
@@ -69,8 +66,7 @@ public class FrameworkFixture : IDisposable
         _runtimeLink.Dispose();
         ScreenTicker.Clear();
         ScreenPackage.RemoveAll();
-        // Later test classes load the packaged screens from the default root.
-        ScreenPackage.AssetRoot = _previousAssetRoot;
+        ScreenPackage.AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
         TweenEngine.Default = new TweenEngine();
         SceneRuntime.Current = null;
         ScreenRoot.Current = null;
