@@ -49,6 +49,18 @@ public sealed class BoardPerksTests : IDisposable
     }
 
     [Fact]
+    public void The_developer_switch_seeds_perks_once_the_board_has_started()
+    {
+        var board = _world.AddBoard();
+        BoardMonsterLayer.AttachTo(board, new ExtrasDevSettings { boardPerks = true });
+        _world.Run(0.3f);
+        Assert.Empty(Carrying(board));
+
+        _world.Run(2f);
+        Assert.InRange(Carrying(board).Count, 1, BoardMonsterLayer.DeveloperPerks.Length);
+    }
+
+    [Fact]
     public void A_tap_on_a_row_perk_clears_its_row_through_the_effect_layer()
     {
         var (board, layer) = Start();

@@ -30,15 +30,24 @@ public class BoardMonsterLayer : GNode
     private LevelConf? Level => Board.Session?.mLevelConf;
 
     /// <summary>
-    /// Puts the layer beside <paramref name="board"/> and takes on its egg; with the developer setting "boardPerks"
-    /// it also seeds perks on every level. Call once the board has started.
+    /// Puts the layer beside <paramref name="board"/>; once both have started it takes on the board's egg and, with
+    /// the developer setting "boardPerks", seeds perks on every level.
     /// </summary>
     public static BoardMonsterLayer AttachTo(GameModule board, ExtrasDevSettings? settings = null)
     {
         var layer = board.GetComponent<BoardMonsterLayer>() ?? board.GameObject.AddComponent<BoardMonsterLayer>();
-        layer.AttachEgg();
-        if ((settings ?? ExtrasDevSettings.Load()).boardPerks) layer.StartDeveloperPerks();
+        layer._settings = settings;
         return layer;
+    }
+
+    private ExtrasDevSettings? _settings;
+
+    protected internal override void inited()
+    {
+        base.inited();
+        AttachEgg();
+        // The board lays out its level in its own first step; seed after it.
+        if ((_settings ?? ExtrasDevSettings.Load()).boardPerks) doDelayCallBack(0.5f, _ => StartDeveloperPerks(), TimerName);
     }
 
     /// <summary>Takes the egg onto the board's child "n39"; the board calls it when it starts.</summary>
