@@ -65,4 +65,35 @@ public class NewcomerDialogTests
         world.Step(3f);
         Assert.Equal(before + 2000, world.Store.GetMoney());
     }
+
+    private sealed class Screens : INewcomerScreens
+    {
+        public readonly List<string> Calls = [];
+        public bool IsAudit => false;
+        public void Delay(float seconds, Action action) => action();
+        public void OpenChooseGameDialog(CallBack2 closeEv) => Calls.Add("choose");
+        public void OpenNewPeopleRewardDialog(CallBack2 closeEv) => Calls.Add("gift");
+        public void SetGuideClickMask(bool on) => Calls.Add($"mask {on}");
+        public void EnableGuideClickMaskTouch() => Calls.Add("mask touch");
+        public void SetTouchLayerEnable() => Calls.Add("touch layer");
+        public void OpenFirstGuide() => Calls.Add("guide1");
+        public void OpenSlideTutorial() => Calls.Add("slide");
+    }
+
+    [Fact]
+    public void Guide_next_from_the_cash_out_finishes_the_first_guide_and_opens_the_slide_tutorial()
+    {
+        using var world = new DialogWorld();
+        var screens = new Screens();
+        var guide = new Kestro.Engine.Scene.GameObject("home").AddComponent<NewPeopleGuide>();
+        guide.Screens = screens;
+        world.Store.SetBillBoardEnable(false);
+        world.Step(0.1f);
+
+        GNode.eventMgr!.pushEvent(EventType.EV_GUIDE_NEXT, null);
+
+        Assert.Equal(["mask touch", "slide"], screens.Calls);
+        Assert.True(world.Store.GetGuide1Finish());
+        Assert.True(world.Store.IsEnableBillBoard());
+    }
 }

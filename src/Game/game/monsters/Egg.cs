@@ -1,4 +1,6 @@
 using System.Numerics;
+using Kestro.Engine.Core;
+using Kestro.Engine.Scene;
 using Kestro.Engine.UI.Effects;
 using Kestro.Engine.UI.Screens;
 
@@ -41,8 +43,28 @@ public class Egg : GNode
         if (mAniDie != null) mAniDie.TimeScale = 4;
         mEffNode = UIObj.GetChild("effNode");
         mFireworkEff = UIObj.GetChild("fireworkEff");
+        if (mEffNode is ScreenGraph glowHolder && Template(GlowTemplate) is { } glow)
+        {
+            glow.Transform.LocalScale = new Vector2(98, 138);
+            glowHolder.SetNativeObject(glow);
+        }
         mParticle = mEffNode?.GameObject.GetComponentInChildren<ParticleEmitter>(true);
         mParticleFirework = mFireworkEff?.GameObject.GetComponentInChildren<ParticleEmitter>(true);
+    }
+
+    /// <summary>A packaged effect template, or null when the hub has none of that name.</summary>
+    private GameObject? Template(string url)
+    {
+        if (player?.resMgr is not { } res) return null;
+        try
+        {
+            return res.generate(url);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or InvalidOperationException or KeyNotFoundException)
+        {
+            Log.Info($"没有找到粒子效果 {url}");
+            return null;
+        }
     }
 
     public EggData? GetData() => mData;
@@ -120,7 +142,13 @@ public class Egg : GNode
 
     public void PlayFirework()
     {
-        ScreenSounds.Play(HatchSound);
+        AudioPlayEff(HatchSound, 1);
+        if (mParticleFirework == null && mFireworkEff is ScreenGraph holder && Template(FireworkTemplate) is { } firework)
+        {
+            firework.Transform.LocalScale = new Vector2(200, 200);
+            holder.SetNativeObject(firework);
+            mParticleFirework = firework.GetComponentInChildren<ParticleEmitter>(true);
+        }
         mParticleFirework?.Play();
     }
 

@@ -7,7 +7,8 @@ public static class EggGlow
     /// <summary>The page index of the egg's fill state: 2 from two thirds full, 1 from one third, else 0.</summary>
     public static int FillState(float energy, float max)
     {
-        var r = Ratio(energy, max);
+        // A hair of slack, so energy that is exactly two thirds in decimals is not read as just below it.
+        var r = Ratio(energy, max) + 1e-5f;
         return r >= 0.66f ? 2 : r >= 0.33f ? 1 : 0;
     }
 

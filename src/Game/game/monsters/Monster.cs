@@ -88,7 +88,7 @@ public class Monster : GNode
 
     public void DoHitAni()
     {
-        ScreenSounds.Play(HitSound);
+        AudioPlayEff(HitSound, 1);
         UIObj?.GetTransition("hit")?.Play();
     }
 
