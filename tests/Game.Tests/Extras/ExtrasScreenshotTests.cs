@@ -4,7 +4,7 @@ using Kestro.Game.Tests.Dialogs;
 
 namespace Kestro.Game.Tests.Extras;
 
-/// <summary>Renders the multiplier dialog to TestResults/golden for a person to look at; the check only catches a blank frame.</summary>
+/// <summary>Renders the multiplier and newcomer dialogs to TestResults/golden for a person to look at; the check only catches a blank frame.</summary>
 public sealed class ExtrasScreenshotTests
 {
     [Fact]
@@ -22,6 +22,22 @@ public sealed class ExtrasScreenshotTests
         DialogWorld.Click(dialog.m_dialogUI!, "n5.n6");
         world.Step(4.8f);
         Save(world, "multiplier-dialog-reveal.png");
+    }
+
+    [Fact]
+    public void Newcomer_dialogs_render()
+    {
+        using var world = new DialogWorld();
+        var choose = world.Open<ChooseGameDialog>(new CommonParam1());
+        var list = choose.m_game_list_view!;
+        list.GetChildAt(list.ItemIndexToChildIndex(1)).PerformClick();
+        world.Step(0.6f);
+        Save(world, "newcomer-choose-game.png");
+        choose.DestorySelf();
+
+        world.Open<NewPeopleRewardDialog>(new CommonParam1());
+        world.Step(0.6f);
+        Save(world, "newcomer-gift.png");
     }
 
     private static void Save(DialogWorld world, string name)
