@@ -1,0 +1,66 @@
+using Kestro.Engine.Scene;
+using Kestro.Engine.UI.Screens;
+using Olvan.Kestro.NxSDK;
+
+/// <summary>
+/// Builds the first scene (the hub with its services, the persistent "SDKGaming" object and the loading screen) and
+/// registers the scene "Main" (the board with the home screen over it). Call once, after the engine is up and the
+/// host bridge is installed; the loading screen then runs on the loop by itself.
+/// </summary>
+public static class GameBoot
+{
+    public const string HubName = "hub";
+    public const string BoardObjectName = "Board";
+    public const int BoardSortingOrder = 1;
+    public const int HomeSortingOrder = 2;
+
+    /// <summary>Components the app wants beside the board controller (the SDK's game glue), added when "Main" is built.</summary>
+    public static Action<GameObject>? DecorateBoard { get; set; }
+
+    public static LoadingScene Start(SceneRuntime runtime, ScreenRoot root)
+    {
+        StartupSettings.Current.ApplyLegalLinks();
+        FlyTemplates.Register();
+        GameModule.LevelOneHint = (board, target) => Guide.ShowLevelOneHint(board, target);
+        runtime.RegisterScene(LoadingScene.MainSceneName, _ => BuildMain(root));
+        CreateHub();
+        SdkPagesBoot.Install();
+        SDKGaming.Create();
+        var panel = MountedPanel.Mount(root, "LoadingScene", LoadingScene.CommonPackagePath, "Common", "UIBase_2", HomeSortingOrder);
+        return panel.GameObject.AddComponent<LoadingScene>();
+    }
+
+    /// <summary>The persistent hub: <see cref="Player"/> and every service it reaches, with the two sound children.</summary>
+    public static Player CreateHub()
+    {
+        var hub = new GameObject(HubName);
+        using (GameObject.BuildScope())
+        {
+            AudioMgr.AddSourcesTo(hub);
+            var player = hub.AddComponent<Player>();
+            hub.AddComponent<ConfigMgr>();
+            hub.AddComponent<ResMgr>();
+            hub.AddComponent<DataPresenter>();
+            hub.AddComponent<ADPresenter>();
+            hub.AddComponent<ABPresenter>();
+            hub.AddComponent<AudioMgr>();
+            hub.AddComponent<AircraftGenerator>();
+            hub.AddComponent<UIPool>();
+            hub.AddComponent<EventMgr>();
+            hub.AddComponent<UILayer>();
+            return player;
+        }
+    }
+
+    /// <summary>The home scene: the board, and the home screen above it that knows the board.</summary>
+    public static MainScene BuildMain(ScreenRoot root)
+    {
+        var boardPanel = MountedPanel.Mount(root, BoardObjectName, BoardAssets.GamePackagePath, BoardAssets.GamePackage, "GameMain", BoardSortingOrder);
+        var board = boardPanel.GameObject.AddComponent<GameModule>();
+        DecorateBoard?.Invoke(boardPanel.GameObject);
+        var homePanel = MountedPanel.Mount(root, "MainScene", LoadingScene.CommonPackagePath, "Common", "UIBase_2", HomeSortingOrder);
+        var home = homePanel.GameObject.AddComponent<MainScene>();
+        home._gameModule = board;
+        return home;
+    }
+}

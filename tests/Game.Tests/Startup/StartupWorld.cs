@@ -1,0 +1,105 @@
+using Kestro.Engine.Hosting;
+using Kestro.Engine.Scene;
+using Kestro.Engine.Storage;
+using Kestro.Engine.UI.Screens;
+using Kestro.Game.Tests.Sdk;
+using Olvan.Kestro.NxSDK;
+using Olvan.Kestro.Platform;
+
+namespace Kestro.Game.Tests.Startup;
+
+/// <summary>
+/// The real engine booted through <see cref="GameBoot"/> with a recording host behind the bridge: the test answers
+/// the login itself and steps frames.
+/// </summary>
+internal sealed class StartupWorld : IDisposable
+{
+    public const float Frame = 1f / 60;
+
+    public StartupWorld(Action<IPreferenceStore>? seedPrefs = null, IHostDeviceInfo? device = null)
+    {
+        ResetStatics();
+        var prefs = new MemoryPreferenceStore();
+        seedPrefs?.Invoke(prefs);
+        Engine = new EngineHost(new EngineHostOptions { Preferences = prefs });
+        GameAssets.Root = Path.Combine(AppContext.BaseDirectory, "assets");
+        ScreenPackage.AssetRoot = GameAssets.Root;
+        Player.HostDevice = device;
+        SdkClock.Provider = new TestClock(new DateTimeOffset(2026, 12, 27, 10, 0, 0, TimeSpan.Zero));
+        SdkSettings.Instance = new SdkSettings
+        {
+            testHost = "http://test.invalid",
+            productionHost = "http://prod.invalid",
+            centerHost = "http://center.invalid",
+            signingKey = SdkFixture.SigningKey,
+            bridgeClassName = "host.Bridge",
+            playerClassName = "host.Player",
+            activityFieldName = "activity",
+        };
+        SDKConfig.Instance = new SDKConfig { loginConfig = new LoginConfig { customHost = "http://server.test" } };
+        PlatformUtil.SetInstance(new PlatformUtilAndroid(Host, SdkSettings.Instance));
+        SDKTool.Http = new ScriptedHttp();
+        Loading = GameBoot.Start(Engine.Runtime, Engine.ScreenRoot);
+    }
+
+    public EngineHost Engine { get; }
+    public RecordingHostChannel Host { get; } = new();
+    public LoadingScene Loading { get; }
+
+    public int LoginCalls => Host.Calls.Count(c => c.Method == "sdkInit");
+
+    public MainScene? Home => Engine.Runtime.Roots.Select(r => r.GetComponent<MainScene>()).FirstOrDefault(m => m != null);
+
+    public GameModule? Board => Home?._gameModule;
+
+    public void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += Frame) Engine.Loop.Step(Frame);
+    }
+
+    /// <summary>Answers the last login call: "0" refuses, anything else is the login info JSON.</summary>
+    public void AnswerLogin(string? loginJson)
+    {
+        var id = Host.IdOf("sdkInit");
+        SDKGaming.instance!.SDKCallBack(loginJson == null ? id + "|0" : id + "|1|" + loginJson);
+    }
+
+    /// <summary>Boots through a successful login to the home screen with the board up.</summary>
+    public MainScene EnterHome(string loginJson = "{}")
+    {
+        Run(2.1f);
+        AnswerLogin(loginJson);
+        Run(1.3f);
+        return Home ?? throw new InvalidOperationException("the home screen did not start");
+    }
+
+    public void Dispose()
+    {
+        foreach (var root in Engine.Runtime.Roots.ToArray()) GameObject.Destroy(root);
+        Engine.Loop.Step(Frame);
+        ScreenPackage.RemoveAll();
+        Engine.Dispose();
+        ResetStatics();
+    }
+
+    private static void ResetStatics()
+    {
+        FrameConst.Reset();
+        SdkNeighbours.Reset();
+        NxSDK.Reset();
+        EnterSDKConfigManager.Reset();
+        PlatformUtil.SetInstance(null);
+        SDKTool.Http = null;
+        SDKConfig.Reset();
+        SdkSettings.Reset();
+        SdkClock.Provider = TimeProvider.System;
+        SdkEmptyPage.Reset();
+        SdkEmptyPage.Host = null;
+        Player.sdkDialogNum = 0;
+        Player.HostDevice = null;
+        GNode.eventMgr = null;
+        GameModule.LevelOneHint = null;
+        WalletScoreSync.Subscribe = null;
+        GameConst.tmpIsFirstLaunch = 0;
+    }
+}
