@@ -27,7 +27,7 @@ public sealed class MainScene : GScene
 
     /// <summary>Today's long-date text, from the device clock and culture; replaceable for tests.</summary>
     public static Func<string> TodayText { get; set; } =
-        () => DateTime.Now.ToString("D", CultureInfo.CurrentCulture);
+        () => Utils.Clock.GetLocalNow().ToString("D", CultureInfo.CurrentCulture);
 
     /// <summary>The home screen covers the notch; only its top bar grows.</summary>
     protected internal override bool NeedToFixNotch() => false;

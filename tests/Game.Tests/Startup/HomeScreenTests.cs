@@ -1,0 +1,120 @@
+using Kestro.Engine.Rendering.Skia;
+using Kestro.Engine.UI.Screens;
+
+namespace Kestro.Game.Tests.Startup;
+
+public sealed class HomeScreenTests : IDisposable
+{
+    private readonly StartupWorld _world = new(prefs => prefs.SetInt("level", 1));
+
+    public void Dispose() => _world.Dispose();
+
+    private static ScreenComponent? HintOn(GameModule board) => board.mContent!.GetChild<ScreenComponent>(Guide.OverlayComponent);
+
+    [Fact]
+    public void The_level_one_hint_points_at_a_pair_holds_the_blank_page_and_goes_with_the_first_clearing_tap()
+    {
+        var home = _world.EnterHome();
+        var board = home._gameModule!;
+        _world.Run(0.6f);
+        var overlay = HintOn(board);
+        Assert.NotNull(overlay);
+        Assert.Equal(1, SdkEmptyPage.HolderCount);
+
+        board.pushEv(EventType.EV_ELIMINATE_COOKIE);
+        Assert.Null(HintOn(board));
+        Assert.Equal(0, SdkEmptyPage.HolderCount);
+    }
+
+    [Fact]
+    public void Without_a_pair_the_hint_adds_no_overlay()
+    {
+        var board = _world.EnterHome()._gameModule!;
+        _world.Run(0.6f);
+        board.pushEv(EventType.EV_ELIMINATE_COOKIE);
+
+        Assert.Null(Guide.ShowLevelOneHint(board, null));
+        Assert.Null(HintOn(board));
+        Assert.Equal(0, SdkEmptyPage.HolderCount);
+    }
+
+    [Fact]
+    public void A_gold_addition_rolls_the_counter_and_ends_on_the_new_total()
+    {
+        var home = _world.EnterHome();
+        GNode.dataPstr.AddGold(1000);
+        _world.Run(1.1f);
+        Assert.Equal("1000", home.m_btnGold!.Title);
+
+        GNode.dataPstr.AddGold(250);
+        _world.Run(0.5f);
+        Assert.InRange(float.Parse(home.m_btnGold.Title, System.Globalization.CultureInfo.CurrentCulture), 1100, 1200);
+        _world.Run(0.48f);
+        Assert.Equal("1250", home.m_btnGold.Title);
+    }
+
+    [Fact]
+    public void The_wallet_push_sets_gold_to_the_bonus_then_money_to_the_coin()
+    {
+        _world.EnterHome();
+        var gold = GameHarness.Listener.On(EventType.EV_GOLD_CHANGE);
+        var money = GameHarness.Listener.On(EventType.EV_MONEY_CHANGE);
+        _world.Run(0.05f);
+
+        LoadingScene.DiamondCurrencyUpdate(3.5, 120);
+
+        Assert.Equal(120, ((ValueChange)gold.Heard.Single()!).changeValue);
+        Assert.Equal(3.5f, ((ValueChange)money.Heard.Single()!).changeValue);
+        Assert.Equal(120, GNode.dataPstr.GetGold());
+        Assert.Equal(3.5f, GNode.dataPstr.GetMoney());
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1, true)]
+    [InlineData(1, 1, 0, false)]
+    [InlineData(0, 1, 0, true)]
+    [InlineData(0, 0, 1, false)]
+    public void The_start_up_interstitial_needs_both_switches_on_the_first_start(int firstLaunch, int interAd, int firstInterAd, bool requested)
+    {
+        var home = _world.EnterHome();
+        var ads = GameHarness.Listener.On(EventType.EV_AD_FINISH);
+        _world.Run(0.05f);
+        GameConst.tmpIsFirstLaunch = firstLaunch;
+        GameAds.abPresenter().commonAdCtg.startup = new StartupCtg { interAd = interAd, firstInterAd = firstInterAd };
+
+        home.LaunchInterAd();
+
+        Assert.Equal(requested ? [ADType.ENTER_MAIN] : Array.Empty<object?>(), ads.Heard);
+    }
+
+    [Fact]
+    public void The_home_screen_renders_with_the_board_and_the_hint()
+    {
+        _world.EnterHome();
+        LoadingScene.DiamondCurrencyUpdate(12.5, 3480);
+        _world.Run(1.2f);
+        Shoot("home.png");
+    }
+
+    [Fact]
+    public void The_loading_screen_renders()
+    {
+        _world.Run(1f);
+        Shoot("loading.png");
+    }
+
+    private void Shoot(string file)
+    {
+        using var renderer = new FrameRenderer(540, 960);
+        using var attached = renderer.AttachTo(_world.Engine.Loop, _world.Engine.Ui.Draw);
+        _world.Run(2 * StartupWorld.Frame);
+        var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "golden");
+        Directory.CreateDirectory(folder);
+        renderer.Surface.SavePng(Path.Combine(folder, file));
+        var distinct = new HashSet<uint>();
+        for (var y = 0; y < 960; y += 16)
+            for (var x = 0; x < 540; x += 16)
+                distinct.Add(renderer.Surface.GetPixel(x, y).ToRgba32());
+        Assert.True(distinct.Count > 8, $"{file} looks blank: {distinct.Count} colours");
+    }
+}
