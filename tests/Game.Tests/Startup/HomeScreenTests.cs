@@ -1,4 +1,3 @@
-using Kestro.Engine.Rendering.Skia;
 using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Game.Tests.Startup;
@@ -93,28 +92,13 @@ public sealed class HomeScreenTests : IDisposable
         _world.EnterHome();
         LoadingScene.DiamondCurrencyUpdate(12.5, 3480);
         _world.Run(1.2f);
-        Shoot("home.png");
+        _world.AssertRenders("home.png");
     }
 
     [Fact]
     public void The_loading_screen_renders()
     {
         _world.Run(1f);
-        Shoot("loading.png");
-    }
-
-    private void Shoot(string file)
-    {
-        using var renderer = new FrameRenderer(540, 960);
-        using var attached = renderer.AttachTo(_world.Engine.Loop, _world.Engine.Ui.Draw);
-        _world.Run(2 * StartupWorld.Frame);
-        var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "golden");
-        Directory.CreateDirectory(folder);
-        renderer.Surface.SavePng(Path.Combine(folder, file));
-        var distinct = new HashSet<uint>();
-        for (var y = 0; y < 960; y += 16)
-            for (var x = 0; x < 540; x += 16)
-                distinct.Add(renderer.Surface.GetPixel(x, y).ToRgba32());
-        Assert.True(distinct.Count > 8, $"{file} looks blank: {distinct.Count} colours");
+        _world.AssertRenders("loading.png");
     }
 }

@@ -1,4 +1,5 @@
 using Kestro.Engine.Hosting;
+using Kestro.Engine.Rendering.Skia;
 using Kestro.Engine.Scene;
 using Kestro.Engine.Storage;
 using Kestro.Engine.UI.Screens;
@@ -71,6 +72,22 @@ internal sealed class StartupWorld : IDisposable
         AnswerLogin(loginJson);
         Run(1.3f);
         return Home ?? throw new InvalidOperationException("the home screen did not start");
+    }
+
+    /// <summary>Renders the screen to TestResults/golden/<paramref name="file"/> for a person to look at; fails only on a blank frame.</summary>
+    public void AssertRenders(string file)
+    {
+        using var renderer = new FrameRenderer(540, 960);
+        using var attached = renderer.AttachTo(Engine.Loop, Engine.Ui.Draw);
+        Run(2 * Frame);
+        var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "golden");
+        Directory.CreateDirectory(folder);
+        renderer.Surface.SavePng(Path.Combine(folder, file));
+        var distinct = new HashSet<uint>();
+        for (var y = 0; y < 960; y += 16)
+            for (var x = 0; x < 540; x += 16)
+                distinct.Add(renderer.Surface.GetPixel(x, y).ToRgba32());
+        Xunit.Assert.True(distinct.Count > 8, $"{file} looks blank: {distinct.Count} colours");
     }
 
     public void Dispose()
