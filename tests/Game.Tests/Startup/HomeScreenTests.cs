@@ -60,7 +60,7 @@ public sealed class HomeScreenTests : IDisposable
         var money = GameHarness.Listener.On(EventType.EV_MONEY_CHANGE);
         _world.Run(0.05f);
 
-        LoadingScene.DiamondCurrencyUpdate(3.5, 120);
+        PlayerInfo.UpdateScore(3.5, 120);
 
         Assert.Equal(120, ((ValueChange)gold.Heard.Single()!).changeValue);
         Assert.Equal(3.5f, ((ValueChange)money.Heard.Single()!).changeValue);

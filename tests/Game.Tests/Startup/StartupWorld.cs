@@ -110,13 +110,19 @@ internal sealed class StartupWorld : IDisposable
         SDKConfig.Reset();
         SdkSettings.Reset();
         SdkClock.Provider = TimeProvider.System;
+        AdModel.Reset();
+        ScoreInfoSys.Reset();
+        PlayerInfo.Reset();
+        SdkFacadeNeighbours.Reset();
+        CorePages.Manager = null;
+        SettlementModel.Reset();
+        AchievementModel.Reset();
         SdkEmptyPage.Reset();
         SdkEmptyPage.Host = null;
         Player.sdkDialogNum = 0;
         Player.HostDevice = null;
         GNode.eventMgr = null;
         GameModule.LevelOneHint = null;
-        WalletScoreSync.Subscribe = null;
         GameConst.tmpIsFirstLaunch = 0;
     }
 }

@@ -25,6 +25,7 @@ public static class GameBoot
         runtime.RegisterScene(LoadingScene.MainSceneName, _ => BuildMain(root));
         CreateHub();
         SdkPagesBoot.Install();
+        SdkFacadesBoot.Install();
         SDKGaming.Create();
         var panel = MountedPanel.Mount(root, "LoadingScene", LoadingScene.CommonPackagePath, "Common", "UIBase_2", HomeSortingOrder);
         return panel.GameObject.AddComponent<LoadingScene>();
@@ -57,6 +58,8 @@ public static class GameBoot
     {
         var boardPanel = MountedPanel.Mount(root, BoardObjectName, BoardAssets.GamePackagePath, BoardAssets.GamePackage, "GameMain", BoardSortingOrder);
         var board = boardPanel.GameObject.AddComponent<GameModule>();
+        board.sdkGameModule = boardPanel.GameObject.AddComponent<SdkGameModule>();
+        BoardMonsterLayer.AttachTo(board);
         DecorateBoard?.Invoke(boardPanel.GameObject);
         var homePanel = MountedPanel.Mount(root, "MainScene", LoadingScene.CommonPackagePath, "Common", "UIBase_2", HomeSortingOrder);
         var home = homePanel.GameObject.AddComponent<MainScene>();

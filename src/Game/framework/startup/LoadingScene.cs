@@ -38,7 +38,7 @@ public sealed class LoadingScene : GScene
         Device.TargetFrameRate = 60;
         MainFont.Register();
         if (EventSystem.Current is { } input) input.MultiTouchEnabled = false;
-        WalletScoreSync.Subscribe?.Invoke(DiamondCurrencyUpdate);
+        PlayerInfo.scoreSyncListener += DiamondCurrencyUpdate;
         firstStartupApp = dataPstr.GetFirstStartupApp();
         GameConst.tmpIsFirstLaunch = firstStartupApp;
         Report.AppStartup();
@@ -111,7 +111,7 @@ public sealed class LoadingScene : GScene
     public static void ReportUserTag(string userTag, int times)
     {
         if (times > 2) return;
-        UserProfileReport.Send?.Invoke(new Dictionary<string, string> { ["userTag"] = userTag },
+        TrackModel.ReportUserProfile(new Dictionary<string, string> { ["userTag"] = userTag },
             () => Log.Info("report user tag success:" + userTag),
             () => ReportUserTag(userTag, times + 1));
     }

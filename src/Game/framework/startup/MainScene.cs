@@ -126,6 +126,15 @@ public sealed class MainScene : GScene
         }, false, false, "default");
     }
 
+    /// <summary>The newcomer chain's hooks into this screen: the guide mask, the touch switch and the slide tutorial.</summary>
+    public DialogNewcomerScreens NewcomerScreens() => new()
+    {
+        GuideClickMask = setGuideClickMask,
+        GuideClickMaskTouch = () => setGuideClickMask(true),
+        TouchLayerEnable = () => touchLayerEnable = true,
+        SlideTutorial = () => openDialog<OperatingGuideView>(null, true, true, "default"),
+    };
+
     /// <summary>Shows the object template at <paramref name="effectPath"/> inside <paramref name="graph"/>.</summary>
     public void playEffect(ScreenGraph graph, string effectPath)
     {
@@ -167,7 +176,15 @@ public sealed class MainScene : GScene
         if (conf.popDlg == 1)
         {
             if (ItemType.isCard(item.type)) OpenCardReward(false);
-            else Log.Warning("no achievement dialog for item " + item.iId);
+            else
+                openDialog<AchievementDialog>(new AchieveDlgParam
+                {
+                    transform = pivot?.Transform,
+                    targetPos = targetPos,
+                    np = new NumberParam { _i = 0 },
+                    item = item,
+                    type = way.type,
+                }, false, false, "default");
             return;
         }
         openDialog<ItemFlyEffLayer>(new ItemFlyEffLayerParam
