@@ -62,6 +62,8 @@ public sealed class BootTests
         Assert.NotNull(home);
         Assert.Same(home, Player.getInstance()!.CurScene);
         Assert.Equal(4, world.LoginCalls);
+        Assert.True(world.Loading.IsDestroyed);
+        Assert.True(world.Loading.m_panel!.IsDisposed, "the loading screen still stands under the home screen");
     }
 
     private static float LoginRetryDelay(int failures) => Olvan.Kestro.NxSDK.LoginRetry.DelayAfter(failures);

@@ -26,6 +26,24 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
+    public void Real_clicks_reach_the_board_through_the_hint_and_the_home_buttons_open_their_dialogs()
+    {
+        var home = _world.EnterHome();
+        var board = home._gameModule!;
+        _world.Run(0.6f);
+        Assert.NotNull(HintOn(board));
+        var pair = board.FindBlockBesideSameColor()!;
+
+        _world.Click(pair.UIObj.LocalToGlobal(pair.UIObj.Size / 2));
+        Assert.True(board.GetLevelBlockCount() < 100);
+        Assert.Null(HintOn(board));
+
+        _world.Click(home.m_panel!.GetChild("btnSetting")!.LocalToGlobal(new System.Numerics.Vector2(45, 45)));
+        _world.Run(0.1f);
+        Assert.Contains(_world.Engine.ScreenRoot.Windows.OfType<UIWindow>(), w => w.Dialog is SettingDialog);
+    }
+
+    [Fact]
     public void Without_a_pair_the_hint_adds_no_overlay()
     {
         var board = _world.EnterHome()._gameModule!;

@@ -58,6 +58,14 @@ internal sealed class StartupWorld : IDisposable
         for (var t = 0f; t < seconds - 1e-4f; t += Frame) Engine.Loop.Step(Frame);
     }
 
+    /// <summary>A mouse click at a design-unit point, through the input system.</summary>
+    public void Click(System.Numerics.Vector2 at)
+    {
+        Engine.Ui.Input.Enqueue(Kestro.Engine.UI.Input.InputEvent.Down(0, at));
+        Engine.Ui.Input.Enqueue(Kestro.Engine.UI.Input.InputEvent.Up(0, at));
+        Run(Frame);
+    }
+
     /// <summary>Answers the last login call: "0" refuses, anything else is the login info JSON.</summary>
     public void AnswerLogin(string? loginJson)
     {

@@ -7,6 +7,8 @@ using Kestro.Engine.UI.Screens;
 /// </summary>
 public sealed class MountedPanel : Component
 {
+    private ScreenComponent? _ui;
+
     /// <summary>A new object named <paramref name="name"/> showing <paramref name="component"/> of a package at <paramref name="sortingOrder"/> on <paramref name="root"/>.</summary>
     public static ScreenPanel Mount(ScreenRoot root, string name, string packagePath, string package, string component, int sortingOrder)
     {
@@ -17,12 +19,12 @@ public sealed class MountedPanel : Component
         panel.ComponentName = component;
         panel.SortingOrder = sortingOrder;
         root.AddChild(panel.CreateUi());
-        obj.AddComponent<MountedPanel>();
+        obj.AddComponent<MountedPanel>()._ui = panel.Ui;
         return panel;
     }
 
     protected override void OnDestroy()
     {
-        if (GetComponent<ScreenPanel>()?.Ui is { IsDisposed: false } ui) ui.Dispose();
+        if (_ui is { IsDisposed: false } ui) ui.Dispose();
     }
 }
