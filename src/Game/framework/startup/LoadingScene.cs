@@ -1,5 +1,6 @@
 using Kestro.Engine.Core;
 using Kestro.Engine.Device;
+using Kestro.Engine.UI.Effects;
 using Kestro.Engine.UI.Input;
 using Kestro.Engine.UI.Screens;
 using Olvan.Kestro.NxSDK;
@@ -64,7 +65,9 @@ public sealed class LoadingScene : GScene
         {
             try
             {
-                effect.SetNativeObject(generate(LoadingEffectTemplate));
+                var sparkles = generate(LoadingEffectTemplate);
+                effect.SetNativeObject(sparkles);
+                sparkles.GetComponentInChildren<ParticleEmitter>()?.Play();
             }
             catch (Exception e) when (e is IOException or InvalidOperationException)
             {

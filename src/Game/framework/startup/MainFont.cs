@@ -10,27 +10,26 @@ using Kestro.Engine.UI.Screens;
 /// </summary>
 public static class MainFont
 {
-    private static string? _registered;
+    private static SkiaTextEngine? _servedBy;
 
     /// <summary>The file serving the main font, once registered.</summary>
-    public static string? RegisteredFile => _registered;
+    public static string? RegisteredFile { get; private set; }
 
     public static void Register()
     {
         ScreenText.DefaultFont = GameConst.MAIN_FONT;
-        if (_registered != null) return;
+        // Each engine boot installs a fresh text engine, which has to learn the font again.
+        if (!Graphics.IsInstalled || Graphics.Text is not SkiaTextEngine engine || ReferenceEquals(engine, _servedBy)) return;
         var file = StartupSettings.Current.mainFontFiles.Select(Resolve).FirstOrDefault(File.Exists);
         if (file == null)
         {
             Log.Warning($"no file for the font '{GameConst.MAIN_FONT}'; using the system fonts");
             return;
         }
-        if (Graphics.IsInstalled && Graphics.Text is SkiaTextEngine engine)
-        {
-            engine.RegisterFont(GameConst.MAIN_FONT, file);
-            _registered = file;
-            Log.Info($"font '{GameConst.MAIN_FONT}' served by {file}");
-        }
+        engine.RegisterFont(GameConst.MAIN_FONT, file);
+        _servedBy = engine;
+        RegisteredFile = file;
+        Log.Info($"font '{GameConst.MAIN_FONT}' served by {file}");
     }
 
     // Relative names are packaged files under the assets folder.
