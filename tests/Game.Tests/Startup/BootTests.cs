@@ -4,10 +4,25 @@ namespace Kestro.Game.Tests.Startup;
 
 public sealed class BootTests
 {
-    private sealed class Device(string locale) : IHostDeviceInfo
+    private sealed class Device(string locale, int notch = 0) : IHostDeviceInfo
     {
         public string GetLocaleLanguage() => locale;
-        public int GetNotchHeight() => 0;
+        public int GetNotchHeight() => notch;
+    }
+
+    [Fact]
+    public void A_notch_pushes_the_loading_screen_down_while_its_background_and_the_home_top_bar_cover_it()
+    {
+        using var world = new StartupWorld(device: new Device("en", notch: 80));
+        world.Run(0.05f);
+        var loading = world.Loading.m_panel!;
+        Assert.Equal(80, loading.Y);
+        Assert.Equal(-80, loading.GetChild("n0")!.Y);
+        Assert.Equal(1920 + 80, loading.GetChild("n0")!.Height);
+
+        var home = world.EnterHome().m_panel!;
+        Assert.Equal(0, home.Y);
+        Assert.Equal(150 + 80, home.GetChild("n5")!.Height);
     }
 
     [Theory]

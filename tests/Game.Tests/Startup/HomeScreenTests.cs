@@ -44,6 +44,23 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_queued_dialog_closing_under_the_hint_leaves_the_blank_page_held_for_the_hint()
+    {
+        var board = _world.EnterHome()._gameModule!;
+        _world.Run(0.6f);
+        GNode.openDialog<SettingDialog>();
+        _world.Run(0.1f);
+        Assert.Equal(2, SdkEmptyPage.HolderCount);
+
+        _world.Engine.ScreenRoot.Windows.OfType<UIWindow>().Select(w => w.Dialog).OfType<SettingDialog>().Single().closeDialog();
+        Assert.Equal(1, SdkEmptyPage.HolderCount);
+        Assert.NotNull(HintOn(board));
+
+        board.pushEv(EventType.EV_ELIMINATE_COOKIE);
+        Assert.Equal(0, SdkEmptyPage.HolderCount);
+    }
+
+    [Fact]
     public void Without_a_pair_the_hint_adds_no_overlay()
     {
         var board = _world.EnterHome()._gameModule!;

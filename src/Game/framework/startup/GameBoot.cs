@@ -14,9 +14,6 @@ public static class GameBoot
     public const int BoardSortingOrder = 1;
     public const int HomeSortingOrder = 2;
 
-    /// <summary>Components the app wants beside the board controller (the SDK's game glue), added when "Main" is built.</summary>
-    public static Action<GameObject>? DecorateBoard { get; set; }
-
     public static LoadingScene Start(SceneRuntime runtime, ScreenRoot root)
     {
         StartupSettings.Current.ApplyLegalLinks();
@@ -60,7 +57,6 @@ public static class GameBoot
         var board = boardPanel.GameObject.AddComponent<GameModule>();
         board.sdkGameModule = boardPanel.GameObject.AddComponent<SdkGameModule>();
         BoardMonsterLayer.AttachTo(board);
-        DecorateBoard?.Invoke(boardPanel.GameObject);
         var homePanel = MountedPanel.Mount(root, "MainScene", LoadingScene.CommonPackagePath, "Common", "UIBase_2", HomeSortingOrder);
         var home = homePanel.GameObject.AddComponent<MainScene>();
         home._gameModule = board;

@@ -29,9 +29,6 @@ public sealed class LoadingScene : GScene
     public ScreenButton? m_btnTick;
     public int firstStartupApp;
 
-    /// <summary>Login attempts made so far (a failed one is followed by the next).</summary>
-    public int LoginAttempts { get; private set; }
-
     protected internal override bool NeedToFixNotch() => true;
 
     protected internal override void lifeBegin()
@@ -96,12 +93,8 @@ public sealed class LoadingScene : GScene
         m_btnTick?.OnClick.Add(() => { });
     }
 
-    /// <summary>Logs in through the host; a failed login asks again (the SDK paces repeated refusals).</summary>
-    public void LoginAndEntryGame()
-    {
-        NxSDK.SDKInitUntilSuccess(_ => OnLoggedIn(), isAutoInitScoreInfo: true, onFailedAttempt: _ => LoginAttempts++);
-        LoginAttempts++;
-    }
+    /// <summary>Logs in through the host until a login succeeds; the SDK paces repeated refusals.</summary>
+    public void LoginAndEntryGame() => NxSDK.SDKInitUntilSuccess(_ => OnLoggedIn(), isAutoInitScoreInfo: true);
 
     /// <summary>The wallet listener: the game's gold shows the claimable bonus, its money the coin balance.</summary>
     public static void DiamondCurrencyUpdate(double diamond, double gold)
