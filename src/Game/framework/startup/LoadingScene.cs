@@ -66,7 +66,7 @@ public sealed class LoadingScene : GScene
                 effect.SetNativeObject(sparkles);
                 sparkles.GetComponentInChildren<ParticleEmitter>()?.Play();
             }
-            catch (Exception e) when (e is IOException or InvalidOperationException)
+            catch (Kestro.Engine.UI.Templates.TemplateException e)
             {
                 Log.Warning("loading effect unavailable: " + e.Message);
             }

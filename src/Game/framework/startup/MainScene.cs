@@ -143,7 +143,7 @@ public sealed class MainScene : GScene
         {
             effect = generate(effectPath);
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException)
+        catch (Kestro.Engine.UI.Templates.TemplateException)
         {
             return;
         }
