@@ -51,6 +51,7 @@ public sealed class LoadingScene : GScene
         m_loadTxt = panel.GetChild<ScreenText>("loadingTxt");
         if (m_loadTxt != null) m_loadTxt.Visible = false;
         m_tips = panel.GetChild<ScreenRichText>("n5");
+        if (m_tips != null) setLgObj(m_tips, "loading_agree");
         m_btnTick = panel.GetChild<ScreenButton>("btnTick");
         var notch = player?.NotchHeight ?? 0;
         if (panel.GetChild("n0") is { } background)

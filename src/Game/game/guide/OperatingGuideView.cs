@@ -53,9 +53,11 @@ public sealed class OperatingGuideView : GDialog
 
         mGameModule = (player?.CurScene as MainScene)?._gameModule;
 
-        mSkipBtn = m_dialogUI!.GetChild<ScreenRichText>("n3");
+        if (m_dialogUI!.GetChildByPath<ScreenText>("tip.text") is { } tip) setLgObj(tip, "guide_slide_tip");
+        mSkipBtn = m_dialogUI.GetChild<ScreenRichText>("n3");
         if (mSkipBtn != null)
         {
+            setLgObj(mSkipBtn, "guide_skip");
             mSkipBtn.OnClickLink.Add(OnSkip);
             mSkipBtn.Graphic.LinkUnderline = false;
             mSkipBtn.Graphic.LinkColor = new Color(1, 1, 1, 1);
