@@ -73,6 +73,23 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
+    public void Loading_music_loops_until_the_home_music_replaces_it_and_a_muted_switch_silences_the_home_button_sound()
+    {
+        var played = (Kestro.Engine.Audio.HeadlessAudioBackend)Kestro.Engine.Audio.AudioSystem.Backend;
+        var home = _world.EnterHome();
+        var music = played.Played.Where(p => p.Loop).Select(p => p.Clip.Name).ToList();
+        Assert.Equal(["bgms", "bgm"], music);
+
+        var props = home.m_panel!.GetChild<ScreenButton>("n25")!;
+        int Clicks() => played.Played.Count(p => p.Clip.Name == "anniu");
+        props.OnClick.Call(new ScreenEventContext(props));
+        Assert.Equal(1, Clicks());
+        GNode.setEffectOnOrEff();
+        props.OnClick.Call(new ScreenEventContext(props));
+        Assert.Equal(1, Clicks());
+    }
+
+    [Fact]
     public void A_gold_addition_rolls_the_counter_and_ends_on_the_new_total()
     {
         var home = _world.EnterHome();

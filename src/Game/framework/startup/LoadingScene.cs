@@ -29,13 +29,12 @@ public sealed class LoadingScene : GScene
     public ScreenButton? m_btnTick;
     public int firstStartupApp;
 
-    protected internal override bool NeedToFixNotch() => true;
-
     protected internal override void lifeBegin()
     {
         Device.TargetFrameRate = 60;
         MainFont.Register();
         if (EventSystem.Current is { } input) input.MultiTouchEnabled = false;
+        PlayerInfo.scoreSyncListener -= DiamondCurrencyUpdate;
         PlayerInfo.scoreSyncListener += DiamondCurrencyUpdate;
         firstStartupApp = dataPstr.GetFirstStartupApp();
         GameConst.tmpIsFirstLaunch = firstStartupApp;
