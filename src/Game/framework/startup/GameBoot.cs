@@ -5,7 +5,8 @@ using Olvan.Kestro.NxSDK;
 /// <summary>
 /// Builds the first scene (the hub with its services, the persistent "SDKGaming" object and the loading screen) and
 /// registers the scene "Main" (the board with the home screen over it). Call once, after the engine is up and the
-/// host bridge is installed; the loading screen then runs on the loop by itself.
+/// host bridge is installed; the loading screen then runs on the loop by itself. An SDK already started by the app
+/// (its "SDKGaming" object) is kept; otherwise the SDK's slots are filled and the object is created here.
 /// </summary>
 public static class GameBoot
 {
@@ -21,9 +22,13 @@ public static class GameBoot
         GameModule.LevelOneHint = (board, target) => Guide.ShowLevelOneHint(board, target);
         runtime.RegisterScene(LoadingScene.MainSceneName, _ => BuildMain(root));
         CreateHub();
-        SdkPagesBoot.Install();
-        SdkFacadesBoot.Install();
-        SDKGaming.Create();
+        // The app may have started the SDK against its host already; the run keeps that one.
+        if (SDKGaming.instance is not { IsDestroyed: false })
+        {
+            SdkPagesBoot.Install();
+            SdkFacadesBoot.Install();
+            SDKGaming.Create();
+        }
         var panel = MountedPanel.Mount(root, "LoadingScene", LoadingScene.CommonPackagePath, "Common", "UIBase_2", HomeSortingOrder);
         return panel.GameObject.AddComponent<LoadingScene>();
     }
