@@ -1,0 +1,48 @@
+using System.Runtime.CompilerServices;
+using Kestro.Engine.UI;
+using Kestro.Engine.UI.Templates;
+
+namespace Olvan.Kestro.NxSDK;
+
+/// <summary>
+/// Registers the reward popup, settlement, chest and rate pages for the page templates. It runs when the game
+/// assembly loads, so any template that names them builds, whoever instantiates it first.
+/// </summary>
+public static class RewardPageComponents
+{
+#pragma warning disable CA2255 // The registry is process-wide and must be filled before any page template builds.
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    public static void RegisterAll()
+    {
+        TemplateComponents.Register<LanguageText>("LanguageText", (t, p) => t.LanguageKey = p.String("key", ""));
+        TemplateComponents.Register<NxRewardView>("NxRewardView", (v, p) =>
+        {
+            p.Reference<Button>("closeBtn", b => v.closeBtn = b);
+            p.Reference<Button>("claimBtn", b => v.claimBtn = b);
+            p.Reference<Button>("doubleBtn", b => v.doubleBtn = b);
+            p.Reference<Button>("debugBtn", b => v.debugBtn = b);
+            p.Reference("balanceContent", n => v.balanceContent = n);
+            p.Reference<Text>("balanceTxt", t => v.balanceTxt = t);
+            p.Reference("bonusContent", n => v.bonusContent = n);
+            p.Reference<Text>("bonusTxt", t => v.bonusTxt = t);
+            p.Reference("moneyContent", n => v.moneyContent = n);
+            p.Reference<Text>("moneyTxt", t => v.moneyTxt = t);
+        });
+        TemplateComponents.Register<NxSettlementView>("NxSettlementView", (v, p) =>
+        {
+            p.Reference("root", n => v.root = n);
+            p.Reference<ButtonCustom>("getBtn", b => v.getBtn = b);
+            p.Reference("getLayout", n => v.getLayout = n);
+            p.Reference("playIcon", n => v.playIcon = n);
+            p.Reference("doubleIcon", n => v.doubleIcon = n);
+            p.Reference("awardLayout", n => v.awardLayout = n);
+            p.Reference<Image>("awardIcon", i => v.awardIcon = i);
+            p.Reference<Text>("awardTxt", t => v.awardTxt = t);
+            p.Reference("balanceLayout", n => v.balanceLayout = n);
+            p.Reference<Image>("balanceIcon", i => v.balanceIcon = i);
+            p.Reference<Text>("balanceTxt", t => v.balanceTxt = t);
+            p.Reference<Button>("closeBtn", b => v.closeBtn = b);
+        });
+    }
+}
