@@ -49,6 +49,7 @@ public sealed class NxSettlementView : NxView
 
     public void CloseView()
     {
+        if (isLockView) return;
         if (SettlementModel.Data?.ads is { interstitial: 1 } && !SettlementModel.isGetDoubleAward)
         {
             isLockView = true;
