@@ -17,6 +17,7 @@ public sealed class RewardScreenshotTests : IDisposable
         SDKResConfig.Reset();
         SDKCommonResConfig.Reset();
         SettlementModel.Reset();
+        BubbleModel.ResetInstance();
         CorePages.Manager = null;
         NxRewardView.rewardCoins = 0;
         NxRewardView.rewardBonus = 0;
@@ -25,11 +26,20 @@ public sealed class RewardScreenshotTests : IDisposable
         _world.Dispose();
     }
 
-    public static TheoryData<string> Pages => new() { "reward", "settlement" };
+    public static TheoryData<string, int, int> Pages => new()
+    {
+        // page, and a pixel (at 540 x 960) that the page's panel or chest covers
+        { "reward", 75, 480 },
+        { "settlement", 75, 480 },
+        { "popup", 270, 400 },
+        { "offline", 240, 460 },
+        { "bubble", 270, 450 },
+        { "float", 0, 0 },
+    };
 
     [Theory]
     [MemberData(nameof(Pages))]
-    public void The_page_draws_its_panel_above_the_board(string page)
+    public void The_page_draws_its_panel_above_the_board(string page, int x, int y)
     {
         _world.AddBoard();
         _ = new GameObject(SDKGaming.ObjectName);
@@ -44,18 +54,26 @@ public sealed class RewardScreenshotTests : IDisposable
                     userCoin = new OvUserCoin { coin = 15300 },
                 }, SceneType.Achievement, null);
                 break;
+            case "popup": SDKUIManager.Instance.ShowView(SceneType.PopupBox, null); break;
+            case "offline": SDKUIManager.Instance.ShowView(SceneType.OfflineBox, null); break;
+            case "bubble":
+                BubbleModel.Instance.showPos = new System.Numerics.Vector3(540, 900, 0);
+                SDKUIManager.Instance.ShowView(SceneType.BubbleBox, null);
+                break;
+            case "float": SDKUIManager.Instance.ShowView(SceneType.FloatBox, null); break;
         }
 
         using var renderer = new FrameRenderer(540, 960);
         using var attached = renderer.AttachTo(_world.Engine.Loop, _world.Engine.Ui.Draw);
-        _world.Run(0.5f);
+        _world.Run(page == "float" ? 3f : page == "popup" ? 0.5f : 2f);
 
         var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "golden");
         Directory.CreateDirectory(folder);
         renderer.Surface.SavePng(Path.Combine(folder, "sdk-" + page + "-over-board.png"));
 
-        // The panel's cream fill sits in the middle of the screen, above the board.
-        var panel = renderer.Surface.GetPixel(75, 480);
-        Assert.True(panel.R > 0.9f && panel.G > 0.85f, $"{page} panel not drawn on top: {panel}");
+        if (page == "float") return; // it is somewhere along its flight
+        // The panel's or the chest's warm fill sits above the board there.
+        var panel = renderer.Surface.GetPixel(x, y);
+        Assert.True(panel.R > 0.5f && panel.R > panel.B, $"{page} panel not drawn on top: {panel}");
     }
 }

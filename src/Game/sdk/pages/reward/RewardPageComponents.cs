@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Kestro.Engine.UI;
+using Kestro.Engine.UI.Effects;
 using Kestro.Engine.UI.Templates;
 
 namespace Olvan.Kestro.NxSDK;
@@ -43,6 +44,53 @@ public static class RewardPageComponents
             p.Reference<Image>("balanceIcon", i => v.balanceIcon = i);
             p.Reference<Text>("balanceTxt", t => v.balanceTxt = t);
             p.Reference<Button>("closeBtn", b => v.closeBtn = b);
+        });
+        RegisterChests();
+    }
+
+    private static void RegisterChests()
+    {
+        TemplateComponents.Register<AnimationPlayer>("IdleAnimation", (a, p) =>
+        {
+            var clip = p.String("clip", "idle");
+            a.AddClip(IdleAnimations.Breath(clip));
+            if (p.Bool("autoPlay", true)) a.DefaultClip = clip;
+        });
+        TemplateComponents.Register<NxFloatBoxView>("NxFloatBoxView", (v, p) =>
+        {
+            p.Reference("boxRoot", n => v.boxRoot = n);
+            p.Reference<Button>("boxBtn", b => v.boxBtn = b);
+            p.Reference("path", n => v.path = n);
+            v.flyTime = p.Float("flyTime", v.flyTime);
+        });
+        TemplateComponents.Register<NxBubbleBoxView>("NxBubbleBoxView", (v, p) =>
+        {
+            p.Reference("root", n => v.root = n);
+            p.Reference("box", n => v.box = n);
+            p.Reference<Button>("bubbleBtn", b => v.bubbleBtn = b);
+            p.Reference<AnimationPlayer>("ani", a => v.ani = a);
+            p.Reference("lizi", n => v.lizi = n);
+        });
+        TemplateComponents.Register<NxPopupBoxView>("NxPopupBoxView", (v, p) =>
+        {
+            p.Reference<Button>("boxBtn", b => v.boxBtn = b);
+            p.Reference<Button>("boxTextBtn", b => v.boxTextBtn = b);
+            p.Reference("openBox", n => v.openBox = n);
+            p.Reference<Button>("noThanksBtn", b => v.noThanksBtn = b);
+            p.Reference<AnimationPlayer>("boxAni", a => v.boxAni = a);
+        });
+        TemplateComponents.Register<NxOfflineBoxView>("NxOfflineBoxView", (v, p) =>
+        {
+            p.Reference<ButtonCustom>("noThankBtn", b => v.noThankBtn = b);
+            v.openAwardPos = p.Vector("openAwardPos", v.openAwardPos);
+            p.Defer(() => v.items = p.Node.GetComponentsInChildren<GiftItem>(true));
+        });
+        TemplateComponents.Register<GiftItem>("GiftItem", (g, p) =>
+        {
+            p.Reference<Button>("close", b => g.close = b);
+            p.Reference("open", n => g.open = n);
+            p.Reference<Graphic>("bg", i => g.bg = i);
+            p.Reference<AnimationPlayer>("idle", a => g.idle = a);
         });
     }
 }
