@@ -17,6 +17,7 @@ public sealed class RewardScreenshotTests : IDisposable
         SDKResConfig.Reset();
         SDKCommonResConfig.Reset();
         SettlementModel.Reset();
+        NxRateView.rateModel = null;
         BubbleModel.ResetInstance();
         CorePages.Manager = null;
         NxRewardView.rewardCoins = 0;
@@ -35,6 +36,7 @@ public sealed class RewardScreenshotTests : IDisposable
         { "offline", 240, 460 },
         { "bubble", 270, 450 },
         { "float", 0, 0 },
+        { "rate", 75, 480 },
     };
 
     [Theory]
@@ -61,6 +63,10 @@ public sealed class RewardScreenshotTests : IDisposable
                 SDKUIManager.Instance.ShowView(SceneType.BubbleBox, null);
                 break;
             case "float": SDKUIManager.Instance.ShowView(SceneType.FloatBox, null); break;
+            case "rate":
+                NxRateView.rateModel = new NxRateModel { title = "Enjoying Color Blocks?", content = "Your rating helps us make the puzzle better." };
+                SDKUIManager.Instance.ShowView(SceneCommonType.RateView, null);
+                break;
         }
 
         using var renderer = new FrameRenderer(540, 960);

@@ -6,8 +6,9 @@ using Kestro.Engine.UI.Templates;
 namespace Olvan.Kestro.NxSDK;
 
 /// <summary>
-/// Registers the reward popup, settlement, chest and rate pages for the page templates. It runs when the game
-/// assembly loads, so any template that names them builds, whoever instantiates it first.
+/// Registers the reward popup, settlement, chest and rate pages for the page templates, and hands the rate prompt to
+/// the page manager's call. It runs when the game assembly loads, so any template that names them builds, whoever
+/// instantiates it first.
 /// </summary>
 public static class RewardPageComponents
 {
@@ -46,6 +47,28 @@ public static class RewardPageComponents
             p.Reference<Button>("closeBtn", b => v.closeBtn = b);
         });
         RegisterChests();
+        RegisterRate();
+        SdkPageManagerSlot.RateViewShow = NxRateView.ShowView;
+    }
+
+    private static void RegisterRate()
+    {
+        TemplateComponents.Register<NxRateView>("NxRateView", (v, p) =>
+        {
+            p.Reference<Button>("btn_close", b => v.btn_close = b);
+            p.Reference<Button>("btn_ok", b => v.btn_ok = b);
+            p.Reference<Text>("titleText", t => v.titleText = t);
+            p.Reference<Text>("contentText", t => v.contentText = t);
+            // Missing pictures leave the stars blank rather than failing the page.
+            var lit = p.String("img_star", "");
+            var grey = p.String("img_star_grey", "");
+            v.img_star = Prefabs.SpriteSource?.Invoke(lit);
+            v.img_star_grey = Prefabs.SpriteSource?.Invoke(grey);
+            v.storePageLink = p.String("storePageLink", "");
+            p.Defer(() => v.img_stars = [.. p.Node.GetComponentsInChildren<NxRateStar>(true).OrderBy(s => s.num)
+                .Select(s => s.GetComponent<Image>()).OfType<Image>()]);
+        });
+        TemplateComponents.Register<NxRateStar>("NxRateStar", (s, p) => s.num = p.Int("num", 1));
     }
 
     private static void RegisterChests()
