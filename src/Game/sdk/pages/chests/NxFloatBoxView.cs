@@ -66,7 +66,9 @@ public sealed class NxFloatBoxView : NxView
         var box = boxRoot.Transform;
         box.PivotPositionInParent = boxRoot.Parent?.Transform.WorldToLocalPoint(points[0]) ?? points[0];
         boxRoot.SetActive(true);
-        box.TweenPath(points.ToArray(), flyTime, PathKind.CatmullRom, worldSpace: true)
+        // The chest already stands on the first point; the flight runs through the rest.
+        var rest = points.Count > 1 ? points.Skip(1).ToArray() : [points[0]];
+        box.TweenPath(rest, flyTime, PathKind.CatmullRom, worldSpace: true)
             .SetEase(Ease.Linear)
             .OnComplete(() =>
             {

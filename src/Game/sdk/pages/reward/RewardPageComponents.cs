@@ -17,7 +17,7 @@ public static class RewardPageComponents
 #pragma warning restore CA2255
     public static void RegisterAll()
     {
-        TemplateComponents.Register<LanguageText>("LanguageText", (t, p) => t.LanguageKey = p.String("key", ""));
+        TemplateComponents.Register<NxLanguageText>("NxLanguageText", (t, p) => t.key = p.String("key", ""));
         TemplateComponents.Register<NxRewardView>("NxRewardView", (v, p) =>
         {
             p.Reference<Button>("closeBtn", b => v.closeBtn = b);
