@@ -98,8 +98,7 @@ public static class AppRunner
 
     private static Action<IPainter> FrameContent(EngineHost engine)
     {
-        BoardFirstBoot.Start(engine.ScreenRoot);
-        new StartupLogin().Start();
+        GameBoot.Start(engine.Runtime, engine.ScreenRoot);
         return engine.Ui.Draw;
     }
 }

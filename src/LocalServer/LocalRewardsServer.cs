@@ -95,6 +95,7 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         GameEndpoints.Map(app, accounts, settings, clock);
         CoinEndpoints.Map(app, accounts);
         RewardEndpoints.Map(app, accounts, settings);
+        PagesRewardEndpoints.Map(app);
         DeveloperEndpoints.Map(app, accounts, settings);
         PayoutEndpoints.Map(app, accounts, options.DataFolder, clock);
         AdminEndpoints.Map(app, replies, requests, accounts);

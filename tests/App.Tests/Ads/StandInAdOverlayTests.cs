@@ -25,7 +25,7 @@ public sealed class StandInAdOverlayTests : IDisposable
         // Not headless: the viewer has to close the ad with the button.
         var options = AppOptions.Parse(["--ad-seconds", "2"], out _);
         _session = RewardsSession.Start(_engine, options, dataFolder: null);
-        _board = BoardFirstBoot.Start(_engine.ScreenRoot);
+        _board = BoardOnlyWorld.Start(_engine.ScreenRoot);
         // The board fills its level a moment after it opens.
         Run(1);
     }

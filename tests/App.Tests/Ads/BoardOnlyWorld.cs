@@ -1,11 +1,10 @@
 using Kestro.Engine.Scene;
 using Kestro.Engine.UI.Screens;
 
-/// <summary>
-/// Starts the app straight on the board: the hub with its services, the effect layer and the board screen.
-/// Stands in for the loading and home screens until they exist.
-/// </summary>
-public static class BoardFirstBoot
+namespace Kestro.App.Tests.Ads;
+
+/// <summary>Just the hub, the effect layer and the board screen: enough game under the ad overlay, with no loading screen to wait for.</summary>
+internal static class BoardOnlyWorld
 {
     public static GameModule Start(ScreenRoot root)
     {
