@@ -26,6 +26,8 @@ public sealed class PayoutFixture : IDisposable
         TweenEngine.Default = new TweenEngine();
         TweenEngine.Default.Attach(Sdk.Loop);
         SdkPageNeighbours.Services = Events;
+        // Placeholders in the game's dialog layer are the page manager's business, not the payout's.
+        SdkPageNeighbours.Placeholders = new RecordingPlaceholders();
         SdkFixture.LogIn();
         FrameConst.loginInfo!.accountDto.currency = currency;
         FrameConst.loginInfo.accountDto.email = email;
@@ -84,6 +86,7 @@ public sealed class PayoutFixture : IDisposable
     public void Dispose()
     {
         SdkPageNeighbours.Services = null;
+        SdkPageNeighbours.Placeholders = null;
         TweenEngine.Default.Detach();
         TweenEngine.Default = _oldTweens;
         Sdk.Dispose();

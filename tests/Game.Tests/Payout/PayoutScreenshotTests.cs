@@ -16,6 +16,7 @@ public sealed class PayoutScreenshotTests : IDisposable
         SDKResConfig.Reset();
         SDKCommonResConfig.Reset();
         WithdrawPageComponents.RegisterAll();
+        SdkPageNeighbours.Placeholders = new SdkPages.RecordingPlaceholders();
         _world.AddBoard();
         // The stand-in SDK root spans the design screen, as the app's does.
         new GameObject(SDKGaming.ObjectName).Transform.Size = new System.Numerics.Vector2(1080, 1920);
@@ -24,6 +25,7 @@ public sealed class PayoutScreenshotTests : IDisposable
     public void Dispose()
     {
         NxCreditCardView.creditCardInfo = null;
+        SdkPageNeighbours.Placeholders = null;
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
         SDKUIManager.Reset();
         SDKResConfig.Reset();
