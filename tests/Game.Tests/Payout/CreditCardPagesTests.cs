@@ -134,4 +134,36 @@ public sealed class CreditCardPagesTests : IDisposable
         Assert.Equal(["credit_card_novice_show", "credit_card_novice_withdraw_click", "credit_card_novice_withdraw_success", "withdraw_success"],
             _f.EventNames.Where(e => e != "page_take"));
     }
+
+    [Fact]
+    public void Each_bill_shows_the_picture_of_its_transfer_state()
+    {
+        NxCreditCardView.ShowView();
+        _f.Reply(CardInfo, 7);
+        var view = _f.Page(Card)!.GetComponent<NxCreditCardView>()!;
+        var texture = new Dot();
+        (view.success, view.fail, view.underReview) = (Picture("ok"), Picture("failed"), Picture("review"));
+        _f.Reply(Records, 0, """
+            {"currency":"USD","symbol":"$","beanList":[
+              {"amount":"1","transferStatus":2,"withdrawType":"CreditCard"},{"amount":"2","transferStatus":3,"withdrawType":"CreditCard"},
+              {"amount":"3","transferStatus":4,"withdrawType":"CreditCard"},{"amount":"4","transferStatus":5,"withdrawType":"CreditCard"},
+              {"amount":"5","transferStatus":0,"withdrawType":"CreditCard"}]}
+            """);
+
+        var shown = view.scrollGridVertical!.Cells.Where(c => c.GameObject.ActiveSelf).OrderBy(c => c.index)
+            .Select(c => c.GameObject.Find("status")!.GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal(["ok", "failed", "failed", "review", "review"], shown);
+
+        Kestro.Engine.Rendering.Sprite Picture(string name) => Kestro.Engine.Rendering.Sprite.Whole(texture, name);
+    }
+
+    private sealed class Dot : Kestro.Engine.Rendering.ITexture
+    {
+        public int Width => 4;
+        public int Height => 4;
+
+        public void Dispose()
+        {
+        }
+    }
 }
