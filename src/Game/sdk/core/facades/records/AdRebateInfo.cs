@@ -1,0 +1,10 @@
+namespace Olvan.Kestro.NxSDK;
+
+/// <summary>The result of an ad-rebate claim; all zeros when the claim failed.</summary>
+public sealed class AdRebateInfo
+{
+    public double addCoin;
+    public double coins;
+    public double addBonus;
+    public double bonus;
+}

@@ -1,0 +1,15 @@
+namespace Olvan.Kestro.NxSDK;
+
+/// <summary>The features outside the SDK core that the facades, models and glue call; filled at boot.</summary>
+public static class SdkFacadeNeighbours
+{
+    public static ISdkFeatureNeighbours? Extensions { get; set; }
+
+    public static ICurrencyMallCoin CurrencyMall { get; set; } = new PreferenceCurrencyMallCoin();
+
+    internal static void Reset()
+    {
+        Extensions = null;
+        CurrencyMall = new PreferenceCurrencyMallCoin();
+    }
+}

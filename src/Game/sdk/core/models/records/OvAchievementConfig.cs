@@ -1,0 +1,6 @@
+namespace Olvan.Kestro.NxSDK;
+
+public sealed class OvAchievementConfig
+{
+    public List<int> scores = [];
+}

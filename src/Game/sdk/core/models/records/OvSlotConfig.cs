@@ -1,0 +1,6 @@
+namespace Olvan.Kestro.NxSDK;
+
+public sealed class OvSlotConfig
+{
+    public List<OvAward> awards = [];
+}

@@ -1,0 +1,6 @@
+namespace Olvan.Kestro.NxSDK;
+
+public sealed class OvTurntableConfig
+{
+    public List<OvAward> awards = [];
+}
