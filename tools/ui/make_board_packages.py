@@ -217,10 +217,25 @@ def board_component():
     }
 
 
+# Perk and reward balls carried by blocks: one glossy disc per kind, told apart by colour and ring.
+PERK_BALLS = {
+    "ball_skill_1": ("#FF8A3D", "#B34A0E"),
+    "ball_skill_2": ("#3DD6FF", "#0E7FA6"),
+    "ball_skill_3": ("#FF5FA8", "#A3195A"),
+    "ball_skill_4": ("#B388FF", "#5B2DB3"),
+    "ball_card": ("#FFD447", "#B08A10"),
+}
+
+
+def perk_ball_items():
+    return {name: {"shape": "ellipse", "width": 64, "height": 64, "color": fill, "lineWidth": 6, "lineColor": ring}
+            for name, (fill, ring) in PERK_BALLS.items()}
+
+
 def game_package():
     return {
         "name": "Game",
-        "items": {},
+        "items": perk_ball_items(),
         "components": {
             "GameMain": {"width": 1080, "height": 1920, "children": [
                 {"name": "n0", "type": "component", "src": "Board", "x": 0, "y": 0, "width": 1080, "height": 1920}]},

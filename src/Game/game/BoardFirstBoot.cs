@@ -27,6 +27,8 @@ public static class BoardFirstBoot
         panel.PackageName = BoardAssets.GamePackage;
         panel.ComponentName = "GameMain";
         root.AddChild(panel.CreateUi());
-        return screen.AddComponent<GameModule>();
+        var board = screen.AddComponent<GameModule>();
+        BoardMonsterLayer.AttachTo(board);
+        return board;
     }
 }

@@ -1,0 +1,103 @@
+using Kestro.Engine.Tweens;
+using Kestro.Engine.UI.Effects;
+using Kestro.Engine.UI.Screens;
+
+/// <summary>A dragon above the board: its look per colour and type, its hit points and their bar.</summary>
+public class Monster : GNode
+{
+    public const string IdleClip = "daiji";
+    public const string HitSound = "beida";
+
+    public MonsterData? mData;
+    public ScreenLoader? mImage;
+    public ScreenProgressBar? mHpBar;
+    public ScreenComponent? mSmog;
+    public ScreenComponent? UIObj;
+
+    public bool IsDead { get; private set; }
+
+    public int Color => mData?.color ?? 0;
+
+    protected internal override void onCreated()
+    {
+        UIObj = ScreenObject.FromGameObject(GameObject) as ScreenComponent
+                ?? throw new InvalidOperationException("a monster needs its list item");
+        mImage = UIObj.GetChild<ScreenLoader>("n17");
+        mHpBar = UIObj.GetChild<ScreenProgressBar>("n0");
+        mSmog = UIObj.GetChild<ScreenComponent>("n16");
+        if (mImage != null)
+        {
+            mImage.SetPivot(0.5f, 1f, true);
+            mImage.SetScale(1.3f, 1.3f);
+        }
+        Select(false);
+    }
+
+    public MonsterData? GetData() => mData;
+
+    public void SetData(MonsterData data)
+    {
+        mData = data;
+        var ui = UIObj!;
+        Page(ui, "type", Dec(data.type));
+        Page(ui, "color", Dec(data.color));
+        if (mHpBar != null)
+        {
+            mHpBar.GetController("c1")?.SelectedIndex = Math.Max(0, data.color - 1);
+            mHpBar.Max = data.MaxHp;
+            mHpBar.Value = data.Hp;
+        }
+        var (url, y) = data.color switch
+        {
+            1 => ("url://Game/reddragon_ske", 157f),
+            2 => ("url://Game/yellowdragon_ske", 167f),
+            3 => ("url://Game/greendragon_ske", 147f),
+            4 => ("url://Game/parydragon_ske", 147f),
+            _ => ("url://Game/bluedragon_ske", 147f),
+        };
+        if (mImage != null)
+        {
+            mImage.Url = url;
+            mImage.Y = y;
+            mImage.GameObject.GetComponent<AnimationPlayer>()?.Play(IdleClip, true);
+        }
+        IsDead = false;
+        OnDamage(0);
+    }
+
+    public void OnDamage(float damage)
+    {
+        if (mData == null) return;
+        mData.Hp -= damage;
+        mHpBar?.TweenValue(mData.Hp, 0.25f);
+        if (mData.Hp > 0)
+        {
+            Page(mHpBar, "hpTxt", "show");
+            return;
+        }
+        IsDead = true;
+        Page(mHpBar, "hpTxt", "hide");
+        if (damage > 0 && mData.type != 1) return;
+        Page(UIObj, "type", "0");
+        if (damage > 0 && mSmog != null)
+        {
+            mSmog.Visible = true;
+            mSmog.GetTransition("t0")?.Play(() => mSmog.Visible = false);
+        }
+    }
+
+    public void DoHitAni()
+    {
+        AudioPlayEff(HitSound, 1);
+        UIObj?.GetTransition("hit")?.Play();
+    }
+
+    public void Select(bool on) => Page(UIObj, "select", on ? "yes" : "no");
+
+    private static void Page(ScreenComponent? owner, string controller, string page)
+    {
+        if (owner?.GetController(controller) is { } c && c.HasPage(page)) c.SelectedPage = page;
+    }
+
+    private static string Dec(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Kestro.Engine.Core;
+using Kestro.Engine.UI;
+using Kestro.Engine.UI.Screens;
+
+/// <summary>The newcomer gift: 2000 money, credited at the press and flown to the home screen's money counter.</summary>
+public class NewPeopleRewardDialog : GDialog
+{
+    public const string SharedPackage = "common/img/Common";
+    public const float GiftAmount = 2000;
+
+    public CallBack2? closeEv;
+    private bool _confirmed;
+
+    /// <summary>The money counter the gift flies to: its global position and the transform of its icon.</summary>
+    public static Func<(Vector2 Position, RectTransform? Icon)>? MoneyTarget { get; set; }
+
+    public override void doInit(object? param)
+    {
+        var request = param as CommonParam1 ?? throw new ArgumentException("the newcomer gift needs a CommonParam1");
+        closeEv = request.funcDic?.GetValueOrDefault("closeEv");
+        base.doInit(param);
+        var ui = boundUI(NewcomerPackages.Resolve(SharedPackage, "NewPeopleRewardDialog"), "NewPeopleRewardDialog");
+        playEffect(ui.GetChild<ScreenGraph>("diamonEffect"));
+        var confirm = ui.GetChild<ScreenButton>("confirmBtn");
+        if (confirm?.GetController("adType") is { PageCount: > 1 } adType) adType.SelectedIndex = 1;
+        if (ui.GetChild("number") is { } number) number.Text = "+2000";
+        if (ui.GetChild<ScreenComponent>("title") is { } title)
+        {
+            if (title.GetChild<ScreenText>("title") is { } t) setLgObj(t, "new1");
+            if (title.GetChild<ScreenText>("subtitle") is { } sub) setLgObj(sub, "new2");
+            ui.SetChildIndex(title, 100);
+        }
+        if (confirm != null)
+        {
+            if (confirm.GetChild<ScreenText>("interTitle") is { } inter) setLgObj(inter, "get");
+            confirm.OnClick.Add(_ => Confirm());
+        }
+    }
+
+    private void playEffect(ScreenGraph? graph)
+    {
+        if (graph == null) return;
+        try
+        {
+            if (player?.resMgr is { } res) graph.SetNativeObject(res.generate("Prefabs/Effect"));
+            else Log.Info("没有找到粒子效果");
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or InvalidOperationException or KeyNotFoundException)
+        {
+            Log.Info("没有找到粒子效果");
+        }
+    }
+
+    private void Confirm()
+    {
+        AudioAnNiu();
+        if (_confirmed) return;
+        _confirmed = true;
+        Report.NewPeople(1);
+        var (position, icon) = MoneyTarget?.Invoke() ?? (Vector2.Zero, null);
+        openDialog<ItemFlyEffLayer>(new ItemFlyEffLayerParam
+        {
+            amount = GiftAmount,
+            type = ItemType.MONEY,
+            targetPos = position,
+            tranform = icon,
+        }, immediate: true);
+        doDelayCallBack(0.5f, _ => { if (!hasDestroy) closeDialog(); });
+    }
+
+    public override void DestorySelf()
+    {
+        var callback = closeEv;
+        closeEv = null;
+        callback?.Invoke(null);
+        base.DestorySelf();
+    }
+}

@@ -1,0 +1,82 @@
+using Kestro.Engine.Rendering.Skia;
+using Kestro.Engine.UI.Input;
+using Kestro.Engine.UI.Screens;
+using Kestro.Game.Tests.Board;
+
+namespace Kestro.Game.Tests.Extras;
+
+public sealed class BoardPerksTests : IDisposable
+{
+    private readonly BoardEngine _world = new(level: 2);
+
+    public void Dispose() => _world.Dispose();
+
+    private (GameModule Board, BoardMonsterLayer Layer) Start()
+    {
+        var board = _world.AddBoard();
+        var layer = BoardMonsterLayer.AttachTo(board, new ExtrasDevSettings());
+        _world.Run(0.1f);
+        return (board, layer);
+    }
+
+    private static List<Block> Carrying(GameModule board) =>
+        board.mBlockList.All().OfType<Block>().Where(b => b.mData!.perks != 0).ToList();
+
+    [Fact]
+    public void Developer_perks_fly_onto_distinct_kinds_of_block_and_show_their_pictures()
+    {
+        var (board, layer) = Start();
+
+        layer.StartDeveloperPerks();
+        Assert.Empty(Carrying(board));
+        _world.Run(2f);
+
+        var carrying = Carrying(board);
+        Assert.Subset(BoardMonsterLayer.DeveloperPerks.ToHashSet(), carrying.Select(b => b.mData!.perks).ToHashSet());
+        Assert.All(carrying, b =>
+        {
+            Assert.Equal("yes", b.UIObj.GetController("perk")!.SelectedPage);
+            Assert.Equal(BlockPerks.Icon(b.mData!.perks), b.mPerkImg!.Url);
+        });
+        Assert.Contains(carrying, b => b.mData!.perks == ItemType.GOLD_BALL && b.mData.carringIid == "s100001");
+
+        using var renderer = new FrameRenderer(540, 960);
+        using var attached = renderer.AttachTo(_world.Engine.Loop, _world.Engine.Ui.Draw);
+        _world.Run(2 * BoardEngine.Frame);
+        var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "golden");
+        Directory.CreateDirectory(folder);
+        renderer.Surface.SavePng(Path.Combine(folder, "board-with-perks.png"));
+    }
+
+    [Fact]
+    public void The_developer_switch_seeds_perks_once_the_board_has_started()
+    {
+        var board = _world.AddBoard();
+        BoardMonsterLayer.AttachTo(board, new ExtrasDevSettings { boardPerks = true });
+        _world.Run(0.3f);
+        Assert.Empty(Carrying(board));
+
+        _world.Run(2f);
+        Assert.InRange(Carrying(board).Count, 1, BoardMonsterLayer.DeveloperPerks.Length);
+    }
+
+    [Fact]
+    public void A_tap_on_a_row_perk_clears_its_row_through_the_effect_layer()
+    {
+        var (board, layer) = Start();
+        var perkBlock = board.mBlockList.All().OfType<Block>()
+            .First(b => !b.Indestructible && SameColorFill.GroupOf(board.mBlockList, b).Count >= 2);
+        BlockPerks.SetPerks(perkBlock, ItemType.PERK_1);
+        var row = perkBlock.Y;
+        var rowBlocks = board.mBlockList.All().Count(b => b.Y == row && !b.Indestructible);
+        layer.StartDeveloperPerks();
+        _world.Run(2f);
+        var before = board.mBlockList.All().Count();
+
+        board.BlockClick(new ScreenEventContext(board.mBillBoard!, null,
+            new PointerEventData { Position = perkBlock.UIObj.Parent!.LocalToGlobal(perkBlock.Pos()), FingerCount = 1 }));
+        _world.Run(1.5f);
+
+        Assert.True(before - board.mBlockList.All().Count() >= rowBlocks);
+    }
+}
