@@ -1,8 +1,12 @@
 using System.Globalization;
+using Kestro.DesktopHost.Settings;
 
 namespace Kestro.App;
 
-/// <summary>Command-line settings. <see cref="Parse"/> reports a bad argument instead of guessing.</summary>
+/// <summary>
+/// Command-line settings. <see cref="Parse"/> reports a bad argument instead of guessing. The desktop host's flags
+/// are checked here and kept, in order, in <see cref="HostArguments"/> for <see cref="HostSettingsLoader"/>.
+/// </summary>
 public sealed record AppOptions
 {
     public bool Headless { get; init; }
@@ -13,23 +17,78 @@ public sealed record AppOptions
     public int? Height { get; init; }
     public bool ShowHelp { get; init; }
 
+    /// <summary>Boot headless, log in, print the login state and exit.</summary>
+    public bool LoginCheck { get; init; }
+
+    /// <summary>A rewards server to use instead of starting the local one.</summary>
+    public string? ServerUrl { get; init; }
+
+    /// <summary>The host settings file ("--host-settings"); it may also hold an "ads" member.</summary>
+    public string? HostSettingsFile { get; init; }
+
+    /// <summary>The desktop host's flags with their values, as given.</summary>
+    public IReadOnlyList<string> HostArguments { get; init; } = [];
+
+    public double? AdSeconds { get; init; }
+    public bool? AdLoadsFail { get; init; }
+    public double? AdCloseEarlySeconds { get; init; }
+
+    /// <summary>Flags handed to the desktop host, each followed by one value.</summary>
+    public static readonly IReadOnlySet<string> HostFlags = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "--country", "--currency", "--symbol", "--email", "--new-user", "--audit", "--scene", "--login-fail",
+        "--device-id", "--language", "--version-code", "--ad-id",
+    };
+
     public const string Usage = """
-        usage: Kestro [--headless] [--screenshot PATH] [--seconds N] [--data DIR] [--size WxH]
-          --headless         run with no window (game time steps at 1/60 s)
-          --screenshot PATH  write what the screen shows as a PNG after --seconds, then exit
-          --seconds N        game seconds to run before the screenshot (headless default 6)
-          --data DIR         folder for saved data (default: the XDG data folder)
-          --size WxH         window or frame size in pixels (window default 540x960, headless 1080x1920)
+        usage: Kestro [options]
+          --headless              run with no window (game time steps at 1/60 s)
+          --screenshot PATH       write what the screen shows as a PNG after --seconds, then exit
+          --seconds N             game seconds to run before the screenshot (headless default 6)
+          --data DIR              folder for saved data (default: the XDG data folder; headless: memory only)
+          --size WxH              window or frame size in pixels (window default 540x960, headless 1080x1920)
+          --login-check           boot headless, log in, print the login state, exit 0 on success
+          --server URL            use this rewards server instead of starting the local one
+
+        desktop host (the stand-in for the phone's host app):
+          --host-settings FILE    JSON host settings (see src/DesktopHost/desktop-host.sample.json); flags win over it
+          --country CODE          account country code, e.g. TH
+          --currency CODE         account currency, e.g. THB
+          --symbol TEXT           currency symbol
+          --email ADDRESS         account e-mail
+          --new-user true|false   report the account as new
+          --audit true|false      the login configuration's audit switch
+          --scene KEY=VALUE       set a feature switch at login (repeatable), e.g. --scene Slot=1
+          --login-fail N          answer the first N logins with a failure
+          --device-id ID          device id (default: saved in the data folder, or random)
+          --language ll-CC        device language and country, e.g. en-US
+          --version-code N        app version code
+          --ad-id ID              advertising id ("" for none)
+
+        stand-in ads (also the "ads" member of the host settings file):
+          --ad-seconds N          seconds an ad plays before it can close (default 5)
+          --ad-fail               every ad fails to load
+          --ad-close-early N      the viewer closes each ad N seconds in, before it finishes
         """;
 
     public static AppOptions Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
         var options = new AppOptions();
+        var hostArgs = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
             string? Value() => i + 1 < args.Count ? args[++i] : null;
+            if (HostFlags.Contains(arg))
+            {
+                if (Value() is not { } hostValue) return Fail($"{arg} needs a value", out error);
+                var problem = CheckHostFlag(arg, hostValue);
+                if (problem != null) return Fail(problem, out error);
+                hostArgs.Add(arg);
+                hostArgs.Add(hostValue);
+                continue;
+            }
             switch (arg)
             {
                 case "--headless":
@@ -37,6 +96,9 @@ public sealed record AppOptions
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--login-check":
+                    options = options with { LoginCheck = true, Headless = true };
                     break;
                 case "--screenshot":
                     if (Value() is not { Length: > 0 } path) return Fail("--screenshot needs a file path", out error);
@@ -46,21 +108,57 @@ public sealed record AppOptions
                     if (Value() is not { Length: > 0 } dir) return Fail("--data needs a folder", out error);
                     options = options with { DataDirectory = dir };
                     break;
+                case "--host-settings":
+                    if (Value() is not { Length: > 0 } file) return Fail("--host-settings needs a JSON file", out error);
+                    options = options with { HostSettingsFile = file };
+                    break;
+                case "--server":
+                    if (!Uri.TryCreate(Value(), UriKind.Absolute, out var server) || server.Scheme is not ("http" or "https"))
+                        return Fail("--server needs an http:// or https:// address", out error);
+                    options = options with { ServerUrl = server.GetLeftPart(UriPartial.Path).TrimEnd('/') };
+                    break;
                 case "--seconds":
-                    if (!double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0 || !double.IsFinite(seconds))
-                        return Fail("--seconds needs a number of seconds, 0 or more", out error);
+                    if (!TryParseSeconds(Value(), out var seconds)) return Fail("--seconds needs a number of seconds, 0 or more", out error);
                     options = options with { Seconds = seconds };
+                    break;
+                case "--ad-seconds":
+                    if (!TryParseSeconds(Value(), out var adSeconds)) return Fail("--ad-seconds needs a number of seconds, 0 or more", out error);
+                    options = options with { AdSeconds = adSeconds };
+                    break;
+                case "--ad-close-early":
+                    if (!TryParseSeconds(Value(), out var early)) return Fail("--ad-close-early needs a number of seconds, 0 or more", out error);
+                    options = options with { AdCloseEarlySeconds = early };
+                    break;
+                case "--ad-fail":
+                    options = options with { AdLoadsFail = true };
                     break;
                 case "--size":
                     if (!TryParseSize(Value(), out var w, out var h)) return Fail("--size needs WIDTHxHEIGHT in pixels, e.g. 540x960", out error);
                     options = options with { Width = w, Height = h };
                     break;
                 default:
-                    return Fail($"unknown argument '{arg}'", out error);
+                    return Fail($"unknown argument '{arg}' (see --help)", out error);
             }
         }
-        return options;
+        return options with { HostArguments = hostArgs };
     }
+
+    /// <summary>The host's own parser judges its values, so both sides agree on what is valid.</summary>
+    private static string? CheckHostFlag(string flag, string value)
+    {
+        try
+        {
+            HostSettingsLoader.ApplyFlags(new HostSettings(), [flag, value]);
+            return null;
+        }
+        catch (ArgumentException e)
+        {
+            return e.Message;
+        }
+    }
+
+    private static bool TryParseSeconds(string? text, out double seconds) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0 && double.IsFinite(seconds);
 
     private static bool TryParseSize(string? text, out int width, out int height)
     {

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Kestro.App.Rewards;
+using Kestro.App.Sdk;
 using Kestro.Engine.Core;
 using Kestro.Engine.Desktop;
 using Kestro.Engine.Desktop.Audio;
@@ -8,10 +11,11 @@ using Kestro.Engine.Storage;
 
 namespace Kestro.App;
 
-/// <summary>Boots the engine and runs either the window or a headless session.</summary>
+/// <summary>Boots the engine with the rewards layer and runs the window, a headless session or the login check.</summary>
 public static class AppRunner
 {
     private const double DefaultHeadlessSeconds = 6;
+    private const int UsageError = 2;
 
     public static int Run(string[] args)
     {
@@ -20,7 +24,7 @@ public static class AppRunner
         {
             Console.Error.WriteLine($"Kestro: {error}");
             Console.Error.WriteLine(AppOptions.Usage);
-            return 2;
+            return UsageError;
         }
         if (options.ShowHelp)
         {
@@ -28,16 +32,28 @@ public static class AppRunner
             return 0;
         }
         if (options.DataDirectory != null) Directory.CreateDirectory(options.DataDirectory);
-        return options.Headless ? RunHeadless(options) : RunWindow(options, args);
+        try
+        {
+            if (options.LoginCheck) return LoginCheck.Run(options, Console.Out);
+            return options.Headless ? RunHeadless(options) : RunWindow(options, args);
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            // A settings file that cannot be read is the user's to fix, not a crash.
+            Console.Error.WriteLine($"Kestro: {e.Message}");
+            return UsageError;
+        }
     }
 
     private static int RunHeadless(AppOptions options)
     {
         // Headless runs keep nothing on disk unless a data folder is named.
         using var engine = new EngineHost(new EngineHostOptions { DataFolder = options.DataDirectory });
+        using var session = RewardsSession.Start(engine, options, options.DataDirectory);
         using var renderer = new FrameRenderer(options.Width ?? (int)Letterbox.DefaultDesignWidth, options.Height ?? (int)Letterbox.DefaultDesignHeight);
         using var attached = renderer.AttachTo(engine.Loop, FrameContent(engine));
-        var frames = new HeadlessHost().Run(engine.Loop, options.Seconds ?? DefaultHeadlessSeconds);
+        var wait = new HostReplyWait(engine.Loop);
+        var frames = new HeadlessHost().Run(engine.Loop, options.Seconds ?? DefaultHeadlessSeconds, wait.BeforeFrame);
         if (options.ScreenshotPath != null)
         {
             renderer.Surface.SavePng(options.ScreenshotPath);
@@ -71,6 +87,7 @@ public static class AppRunner
                 DataFolder = dataFolder,
                 Audio = time => new RaylibAudioBackend(time),
             });
+            using var session = RewardsSession.Start(engine, options, dataFolder);
             using var renderer = new FrameRenderer(host.Width, host.Height);
             using var attached = renderer.AttachTo(engine.Loop, FrameContent(engine));
             host.FocusChanged += engine.Runtime.SetFocus;
@@ -82,6 +99,7 @@ public static class AppRunner
     private static Action<IPainter> FrameContent(EngineHost engine)
     {
         BoardFirstBoot.Start(engine.ScreenRoot);
+        new StartupLogin().Start();
         return engine.Ui.Draw;
     }
 }

@@ -18,11 +18,18 @@ public sealed class HeadlessHost
 
     public float Step { get; }
 
-    /// <summary>Steps until <paramref name="seconds"/> of unscaled time have passed (at least one frame); returns the frames run.</summary>
-    public int Run(GameLoop loop, double seconds)
+    /// <summary>
+    /// Steps until <paramref name="seconds"/> of unscaled time have passed (at least one frame); returns the frames run.
+    /// <paramref name="beforeFrame"/> runs before each step, e.g. to let replies from other threads arrive.
+    /// </summary>
+    public int Run(GameLoop loop, double seconds, Action? beforeFrame = null)
     {
         var frames = Math.Max(1, (int)Math.Ceiling(seconds / Step - 1e-6));
-        for (var i = 0; i < frames; i++) loop.Step(Step);
+        for (var i = 0; i < frames; i++)
+        {
+            beforeFrame?.Invoke();
+            loop.Step(Step);
+        }
         return frames;
     }
 }

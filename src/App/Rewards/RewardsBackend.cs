@@ -1,0 +1,48 @@
+using Kestro.Engine.Core;
+using Kestro.LocalServer;
+
+namespace Kestro.App.Rewards;
+
+/// <summary>
+/// Where the rewards services live: the local server started in process on a free loopback port, or a host named
+/// with "--server" (then nothing is started).
+/// </summary>
+public sealed class RewardsBackend : IDisposable
+{
+    /// <summary>The local server's folder inside the app's data folder.</summary>
+    public const string ServerFolderName = "rewards-server";
+
+    private RewardsBackend(string baseUrl, LocalRewardsServer? server)
+    {
+        BaseUrl = baseUrl;
+        LocalServer = server;
+    }
+
+    /// <summary>"http://host:port" without a trailing slash.</summary>
+    public string BaseUrl { get; }
+
+    /// <summary>The in-process server, or null when another host serves.</summary>
+    public LocalRewardsServer? LocalServer { get; }
+
+    /// <param name="remoteUrl">A host to use instead of the local server.</param>
+    /// <param name="dataFolder">The app's data folder; null keeps the local server's state in memory.</param>
+    /// <param name="signingKey">The reward-call key the client signs with, so the server checks the same one.</param>
+    public static RewardsBackend Open(string? remoteUrl, string? dataFolder, string signingKey)
+    {
+        if (remoteUrl != null)
+        {
+            Log.Info("rewards server: " + remoteUrl);
+            return new RewardsBackend(remoteUrl, null);
+        }
+        var server = LocalRewardsServer.Start(new LocalRewardsServerOptions
+        {
+            DataFolder = dataFolder == null ? null : Path.Combine(dataFolder, ServerFolderName),
+            SigningKey = signingKey,
+            Log = Log.Error,
+        });
+        Log.Info("rewards server: local, " + server.BaseUrl);
+        return new RewardsBackend(server.BaseUrl, server);
+    }
+
+    public void Dispose() => LocalServer?.Dispose();
+}

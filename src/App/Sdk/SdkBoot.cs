@@ -1,0 +1,40 @@
+using Brovik;
+using Kestro.DesktopHost;
+using Kestro.Engine.Core;
+using Olvan.Kestro.NxSDK;
+using Olvan.Kestro.Platform;
+using DeviceFacade = Kestro.Engine.Device.Device;
+
+namespace Kestro.App.Sdk;
+
+/// <summary>
+/// Starts the rewards SDK against the desktop host: the bridge calls the host by name, host messages reach the
+/// persistent "SDKGaming" object on the main thread, and every rewards host points at <paramref name="serverUrl"/>.
+/// </summary>
+public static class SdkBoot
+{
+    public static SDKGaming Start(DesktopHostApp host, GameLoop loop, string serverUrl)
+    {
+        PointAt(serverUrl);
+        PlatformUtilAndroid.Channel = new DelegateHostChannel(host.Call);
+        // A fresh bridge, so it takes the channel just installed.
+        PlatformUtil.SetInstance(new PlatformUtilAndroid());
+        host.MessageReceived = HostMessageRouter.Into(loop.MainThread);
+        LanguagesTool.Host = PlatformUtil.GetInstance();
+        LanguagesTool.DeviceLanguage = () => DeviceFacade.SystemLanguage;
+
+        SdkPagesBoot.Install();
+        SdkFacadesBoot.Install();
+        return SDKGaming.Create();
+    }
+
+    /// <summary>The login's custom host (not the test hosts), the attribution host and the ad-material service.</summary>
+    private static void PointAt(string serverUrl)
+    {
+        var config = SDKConfig.Instance ?? throw new InvalidOperationException("the SDK configuration asset is missing");
+        config.loginConfig.isDebug = false;
+        config.loginConfig.customHost = serverUrl;
+        SdkSettings.Instance.centerHost = serverUrl;
+        MaterialServiceSettings.Instance.host = serverUrl;
+    }
+}
