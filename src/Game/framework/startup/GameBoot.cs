@@ -1,0 +1,70 @@
+using Kestro.Engine.Scene;
+using Kestro.Engine.UI.Screens;
+using Olvan.Kestro.NxSDK;
+
+/// <summary>
+/// Builds the first scene (the hub with its services, the persistent "SDKGaming" object and the loading screen) and
+/// registers the scene "Main" (the board with the home screen over it). Call once, after the engine is up and the
+/// host bridge is installed; the loading screen then runs on the loop by itself. An SDK already started by the app
+/// (its "SDKGaming" object) is kept; otherwise the SDK's slots are filled and the object is created here.
+/// </summary>
+public static class GameBoot
+{
+    public const string HubName = "hub";
+    public const string BoardObjectName = "Board";
+    public const int BoardSortingOrder = 1;
+    public const int HomeSortingOrder = 2;
+
+    public static LoadingScene Start(SceneRuntime runtime, ScreenRoot root)
+    {
+        StartupSettings.Current.ApplyLegalLinks();
+        FlyTemplates.Register();
+        GameModule.LevelOneHint = (board, target) => Guide.ShowLevelOneHint(board, target);
+        runtime.RegisterScene(LoadingScene.MainSceneName, _ => BuildMain(root));
+        CreateHub();
+        // The app may have started the SDK against its host already; the run keeps that one.
+        if (SDKGaming.instance is not { IsDestroyed: false })
+        {
+            SdkPagesBoot.Install();
+            SdkFacadesBoot.Install();
+            SDKGaming.Create();
+        }
+        var panel = MountedPanel.Mount(root, "LoadingScene", LoadingScene.CommonPackagePath, "Common", "UIBase_2", HomeSortingOrder);
+        return panel.GameObject.AddComponent<LoadingScene>();
+    }
+
+    /// <summary>The persistent hub: <see cref="Player"/> and every service it reaches, with the two sound children.</summary>
+    public static Player CreateHub()
+    {
+        var hub = new GameObject(HubName);
+        using (GameObject.BuildScope())
+        {
+            AudioMgr.AddSourcesTo(hub);
+            var player = hub.AddComponent<Player>();
+            hub.AddComponent<ConfigMgr>();
+            hub.AddComponent<ResMgr>();
+            hub.AddComponent<DataPresenter>();
+            hub.AddComponent<ADPresenter>();
+            hub.AddComponent<ABPresenter>();
+            hub.AddComponent<AudioMgr>();
+            hub.AddComponent<AircraftGenerator>();
+            hub.AddComponent<UIPool>();
+            hub.AddComponent<EventMgr>();
+            hub.AddComponent<UILayer>();
+            return player;
+        }
+    }
+
+    /// <summary>The home scene: the board, and the home screen above it that knows the board.</summary>
+    public static MainScene BuildMain(ScreenRoot root)
+    {
+        var boardPanel = MountedPanel.Mount(root, BoardObjectName, BoardAssets.GamePackagePath, BoardAssets.GamePackage, "GameMain", BoardSortingOrder);
+        var board = boardPanel.GameObject.AddComponent<GameModule>();
+        board.sdkGameModule = boardPanel.GameObject.AddComponent<SdkGameModule>();
+        BoardMonsterLayer.AttachTo(board);
+        var homePanel = MountedPanel.Mount(root, "MainScene", LoadingScene.CommonPackagePath, "Common", "UIBase_2", HomeSortingOrder);
+        var home = homePanel.GameObject.AddComponent<MainScene>();
+        home._gameModule = board;
+        return home;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Kestro.Engine.UI.Screens;
+
+/// <summary>
+/// The level-1 hint: a finger overlay ("guide"/"guide1") over the board that points at a block with a same-coloured
+/// neighbour until the first clearing tap. While it shows it holds the SDK's blank page.
+/// </summary>
+public sealed class Guide : GNode
+{
+    public const string PackagePath = "guide/img/guide";
+    public const string PackageName = "guide";
+    public const string OverlayComponent = "guide1";
+
+    /// <summary>Open guide overlays; nothing raises it, so it stays 0.</summary>
+    public static int openGuideCount;
+
+    private IDisposable? _emptyPageHold;
+
+    /// <summary>The overlay this guide drives; null until it is built.</summary>
+    public ScreenComponent? Overlay { get; private set; }
+
+    public static bool IsOpenGuide() => openGuideCount > 0;
+
+    /// <summary>
+    /// Shows the hint over <paramref name="board"/>'s content pointing at <paramref name="target"/>. Without a
+    /// target there is nothing to point at, so no overlay is added (it would stand unsized and never go).
+    /// </summary>
+    public static Guide? ShowLevelOneHint(GameModule board, Block? target)
+    {
+        if (target == null || board.mContent is not { } content) return null;
+        ScreenPackage.Add(PackagePath);
+        var overlay = generateGUI<Guide>(PackageName, OverlayComponent);
+        content.AddChild(overlay);
+        var guide = overlay.GameObject.GetComponent<Guide>()!;
+        guide.doInit(content, board.mBillBoard!, target.Pos());
+        return guide;
+    }
+
+    /// <summary>Sets up the overlay over <paramref name="panel"/>, the finger at <paramref name="fingerPos"/> in the board's coordinates.</summary>
+    public void doInit(ScreenComponent panel, ScreenComponent billboard, Vector2 fingerPos)
+    {
+        var overlay = getFGUI() ?? throw new InvalidOperationException("the guide is not on its overlay");
+        Overlay = overlay;
+        _emptyPageHold = SdkEmptyPage.Hold();
+        changeLayer(overlay);
+        overlay.SetSize(panel.Width, panel.Height);
+
+        if (overlay.GetChildByPath("n8.n4") is { } frame)
+        {
+            frame.XY = frame.Parent!.GlobalToLocal(billboard.LocalToGlobal(Vector2.Zero));
+            frame.SetSize(billboard.Width, billboard.Height);
+        }
+        if (overlay.GetChild<ScreenComponent>("n12") is { } finger)
+        {
+            finger.XY = overlay.GlobalToLocal(billboard.LocalToGlobal(fingerPos));
+            finger.GetTransition("t1")?.Play(null, -1, 0);
+        }
+        if (overlay.GetChildByPath("n8.guideTip") is { } tip) tip.Visible = false;
+        onEv(EventType.EV_ELIMINATE_COOKIE, _ => Close());
+    }
+
+    /// <summary>Scene layers do not exist here: the overlay already draws with the screen it hangs in.</summary>
+    public void changeLayer(ScreenObject obj) { }
+
+    protected internal override void onEnd()
+    {
+        base.onEnd();
+        ReleaseEmptyPage();
+    }
+
+    private void Close()
+    {
+        ReleaseEmptyPage();
+        Overlay?.Dispose();
+        Overlay = null;
+    }
+
+    private void ReleaseEmptyPage()
+    {
+        _emptyPageHold?.Dispose();
+        _emptyPageHold = null;
+    }
+}
