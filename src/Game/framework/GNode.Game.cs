@@ -1,3 +1,5 @@
+using Kestro.Engine.UI.Screens;
+
 public partial class GNode
 {
     // ---- ads (through the hub's presenters) ----
@@ -23,4 +25,17 @@ public partial class GNode
 
     /// <summary>Opens the fragment reward dialog at once for one item of <paramref name="type"/>.</summary>
     public void ClaimItemFragment(int type, EventType flyEv, float amount) => RewardDialogs.ClaimItemFragment(type, flyEv, amount);
+
+    // ---- guides ----
+
+    /// <summary>
+    /// Creates the guide component <paramref name="guide"/> of the "guide" package with a <see cref="Guide"/> node on
+    /// it. How such a guide appears over <paramref name="parent"/> with <paramref name="guideParam"/> is not settled, so
+    /// it is neither placed nor set up here; the caller gets it to place.
+    /// </summary>
+    public ScreenComponent OpenGuide(ScreenComponent parent, string guide, GuideParam guideParam)
+    {
+        loadModule(Guide.PackagePath);
+        return generateGUI<Guide>(Guide.PackageName, guide);
+    }
 }
