@@ -16,6 +16,8 @@ public sealed class Player : Component
     public bool testPack;
 
     public DataPresenter? DataPstr;
+    public ADPresenter? ADPstr;
+    public ABPresenter? ABPstr;
     public IAudioMgr? Audio;
 
     /// <summary>The vibration switch as last set; nothing reads it.</summary>
@@ -70,6 +72,8 @@ public sealed class Player : Component
         GameObject.Runtime?.DontDestroyOnLoad(GameObject);
         Device.TargetFrameRate = 60;
         DataPstr = GetComponent<DataPresenter>();
+        ADPstr = GetComponent<ADPresenter>();
+        ABPstr = GetComponent<ABPresenter>();
         Audio = GetComponent<IAudioMgr>();
         AircraftMgr = GetComponent<AircraftGenerator>();
         UIPool = GetComponent<UIPool>();
