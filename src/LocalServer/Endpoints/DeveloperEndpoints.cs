@@ -18,7 +18,6 @@ namespace Kestro.LocalServer.Endpoints;
 internal static class DeveloperEndpoints
 {
     public const string WithdrawPage = ServiceRoots.Pay + "/api/pointsWithdraw/page";
-    public const string WithdrawAccount = ServiceRoots.Pay + "/api/withdraw_account";
     public const string ClientAttribution = ServiceRoots.Attribution + "/internal/adjust/clientAttribution";
     public const string UpdateCountry = ServiceRoots.Account + "/api/assist/update_country";
     public const string Materials = "/v1/materials/get";
@@ -44,8 +43,6 @@ internal static class DeveloperEndpoints
                 ["paypalPointsWithdrawList"] = new JsonArray(),
             });
         });
-
-        routes.MapPost(WithdrawAccount, () => Envelope.Success(new JsonArray()));
 
         routes.MapPost(ClientAttribution, () => Envelope.Success(null));
 

@@ -90,7 +90,7 @@ internal static class PayoutEndpoints
                     ["exts"] = new JsonObject { ["payeeName"] = reader.GetString(2), ["payeeAccount"] = reader.GetString(1) },
                 });
             return Envelope.Success(list);
-        })).WithOrder(-1); // wins over the developer panel's empty stand-in of the same path
+        }));
 
         app.MapPost(Bind, (HttpContext context) =>
         {

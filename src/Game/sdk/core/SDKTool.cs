@@ -38,12 +38,12 @@ public static class SDKTool
         if (!Succeeded(exchange))
         {
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "<color=#00FF00>POST</color> {0} ,参数={1}, 返回结果={2}, 服务器返回结果={3},结果码={4}",
-                url, bodyStr, exchange.Error, exchange.Text, exchange.StatusCode));
+                url, LogRedaction.Mask(bodyStr), exchange.Error, LogRedaction.Mask(exchange.Text), exchange.StatusCode));
             fail?.Invoke(exchange.Text.Length > 0 ? exchange.Text : exchange.Error);
             yield break;
         }
         Log.Info(string.Format(CultureInfo.InvariantCulture, "<color=#00FF00>POST</color> {0} ,参数={1}, 返回结果={2},结果码={3}",
-            url, bodyStr, exchange.Text, exchange.StatusCode));
+            url, LogRedaction.Mask(bodyStr), LogRedaction.Mask(exchange.Text), exchange.StatusCode));
         success?.Invoke(exchange.Text);
     }
 
@@ -217,6 +217,6 @@ public static class SDKTool
             : [new("Content-Type", "application/json")];
 
     private static void LogGet(string fullUrl, string result, int status) =>
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "<color=#00FF00>Get</color> {0} ,返回结果={1},结果码={2}", fullUrl, result, status));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "<color=#00FF00>Get</color> {0} ,返回结果={1},结果码={2}", fullUrl, LogRedaction.Mask(result), status));
 
 }

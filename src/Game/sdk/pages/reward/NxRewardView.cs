@@ -17,8 +17,9 @@ public sealed class NxRewardView : NxCommonView
     public static string adPlacement = "";
     public static IRewardWithdrawInfo? withdrawInfo;
 
-    /// <summary>Starts the payout of a cash amount; installed by the payout flow. Without it the cash is only shown.</summary>
-    public static Action<IRewardWithdrawInfo>? StartPayout { get; set; }
+    /// <summary>Starts the payout of a cash amount: the payout entry, unless a test watches it instead.</summary>
+    public static Action<IRewardWithdrawInfo>? StartPayout { get; set; } = info =>
+        NxWithdrawView.ShowView(info as NxWithdrawInfo ?? new NxWithdrawInfo { amount = info.amount }, null);
 
     public Button? closeBtn;
     public Button? claimBtn;

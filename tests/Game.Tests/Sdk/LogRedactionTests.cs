@@ -1,0 +1,13 @@
+namespace Kestro.Game.Tests.Sdk;
+
+public class LogRedactionTests
+{
+    [Theory]
+    [InlineData("""{"cardNumber":"4111222233334444","cvc":"123","expiry":"12/29"}""", """{"cardNumber":"************4444","cvc":"***","expiry":"12/29"}""")]
+    [InlineData("""{"exts": {"payeeAccount": "081234567890", "payeeName": "Ana"}}""", """{"exts": {"payeeAccount": "********7890", "payeeName": "Ana"}}""")]
+    [InlineData("""{"accessToken":"abc","token":"t","amount":5.0}""", """{"accessToken":"***","token":"***","amount":5.0}""")]
+    [InlineData("""{"code":0,"msg":"success"}""", """{"code":0,"msg":"success"}""")]
+    [InlineData("", "")]
+    public void Card_data_accounts_and_tokens_never_reach_the_log_in_full(string text, string logged) =>
+        Assert.Equal(logged, LogRedaction.Mask(text));
+}
