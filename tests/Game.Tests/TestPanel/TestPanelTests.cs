@@ -1,0 +1,182 @@
+using System.Text.Json.Nodes;
+using Kestro.Engine.Core;
+using Olvan.Kestro.NxSDK;
+
+namespace Kestro.Game.Tests.TestPanel;
+
+public sealed class TestPanelTests : IDisposable
+{
+    private readonly TestPanelFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private string Logs => _f.Sdk.AllLogs;
+
+    [Fact]
+    public void Every_button_reaches_an_operation_and_every_operation_has_a_button()
+    {
+        Assert.DoesNotContain(_f.Sdk.Logs, l => l.text.StartsWith("test panel button", StringComparison.Ordinal));
+        var bound = _f.Buttons.Select(b => b.operation).ToHashSet();
+        Assert.Empty(TestPanelOperations.Names.Except(bound));
+        Assert.NotNull(_f.Panel.prdidInput);
+        Assert.NotNull(_f.Panel.AchievementView);
+        Assert.Equal(ADController.SdkGameLevel, PlayerInfo.GameLevel);
+    }
+
+    [Fact]
+    public void The_panel_stays_closed_unless_the_developer_setting_enables_it()
+    {
+        Assert.Null(TestPanelDev.OpenIfEnabled(null, new TestPanelSettings()));
+        Assert.False(TestPanelSettings.Load().enabled); // the packaged developer settings ship it off
+    }
+
+    [Fact]
+    public void Country_change_refuses_without_a_user_or_a_country_and_sends_nothing()
+    {
+        _f.Panel.countryCode = "";
+        _f.Press(nameof(ADController.ChangeCountryCode));
+        Assert.Contains("<color=#FF0000>修改国家失败</color> 国家为空", Logs);
+
+        _f.Panel.countryCode = "BR";
+        FrameConst.loginInfo!.accountDto.userId = 0;
+        _f.Press(nameof(ADController.ChangeCountryCode));
+        Assert.Contains("<color=#FF0000>修改国家失败</color> userId 为空", Logs);
+
+        FrameConst.loginInfo = null;
+        _f.Press(nameof(ADController.ChangeCountryCode));
+        Assert.Empty(_f.Sdk.Http.Sent);
+    }
+
+    [Fact]
+    public void A_granted_country_change_stores_the_country_then_logs_in_again()
+    {
+        _f.Panel.countryCode = "BR";
+        _f.Press(nameof(ADController.ChangeCountryCode));
+        var sent = _f.Sdk.Http.Sent.Single().Request;
+        Assert.Equal("GET", sent.Method);
+        Assert.EndsWith("/overseas_account_service/api/assist/update_country?pw=2580&userId=4711&country=BR", sent.Url);
+
+        _f.Pages.ServerReplies("""{"code":0,"msg":""}""");
+
+        Assert.Equal("BR", FrameConst.loginInfo!.accountDto.countryCode);
+        Assert.Contains("<color=#FF0000>修改国家成功</color> =BR", Logs);
+        Assert.Contains(_f.Sdk.Host.Calls, c => c.Method == "sdkInit");
+        Assert.True(_f.Pages.IsLoadingShown);
+    }
+
+    [Fact]
+    public void A_refused_country_change_keeps_the_country_and_hides_the_loading_page()
+    {
+        FrameConst.loginInfo!.accountDto.countryCode = "US";
+        _f.Panel.countryCode = "BR";
+        _f.Press(nameof(ADController.ChangeCountryCode));
+        _f.Pages.ServerReplies("""{"code":1201,"msg":"wrong assist password"}""");
+
+        Assert.Equal("US", FrameConst.loginInfo.accountDto.countryCode);
+        Assert.Contains("<color=#FF0000>修改国家失败</color> 返回结果=wrong assist password", Logs);
+        Assert.DoesNotContain(_f.Sdk.Host.Calls, c => c.Method == "sdkInit");
+    }
+
+    [Fact]
+    public void The_attribution_body_is_one_data_member_whose_click_label_is_json_text()
+    {
+        _f.Press(nameof(ADController.UploadTransformInfoAdjust));
+        var sent = _f.Sdk.Http.Sent.Single().Request;
+        Assert.EndsWith("/overseas_attribution_service/internal/adjust/clientAttribution", sent.Url);
+        var body = JsonNode.Parse(sent.Body!)!.AsObject();
+        Assert.Equal(["data"], body.Select(m => m.Key));
+        var label = JsonNode.Parse(body["data"]!["clickLabel"]!.GetValue<string>())!;
+        Assert.Equal("TPu9_87PMED", (string?)label["inviteCode"]);
+        Assert.Equal("2", (string?)label["inviteType"]);
+
+        _f.Pages.ServerReplies("""{"code":0}""");
+        Assert.Contains("<color=#0000FF>上报归因信息成功</color>deviceId=dev-1 userId=4711", Logs);
+    }
+
+    [Theory]
+    [InlineData(3, 1)]  // the reserved slot
+    [InlineData(2, 1)]  // no third coin type
+    [InlineData(0, 0)]  // balance page switched off
+    public void Withdraw_does_nothing_when_it_may_not(int index, int balanceSwitch)
+    {
+        FrameConst.loginInfo!.configDto.gameScenesMap.Balance = balanceSwitch;
+        _f.Panel.Withdraw(index);
+        Assert.Empty(_f.Sdk.Http.Sent);
+        Assert.DoesNotContain(_f.Sdk.Host.Calls, c => c.Method == "openWithdraw");
+    }
+
+    [Fact]
+    public void Withdraw_asks_for_the_coin_types_home_page_and_opens_the_hosts_withdraw_page()
+    {
+        FrameConst.loginInfo!.configDto.gameScenesMap.Balance = 1;
+        _f.Press(nameof(ADController.Withdraw), 1);
+
+        var sent = _f.Sdk.Http.Sent.Single().Request;
+        Assert.EndsWith("/overseas_pay_service/api/pointsWithdraw/page", sent.Url);
+        Assert.Equal(TestPanelFixture.SecondCoin, (string?)JsonNode.Parse(sent.Body!)!["data"]!["sysCode"]);
+        Assert.Contains(TestPanelFixture.SecondCoin, _f.Sdk.Host.Last("openWithdraw").Args);
+
+        _f.Pages.ServerReplies("""{"code":5,"msg":"closed"}""");
+        Assert.Contains("<color=#FF0000>查询提现首页失败</color> 返回结果=closed", Logs);
+    }
+
+    [Fact]
+    public void The_ledger_buttons_add_and_subtract_1000_of_the_first_coin_type()
+    {
+        _f.Press(nameof(ADController.AddUserScore));
+        _f.Press(nameof(ADController.SubUserScore));
+
+        var add = _f.Sdk.Host.Last("addUserScore").Args;
+        var sub = _f.Sdk.Host.Last("subUserScore").Args;
+        Assert.Equal([TestPanelFixture.FirstCoin, "10220", "add score", "1000"], add.Take(4));
+        Assert.Equal([TestPanelFixture.FirstCoin, "10074", "add score", "1000"], sub.Take(4));
+    }
+
+    [Fact]
+    public void Balance_events_fill_the_texts_crosswise_to_the_balance_query()
+    {
+        ScoreInfoSys.UpdateScore(TestPanelFixture.FirstCoin, 1500);
+        ScoreInfoSys.UpdateScore(TestPanelFixture.SecondCoin, 2.5);
+        ScoreInfoSys.UpdateScore("other", 99);
+        PlayerInfo.UpdateScore(321);
+
+        Assert.Equal(1500d.ToCurrencyString(false), _f.Panel.cashTxt!.Value);
+        Assert.Equal(2.5d.ToCurrencyString(false), _f.Panel.coinTxt!.Value);
+        Assert.Equal(321d.ToCurrencyString(false), _f.Panel.diamondTxt!.Value);
+    }
+
+    [Fact]
+    public void A_destroyed_panel_no_longer_hears_balance_events()
+    {
+        var cash = _f.Panel.cashTxt!;
+        Kestro.Engine.Scene.GameObject.Destroy(_f.Panel.GameObject);
+        _f.Sdk.Step();
+        ScoreInfoSys.UpdateScore(TestPanelFixture.FirstCoin, 1500);
+        Assert.Equal("0", cash.Value);
+    }
+
+    [Theory]
+    [InlineData("12", "输入的离线宝箱时间是12", false)]
+    [InlineData("abc", "输入的离线宝箱时间格式有错，请输入整数！", true)]
+    [InlineData("1.5", "输入的离线宝箱时间格式有错，请输入整数！", true)]
+    public void The_offline_chest_time_is_logged_or_refused_with_a_toast(string typed, string line, bool toast)
+    {
+        _f.Panel.offlineInternal!.Text = typed;
+        _f.Panel.offlineInternal.EndEdit.Invoke(typed);
+
+        Assert.Contains(_f.Sdk.Logs, l => l.text == line && (l.level == LogLevel.Error) == toast);
+        Assert.Equal(toast, _f.Pages.Pages.GetView(SceneType.Toast) != null);
+    }
+
+    [Fact]
+    public void Editing_the_login_settings_changes_them_for_the_next_login()
+    {
+        _f.Panel.prdidInput!.EndEdit.Invoke("kestro-qa");
+        _f.Panel.versionInput!.EndEdit.Invoke("42");
+        _f.Panel.debugToggle!.IsOn = true;
+
+        var login = SDKConfig.Instance!.loginConfig;
+        Assert.Equal(("kestro-qa", "42", true), (login.prdid, login.cversion, login.isDebug));
+        Assert.Contains("<color=#00FF00>修改prdid</color>为：kestro-qa", Logs);
+    }
+}
