@@ -24,6 +24,30 @@ public sealed class TestPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_tab_folds_the_screen_away_and_back()
+    {
+        var body = _f.Panel.GameObject.Find("body")!;
+        var tab = _f.Panel.GameObject.Find("tab")!.GetComponent<Kestro.Engine.UI.Button>()!;
+        tab.OnClick.Invoke();
+        Assert.False(body.ActiveSelf);
+        tab.OnClick.Invoke();
+        Assert.True(body.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pages_the_panel_opens_draw_above_it()
+    {
+        var canvas = _f.Panel.GetComponent<Kestro.Engine.UI.Canvas>()!;
+        var rows = SDKResConfig.Instance!.uiConfig.Where(r => r.type != SceneType.Empty).ToList();
+        Assert.NotEmpty(rows);
+        Assert.All(rows, r =>
+        {
+            Assert.Equal(r.sortingLayer, canvas.SortingLayerName);
+            Assert.True(r.sortingOrder > canvas.SortingOrder, $"{r.type} would open under the panel");
+        });
+    }
+
+    [Fact]
     public void The_panel_stays_closed_unless_the_developer_setting_enables_it()
     {
         Assert.Null(TestPanelDev.OpenIfEnabled(null, new TestPanelSettings()));

@@ -34,5 +34,6 @@ public static class TestPanelComponents
             b.operation = p.String("operation", "");
             b.argument = p.Int("argument", 0);
         });
+        TemplateComponents.Register<TestPanelTab>("TestPanelTab", (t, p) => p.Reference("body", n => t.body = n));
     }
 }
