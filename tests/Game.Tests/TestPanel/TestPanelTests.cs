@@ -203,4 +203,24 @@ public sealed class TestPanelTests : IDisposable
         Assert.Equal(("kestro-qa", "42", true), (login.prdid, login.cversion, login.isDebug));
         Assert.Contains("<color=#00FF00>修改prdid</color>为：kestro-qa", Logs);
     }
+
+    [Theory]
+    [InlineData(3, 5, 3, 2)]
+    [InlineData(3, 6, 1, 3)]  // a full round claims the last chest
+    [InlineData(0, 4, 5, 4)]  // no score steps: the level itself
+    public void Achievement_chests_count_round_the_score_steps(int steps, int level, int next, int claimed)
+    {
+        var data = "{\"code\":0,\"msg\":\"\",\"data\":{\"config\":{\"scores\":[" + string.Join(",", Enumerable.Range(1, steps)) +
+            "]},\"ads\":{\"currentLevel\":" + level + "},\"award\":{\"amount\":10}}}";
+        _f.Panel.AchievementEntrance!.SetActive(true); // as a login with the achievement switch on leaves it
+        _f.Sdk.Step();
+        _f.Press(nameof(ADController.OpenAchievement));
+        _f.Pages.ServerReplies(data);
+        Assert.Contains("<color=#00FF00>成就配置</color> 下一个宝箱是第" + next + "个宝箱", Logs);
+
+        _f.Press(nameof(ADController.ReachAchievement));
+        _f.Pages.ServerReplies(data);
+        Assert.Contains("<color=#00FF00>成就奖励</color> 领取第" + claimed + "个宝箱", Logs);
+        Assert.True(_f.Pages.Pages.IsShow(SceneType.Settlement));
+    }
 }

@@ -145,7 +145,7 @@ public sealed class ADController : Component
         Log.Info(now.ToLocalTime().ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Index 3 is the slot the game keeps for its own withdraw page, so it sends nothing.</summary>
+    /// <summary>Index 3 sends nothing, nor does an index without a coin type or a switched-off balance page.</summary>
     public void Withdraw(int configIndex)
     {
         if (configIndex == 3 || configIndex < 0 || configIndex >= CoinTypes.Count) return;
