@@ -223,4 +223,25 @@ public sealed class TestPanelTests : IDisposable
         Assert.Contains("<color=#00FF00>成就奖励</color> 领取第" + claimed + "个宝箱", Logs);
         Assert.True(_f.Pages.Pages.IsShow(SceneType.Settlement));
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void Logging_in_from_the_panel_shows_the_account_but_never_the_login_header(int achievementSwitch, bool entranceShown)
+    {
+        const string header = """{"prdId":"kestro","deviceId":"dev-secret-7"}""";
+        _f.Press(nameof(ADController.SDKInit));
+        Assert.True(_f.Pages.IsLoadingShown);
+
+        var login = "{\"accountDto\":{\"countryCode\":\"gb\",\"userId\":42,\"accessToken\":\"tok-secret\"},\"configDto\":{\"gameScenesMap\":{\"Achievement\":" +
+            achievementSwitch + "}}}";
+        _f.Sdk.Gaming!.SDKCallBack(_f.Sdk.Host.IdOf("sdkInit") + "|1|" + login + "|" + header);
+        _f.Sdk.Step(2);
+
+        Assert.False(_f.Pages.IsLoadingShown);
+        Assert.Equal("UserId: 42 国家：gb", _f.Panel.userIdText!.Value);
+        Assert.Equal(entranceShown, _f.Panel.AchievementEntrance!.ActiveSelf);
+        var shown = _f.Panel.GameObject.GetComponentsInChildren<Kestro.Engine.UI.Text>(true).Select(t => t.Value).ToList();
+        Assert.DoesNotContain(shown, t => t.Contains("dev-secret-7", StringComparison.Ordinal) || t.Contains("tok-secret", StringComparison.Ordinal));
+    }
 }
