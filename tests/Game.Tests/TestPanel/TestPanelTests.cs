@@ -244,4 +244,32 @@ public sealed class TestPanelTests : IDisposable
         var shown = _f.Panel.GameObject.GetComponentsInChildren<Kestro.Engine.UI.Text>(true).Select(t => t.Value).ToList();
         Assert.DoesNotContain(shown, t => t.Contains("dev-secret-7", StringComparison.Ordinal) || t.Contains("tok-secret", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(null, """{"code":0,"msg":"","data":{"needCustomCoin":0}}""", 101)]
+    [InlineData("2.5", """{"code":0,"msg":"","data":{"needCustomCoin":0}}""", 102.5)]
+    [InlineData(null, "", 101)]  // no configuration arrives
+    public void Mall_coin_grows_by_its_rate_unless_the_server_keeps_a_custom_coin(string? rate, string config, double expected)
+    {
+        if (rate != null) Kestro.Engine.Storage.PlayerPrefs.SetString(ADController.CoinRateKey, rate);
+        SdkFacadeNeighbours.CurrencyMall.GameCoin = 100;
+        _f.Press(nameof(ADController.AddCurrencyCoin));
+        if (config.Length == 0) _f.Pages.ServerReplies("", 500);
+        else _f.Pages.ServerReplies(config);
+
+        Assert.Equal(expected, SdkFacadeNeighbours.CurrencyMall.GameCoin);
+        Assert.Equal(expected.ToCurrencyString(false), _f.Panel.currentCoinTxt!.Value);
+    }
+
+    [Fact]
+    public void A_custom_coin_server_is_asked_for_the_coin_with_the_loading_page_shown()
+    {
+        _f.Press(nameof(ADController.AddCurrencyCoin));
+        _f.Pages.ServerReplies("""{"code":0,"msg":"","data":{"needCustomCoin":1}}""");
+        Assert.True(_f.Pages.IsLoadingShown);
+        Assert.EndsWith(CustomCoinModel.TakePath, _f.Sdk.Http.Sent[^1].Request.Url);
+
+        _f.Pages.ServerReplies("""{"code":0,"msg":"","data":{"coin":7}}""");
+        Assert.False(_f.Pages.IsLoadingShown);
+    }
 }
