@@ -7,10 +7,13 @@ namespace Kestro.Game.Tests.TestPanel;
 /// <summary>Renders the test panel over a level of the board to TestResults/golden for a person to look at.</summary>
 public sealed class TestPanelScreenshotTests : IDisposable
 {
+    // The engine host installs its own picture source; later tests must not inherit it.
+    private readonly Func<string, Kestro.Engine.Rendering.Sprite?>? _pictures = Prefabs.SpriteSource;
     private readonly Board.BoardEngine _world = new(level: 3);
 
     public void Dispose()
     {
+        Prefabs.SpriteSource = _pictures;
         Prefabs.ClearCache();
         _world.Dispose();
     }
