@@ -234,13 +234,16 @@ public sealed class TestPanelTests : IDisposable
         Assert.True(_f.Pages.IsLoadingShown);
 
         var login = "{\"accountDto\":{\"countryCode\":\"gb\",\"userId\":42,\"accessToken\":\"tok-secret\"},\"configDto\":{\"gameScenesMap\":{\"Achievement\":" +
-            achievementSwitch + "}}}";
+            achievementSwitch + ",\"Slot\":" + achievementSwitch + "}}}";
         _f.Sdk.Gaming!.SDKCallBack(_f.Sdk.Host.IdOf("sdkInit") + "|1|" + login + "|" + header);
         _f.Sdk.Step(2);
 
         Assert.False(_f.Pages.IsLoadingShown);
         Assert.Equal("UserId: 42 国家：gb", _f.Panel.userIdText!.Value);
         Assert.Equal(entranceShown, _f.Panel.AchievementEntrance!.ActiveSelf);
+        Assert.Equal(["entrance_Slot", "entrance_Turntable", "entrance_ScratchCard"], _f.Panel.entrances.Select(e => e.GameObject.Name));
+        Assert.Equal(entranceShown, _f.Panel.entrances[0].GameObject.ActiveSelf); // the slot follows its own switch
+        Assert.False(_f.Panel.entrances[2].GameObject.ActiveSelf);
         var shown = _f.Panel.GameObject.GetComponentsInChildren<Kestro.Engine.UI.Text>(true).Select(t => t.Value).ToList();
         Assert.DoesNotContain(shown, t => t.Contains("dev-secret-7", StringComparison.Ordinal) || t.Contains("tok-secret", StringComparison.Ordinal));
     }
