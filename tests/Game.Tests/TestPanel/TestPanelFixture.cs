@@ -33,5 +33,15 @@ public sealed class TestPanelFixture : IDisposable
         button.GetComponent<Button>()!.OnClick.Invoke();
     }
 
-    public void Dispose() => Pages.Dispose();
+    /// <summary>The panel goes first, so its balance subscriptions end; then everything a login from it started.</summary>
+    public void Dispose()
+    {
+        if (!Panel.GameObject.IsDestroyed) Kestro.Engine.Scene.GameObject.Destroy(Panel.GameObject);
+        Sdk.Step();
+        Pages.Dispose();
+        GameBoot.ResetForNextBoot();
+        SignInModel.ResetInstance();
+        TurntableModel.ResetInstance();
+        TimeMgr.Reset();
+    }
 }
