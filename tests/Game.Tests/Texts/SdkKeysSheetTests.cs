@@ -3,7 +3,7 @@ using Brovik;
 
 namespace Kestro.Game.Tests.Texts;
 
-/// <summary>Checks the shipped sheet against the keys the SDK pages look up (sdk_keys.txt, next to this file).</summary>
+/// <summary>Checks the shipped sheets; the language sheet against the keys the SDK pages look up (sdk_keys.txt, next to this file).</summary>
 public sealed class SdkKeysSheetTests
 {
     [Fact]
@@ -30,11 +30,20 @@ public sealed class SdkKeysSheetTests
         Assert.Empty(faults);
     }
 
-    private static OvLanguages JsonSheet()
+    [Fact]
+    public void The_shipped_country_sheet_has_one_row_per_country_code()
     {
-        var text = TextResources.Read("OvLanguages");
+        var codes = Sheet<OvCountry>("OvCountry").dataArray.Select(r => r.countrycode).Order().ToArray();
+        Assert.Equal(Enum.GetNames<ECountryCode>().Order().ToArray(), codes);
+    }
+
+    private static OvLanguages JsonSheet() => Sheet<OvLanguages>("OvLanguages");
+
+    private static T Sheet<T>(string name)
+    {
+        var text = TextResources.Read(name);
         Assert.NotNull(text);
-        return Kestro.Engine.Json.JsonMapper.FromJson<OvLanguages>(text!);
+        return Kestro.Engine.Json.JsonMapper.FromJson<T>(text!);
     }
 
     private static IEnumerable<(string Key, string[] Placeholders)> ListedKeys([CallerFilePath] string here = "")
