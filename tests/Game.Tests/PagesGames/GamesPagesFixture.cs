@@ -30,6 +30,9 @@ public sealed class GamesPagesFixture : IDisposable
     public static NxGameSceneConfig Row(int perRound, int perDay = -1, int doubles = 0) =>
         new() { levelMaxPerRound = perRound, levelMaxPerDay = perDay, doubles = doubles };
 
+    public static OvSlotConfig NineAwards() =>
+        new() { awards = [.. Enumerable.Range(1, 9).Select(i => new OvAward { id = i.ToString(System.Globalization.CultureInfo.InvariantCulture) })] };
+
     /// <summary>A finger pressed at a point of the mask's own rect (0..size), as root coordinates.</summary>
     public static Vector2 OnMask(EraseMask mask, float x, float y) => mask.Transform.LocalToWorldPoint(new Vector2(x, y));
 

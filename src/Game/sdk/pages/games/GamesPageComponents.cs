@@ -15,6 +15,29 @@ public static class GamesPageComponents
     public static void RegisterAll()
     {
         RegisterScratchCard();
+        RegisterSlot();
+    }
+
+    private static void RegisterSlot()
+    {
+        TemplateComponents.Register<NxSlotView>("NxSlotView", (v, p) =>
+        {
+            p.Reference<Button>("backBtn", b => v.backBtn = b);
+            p.Reference<Text>("currentText", t => v.currentText = t);
+            p.Reference<ButtonCustom>("playBtn", b => v.playBtn = b);
+            p.Reference("videoObj", n => v.videoObj = n);
+            p.Reference<ScrollMachine>("match1", m => v.match1 = m);
+            p.Reference<ScrollMachine>("match2", m => v.match2 = m);
+            p.Reference<ScrollMachine>("match3", m => v.match3 = m);
+            p.Reference<Button>("debugBtn", b => v.debugBtn = b);
+        });
+        TemplateComponents.Register<ScrollMachine>("ScrollMachine", (m, p) =>
+        {
+            p.Reference("matchineItem", n => m.matchineItem = n);
+            m.randomSprites = TemplateLists.Symbols(p.String("symbols", ""));
+            if (p.Has("curve")) m.curve = TemplateLists.Curve(p.String("curve", ""));
+        });
+        TemplateComponents.Register<MachineItem>("MachineItem");
     }
 
     private static void RegisterScratchCard()
