@@ -77,5 +77,6 @@ page = {
              visible=False, touchable=False),
     ],
 }
-out = pathlib.Path(__file__).resolve().parents[2] / "assets/prefabs/sdk/ScratchCard.json"
-out.write_text(json.dumps(page, indent=1, ensure_ascii=False) + "\n", encoding="utf-8")
+if __name__ == "__main__":
+    out = pathlib.Path(__file__).resolve().parents[2] / "assets/prefabs/sdk/ScratchCard.json"
+    out.write_text(json.dumps(page, indent=1, ensure_ascii=False) + "\n", encoding="utf-8")

@@ -33,7 +33,7 @@ public sealed class CardItem : Component
     // Non-matching symbols fade to their luminance so the three winners stand out.
     private static Color Grey(Color c)
     {
-        var l = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+        var l = 0.45f + 0.4f * (0.3f * c.R + 0.59f * c.G + 0.11f * c.B);
         return new Color(l, l, l, c.A);
     }
 

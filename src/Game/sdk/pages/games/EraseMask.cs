@@ -38,6 +38,8 @@ public sealed class EraseMask : Component, IPointerDownHandler, IDragHandler, IP
     public float distance = 1;
     public double curFate;
 
+    private bool pendingApply;
+
     /// <summary>Shows a fresh cover: the working copy takes its pixels and nothing counts as erased.</summary>
     public void EraseInit(IPixelTexture image)
     {
@@ -96,7 +98,8 @@ public sealed class EraseMask : Component, IPointerDownHandler, IDragHandler, IP
             InvokeRepeating(nameof(getTransparentPercent), 0, CheckInterval);
             eraserStartEvent?.Invoke();
         }
-        MyTex.Apply();
+        // One upload per frame however many points a drag erased.
+        pendingApply = true;
     }
 
     /// <summary>The quadratic curve through the last drag points: <paramref name="mid"/> first, <paramref name="end"/> last.</summary>
@@ -158,6 +161,13 @@ public sealed class EraseMask : Component, IPointerDownHandler, IDragHandler, IP
     {
         if (isLock || isEndEraser) return;
         twoPoints = false;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!pendingApply) return;
+        pendingApply = false;
+        MyTex?.Apply();
     }
 
     protected override void OnDestroy() => MyTex?.Dispose();
