@@ -63,7 +63,7 @@ page = {
              [node("label", 20, 0, 330, 90, text("Cards left", 44, "#E6DDFF", key="ScratchCardsLeft")),
               node("count", 340, 0, 120, 90, text("0", 54, "#FFE27A", bold=True))]),
         node("cards", 90, 420, 900, 1200, None, [card("nextCard", 450, 560, 0.92), card("currentCard", 450, 620, 1.0)]),
-        node("lockView", 180, 760, 720, 720, [shape("roundRect", "#1A1030D9", True, cornerRadius=36)],
+        node("lockView", 180, 780, 720, 720, [shape("roundRect", "#1A1030D9", True, cornerRadius=36)],
              [node("lock", 300, 90, 120, 140, [shape("roundRect", "#FFD64A", cornerRadius=28, lineWidth=8, lineColor="#A86A00")]),
               node("tips", 40, 260, 640, 160, text("Watch a video to unlock this card", 50, "#FFFFFF", wrap=True, bold=True)),
               node("videoBtn", 160, 460, 400, 140, [shape("roundRect", "#2FBF71", True, cornerRadius=70, lineWidth=6, lineColor="#1B8A4E"), {"type": "ButtonCustom"}],

@@ -135,4 +135,14 @@ public sealed class SlotTests : IDisposable
         Assert.Equal("Slot", _f.Pages.Sdk.Host.Last("playAd").Args[1]);
         Assert.Equal(((int)AdType.Interstitial).ToString(), _f.Pages.Sdk.Host.Last("playAd").Args[2]);
     }
+
+    [Fact]
+    public void Eight_quick_taps_on_the_hidden_control_open_the_log_page_and_remember_it()
+    {
+        var page = Open(GamesPagesFixture.Row(3));
+        for (var i = 0; i < 7; i++) page.debugBtn!.Click();
+        Assert.False(Kestro.Engine.Storage.PlayerPrefs.HasKey(NxLog.LogOpenKey));
+        page.debugBtn!.Click();
+        Assert.Equal(1, Kestro.Engine.Storage.PlayerPrefs.GetInt(NxLog.LogOpenKey));
+    }
 }
