@@ -50,7 +50,7 @@ public sealed class GuideOverlayTests : IDisposable
         Assert.Equal(OverlayOrder + 1, button.GetComponent<Canvas>()!.SortingOrder);
         Assert.Same(button.GameObject, TopHit(new Vector2(250, 1600)));
         var target = guide.target!.Transform;
-        Assert.Equal(new Vector2(200, 1560), target.LocalToWorldPoint(target.Pivot * target.Size));
+        Assert.Equal(new Vector2(300, 1620), target.LocalToWorldPoint(target.Pivot * target.Size));
         Assert.Equal(OverlayOrder + 2, guide.hand!.GetComponent<Canvas>()!.SortingOrder);
 
         button.Click();

@@ -26,10 +26,25 @@ public sealed class MiscScreenshotTests : IDisposable
     private static List<OvAward> Awards(int count) =>
         [.. Enumerable.Range(1, count).Select(i => new OvAward { amount = i % 3 == 0 ? 5000 : i * 120, sysCode = "coin" })];
 
+    // A warm home entrance near the bottom of the screen, on the game's own layer.
+    private static GameObject Entrance()
+    {
+        var screen = new GameObject("homeEntrances");
+        screen.AddComponent<Kestro.Engine.UI.Canvas>();
+        var entrance = new GameObject("PointsMallEntrance", screen);
+        entrance.Transform.Size = new System.Numerics.Vector2(200, 200);
+        entrance.Transform.PivotPositionInParent = new System.Numerics.Vector2(140, 1480);
+        entrance.AddComponent<Kestro.Engine.UI.Shape>().Color = new Kestro.Engine.Core.Color(1f, 0.55f, 0.1f);
+        entrance.AddComponent<Kestro.Engine.UI.Button>();
+        return entrance;
+    }
+
     [Theory]
     // page, and a pixel (at 540 x 960) that a warm part of the page covers
     [InlineData("turntable", 270, 505)]
     [InlineData("signin", 200, 213)]
+    [InlineData("dailybonusguide", 270, 330)]
+    [InlineData("entranceguide", 150, 800)]
     public void The_page_draws_above_the_board(string page, int x, int y)
     {
         _world.AddBoard();
@@ -40,6 +55,8 @@ public sealed class MiscScreenshotTests : IDisposable
             TurntableModel.Instance.config = new OvTurntableConfig { awards = Awards(8) };
             SDKUIManager.Instance.ShowView(SceneType.Turntable, null);
         }
+        else if (page == "dailybonusguide") NxGuideView_DailyBonus.ShowView();
+        else if (page == "entranceguide") FriendRewardGuide.ShowView(Entrance());
         else
         {
             SignInModel.Instance.config = new OvSignConfig { currentDay = 2, awards = Awards(7) };
@@ -48,7 +65,7 @@ public sealed class MiscScreenshotTests : IDisposable
 
         using var renderer = new FrameRenderer(540, 960);
         using var attached = renderer.AttachTo(_world.Engine.Loop, _world.Engine.Ui.Draw);
-        _world.Run(1f);
+        _world.Run(2f);
 
         var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "golden");
         Directory.CreateDirectory(folder);

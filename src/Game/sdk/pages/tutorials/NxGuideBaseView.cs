@@ -88,10 +88,10 @@ public class NxGuideBaseView : NxCommonView
         if (!isLockView) Destroy();
     }
 
-    /// <summary>Puts <paramref name="obj"/>'s pivot on <paramref name="at"/>'s pivot as seen on screen.</summary>
+    /// <summary>Puts <paramref name="obj"/>'s pivot on the middle of <paramref name="at"/> as seen on screen.</summary>
     protected static void PlaceAt(GameObject obj, GameObject at)
     {
-        var world = at.Transform.LocalToWorldPoint(at.Transform.Pivot * at.Transform.Size);
+        var world = at.Transform.LocalToWorldPoint(at.Transform.LocalRect.Center);
         obj.Transform.PivotPositionInParent = obj.Parent == null ? world : obj.Parent.Transform.WorldToLocalPoint(world);
     }
 
