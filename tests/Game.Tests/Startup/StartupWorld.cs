@@ -19,7 +19,7 @@ internal sealed class StartupWorld : IDisposable
 
     public StartupWorld(Action<IPreferenceStore>? seedPrefs = null, IHostDeviceInfo? device = null)
     {
-        ResetStatics();
+        GameBoot.ResetForNextBoot();
         var prefs = new MemoryPreferenceStore();
         seedPrefs?.Invoke(prefs);
         Engine = new EngineHost(new EngineHostOptions { Preferences = prefs });
@@ -104,33 +104,6 @@ internal sealed class StartupWorld : IDisposable
         Engine.Loop.Step(Frame);
         ScreenPackage.RemoveAll();
         Engine.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        FrameConst.Reset();
-        SdkNeighbours.Reset();
-        NxSDK.Reset();
-        EnterSDKConfigManager.Reset();
-        PlatformUtil.SetInstance(null);
-        SDKTool.Http = null;
-        SDKConfig.Reset();
-        SdkSettings.Reset();
-        SdkClock.Provider = TimeProvider.System;
-        AdModel.Reset();
-        ScoreInfoSys.Reset();
-        PlayerInfo.Reset();
-        SdkFacadeNeighbours.Reset();
-        CorePages.Manager = null;
-        SettlementModel.Reset();
-        AchievementModel.Reset();
-        SdkEmptyPage.Reset();
-        SdkEmptyPage.Host = null;
-        Player.sdkDialogNum = 0;
-        Player.HostDevice = null;
-        GNode.eventMgr = null;
-        GameModule.LevelOneHint = null;
-        GameConst.tmpIsFirstLaunch = 0;
+        GameBoot.ResetForNextBoot();
     }
 }

@@ -1,6 +1,7 @@
 using Kestro.Engine.Scene;
 using Kestro.Engine.UI.Screens;
 using Olvan.Kestro.NxSDK;
+using Olvan.Kestro.Platform;
 
 /// <summary>
 /// Builds the first scene (the hub with its services, the persistent "SDKGaming" object and the loading screen) and
@@ -66,5 +67,37 @@ public static class GameBoot
         var home = homePanel.GameObject.AddComponent<MainScene>();
         home._gameModule = board;
         return home;
+    }
+
+    /// <summary>
+    /// Clears the game's and the SDK's process-wide state (singletons, installed seams, the host, the transport and
+    /// the clock) so a later <see cref="Start"/> in the same process boots from nothing. For hosts that boot more
+    /// than once: tests and benchmarks.
+    /// </summary>
+    public static void ResetForNextBoot()
+    {
+        FrameConst.Reset();
+        SdkNeighbours.Reset();
+        NxSDK.Reset();
+        EnterSDKConfigManager.Reset();
+        PlatformUtil.SetInstance(null);
+        SDKTool.Http = null;
+        SDKConfig.Reset();
+        SdkSettings.Reset();
+        SdkClock.Provider = TimeProvider.System;
+        AdModel.Reset();
+        ScoreInfoSys.Reset();
+        PlayerInfo.Reset();
+        SdkFacadeNeighbours.Reset();
+        CorePages.Manager = null;
+        SettlementModel.Reset();
+        AchievementModel.Reset();
+        SdkEmptyPage.Reset();
+        SdkEmptyPage.Host = null;
+        Player.sdkDialogNum = 0;
+        Player.HostDevice = null;
+        GNode.eventMgr = null;
+        GameModule.LevelOneHint = null;
+        GameConst.tmpIsFirstLaunch = 0;
     }
 }

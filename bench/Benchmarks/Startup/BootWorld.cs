@@ -1,0 +1,95 @@
+using Kestro.Engine.Hosting;
+using Kestro.Engine.Scene;
+using Kestro.Engine.Storage;
+using Kestro.Engine.UI.Screens;
+using Olvan.Kestro.NxSDK;
+using Olvan.Kestro.Platform;
+
+namespace Kestro.Benchmarks.Startup;
+
+/// <summary>
+/// One headless boot of the real game: a fresh engine on the manual clock with a scripted host behind the bridge,
+/// booted through <see cref="GameBoot"/> and stepped frame by frame until the home screen is up and the board takes
+/// taps. Logins are answered as soon as the host is asked. Dispose tears the run down so the next boot starts clean.
+/// </summary>
+public sealed class BootWorld : IDisposable
+{
+    public const float Frame = 1f / 60;
+    private const float GiveUpSeconds = 30;
+    private const string SigningKey = "K7mQ2xVb9LpR4tZw";
+    // A login with a session header, so the boot's first requests are built and sent (to a transport that never answers).
+    private const string LoginReply = "{}|{\"token\":\"bench\"}";
+
+    private readonly ScriptedLoginHost _host = new();
+
+    /// <summary>Prepares the engine and the SDK's surroundings as the app does before it boots the game.</summary>
+    public BootWorld()
+    {
+        GameBoot.ResetForNextBoot();
+        Engine = new EngineHost(new EngineHostOptions { Preferences = new MemoryPreferenceStore() });
+        GameAssets.Root = Path.Combine(AppContext.BaseDirectory, "assets");
+        ScreenPackage.AssetRoot = GameAssets.Root;
+        SdkClock.Provider = new FixedClock(new DateTimeOffset(2026, 12, 27, 10, 0, 0, TimeSpan.Zero));
+        SdkSettings.Instance = new SdkSettings
+        {
+            testHost = "http://test.invalid",
+            productionHost = "http://prod.invalid",
+            centerHost = "http://center.invalid",
+            signingKey = SigningKey,
+            bridgeClassName = "host.Bridge",
+            playerClassName = "host.Player",
+            activityFieldName = "activity",
+        };
+        SDKConfig.Instance = new SDKConfig { loginConfig = new LoginConfig { customHost = "http://server.invalid" } };
+        PlatformUtil.SetInstance(new PlatformUtilAndroid(_host, SdkSettings.Instance));
+        SDKTool.Http = new SilentHttp();
+    }
+
+    public EngineHost Engine { get; }
+
+    /// <summary>Game seconds stepped by <see cref="BootToInteractiveHome"/>.</summary>
+    public double GameSeconds { get; private set; }
+
+    public int LoginCalls => _host.LoginCalls;
+
+    public MainScene? Home => Engine.Runtime.Roots.Select(r => r.GetComponent<MainScene>()).FirstOrDefault(m => m != null);
+
+    /// <summary>
+    /// The home screen is up and a tap on the board would be taken: "Main" is active, the loading screen is gone,
+    /// and the board has blocks, is not mid-tap and has touch enabled.
+    /// </summary>
+    public bool IsInteractive(LoadingScene loading) =>
+        Engine.Runtime.ActiveSceneName == LoadingScene.MainSceneName
+        && loading.IsDestroyed
+        && Home is { m_panel: not null, _gameModule: { } board }
+        && board.mIsTouching
+        && !board.mIsLevelFinish
+        && board.GetLevelBlockCount() > 0
+        && GNode.dataPstr.isEnableTouchBillBoard;
+
+    /// <summary>Boots and steps whole frames until the game is interactive; returns the game seconds it took.</summary>
+    public double BootToInteractiveHome()
+    {
+        var loading = GameBoot.Start(Engine.Runtime, Engine.ScreenRoot);
+        var frames = 0;
+        while (!IsInteractive(loading))
+        {
+            if (frames * Frame > GiveUpSeconds)
+                throw new InvalidOperationException($"no interactive home screen after {GiveUpSeconds} game seconds");
+            Engine.Loop.Step(Frame);
+            frames++;
+            if (_host.TakePendingLogin() is { } id) SDKGaming.instance!.SDKCallBack(id + "|1|" + LoginReply);
+        }
+        GameSeconds = frames * (double)Frame;
+        return GameSeconds;
+    }
+
+    public void Dispose()
+    {
+        foreach (var root in Engine.Runtime.Roots.ToArray()) GameObject.Destroy(root);
+        Engine.Loop.Step(Frame);
+        ScreenPackage.RemoveAll();
+        Engine.Dispose();
+        GameBoot.ResetForNextBoot();
+    }
+}
