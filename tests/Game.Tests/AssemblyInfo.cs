@@ -1,1 +1,2 @@
 [assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+[assembly: Xunit.TestCollectionOrderer("Kestro.Game.Tests.ByNameCollectionOrderer", "Kestro.Game.Tests")]

@@ -43,6 +43,9 @@ public sealed class BoardSession
         _gravity = new BoardGravity(mBlockList, view, () => services.Push(EventType.EV_BATTLE_REPLENISH_FINISH, null));
     }
 
+    /// <summary>Fires the perks of removed blocks; without one, perk blocks are removed like any other.</summary>
+    public IPerkHandler? PerkHandler { get; set; }
+
     /// <summary>Whether the board container takes touches (off while a move or gravity runs).</summary>
     public bool BoardTouchable => _boardTouchable;
 
@@ -129,7 +132,9 @@ public sealed class BoardSession
 
     /// <summary>
     /// Removes one block: it leaves the map at once, its explosion follows after <paramref name="delayTime"/>
-    /// and its orb flies to the progress bar. Answers whether a block was removed.
+    /// and its orb flies to the progress bar. A perk or reward ball it carries fires first, through
+    /// <see cref="PerkHandler"/>, and the explosion and orb follow the perk's end with no delay.
+    /// Answers whether a block was removed.
     /// </summary>
     public bool RemoveBlock(int x, int y, float delayTime, bool clickExplode, float point)
     {
@@ -137,9 +142,18 @@ public sealed class BoardSession
         if (block == null || block.IsSkillMask) return false;
         mBlockList.Remove(x, y);
         mDestroyCounter.Add(new AttackData(block.BlockType, GameConst.AttackVal));
-        // A carried perk fires first and its effects play at once; no live level places one.
-        if (block.IsPerk() && !block.GetPerkDone()) delayTime = 0;
+        // A carried perk fires first; the block's own orb waits too, so the move cannot end before the perk's hits.
+        if (CarriesUnfiredPerk(block) && PerkHandler is { } perks
+            && perks.DoPerk(block, () => Explode(block, 0, clickExplode, point))) return true;
+        Explode(block, delayTime, clickExplode, point);
+        return true;
+    }
 
+    private static bool CarriesUnfiredPerk(IBoardBlock block) => (block.IsPerk() || block.HasRewardBall()) && !block.GetPerkDone();
+
+    // The removed block's explosion after its delay, and its orb at once.
+    private void Explode(IBoardBlock block, float delayTime, bool clickExplode, float point)
+    {
         var centre = _view.BlockCentre(block);
         _view.WaitOnBlock(block, delayTime, () =>
         {
@@ -157,7 +171,6 @@ public sealed class BoardSession
             delayTime = delayTime,
             callback = _ => OnOrbArrived(),
         });
-        return true;
     }
 
     /// <summary>The board hears the end of a move (all its orbs arrived).</summary>

@@ -38,6 +38,18 @@ public sealed class GameModule : GModel
     public readonly List<ScreenComponent> mBgList = [];
 
     private BoardSession? _session;
+    private IPerkHandler? _perkHandler;
+
+    /// <summary>Fires the perks of removed blocks; the monster layer fills it when it is attached.</summary>
+    public IPerkHandler? PerkHandler
+    {
+        get => _perkHandler;
+        set
+        {
+            _perkHandler = value;
+            _session?.PerkHandler = value;
+        }
+    }
 
     /// <summary>The board's rules; null until the board has started.</summary>
     public BoardSession? Session => _session;
@@ -82,7 +94,10 @@ public sealed class GameModule : GModel
         _session = new BoardSession(
             new BoardWidgets(mBillBoard, mBg, mBlockLocater, levelProgress, mLevelTxt, mBgList),
             new GameBoardServices(this),
-            new ConfigLevelTables(config));
+            new ConfigLevelTables(config))
+        {
+            PerkHandler = _perkHandler,
+        };
         GetBlockOnBoardWithColorCallfunc = GetBlockOnBoardThatCanBeIndestructible;
         GetBlockOnBoardThatCanBeIndestructibleCallfunc = GetBlockOnBoardThatCanBeIndestructible;
     }

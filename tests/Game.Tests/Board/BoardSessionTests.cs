@@ -5,7 +5,7 @@ namespace Kestro.Game.Tests.Board;
 public class BoardSessionTests
 {
     // No two neighbours share a colour: (x + 2y) % 5 + 1. Cells are then overridden by the tests.
-    private static string[] StuckRows(params (int x, int y, char c)[] overrides)
+    internal static string[] StuckRows(params (int x, int y, char c)[] overrides)
     {
         var rows = new char[GameConst.RowNum][];
         for (var y = 0; y < GameConst.RowNum; y++)

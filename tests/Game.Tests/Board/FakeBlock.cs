@@ -24,9 +24,10 @@ internal sealed class FakeBlock(BlockData data) : IBoardBlock
     public void SetSel(bool on) => Selected = on;
     public void SetLinkEff(LinkDirectType direction) => Link = direction;
     public void DoAniShake(bool on) { }
-    public bool IsPerk() => false;
-    public bool GetPerkDone() => false;
-    public bool HasRewardBall() => false;
+    public bool PerkDone { get; set; }
+    public bool IsPerk() => ItemType.isPerk(Data.perks);
+    public bool GetPerkDone() => PerkDone;
+    public bool HasRewardBall() => ItemType.IsRewardBall(Data.perks);
 
     public void Recycle()
     {

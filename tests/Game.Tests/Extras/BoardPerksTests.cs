@@ -79,4 +79,28 @@ public sealed class BoardPerksTests : IDisposable
 
         Assert.True(before - board.mBlockList.All().Count() >= rowBlocks);
     }
+
+    [Fact]
+    public void With_the_developer_switch_a_perk_fires_once_on_removal_and_its_block_explodes_after_the_beam()
+    {
+        var board = _world.AddBoard();
+        var layer = BoardMonsterLayer.AttachTo(board, new ExtrasDevSettings { boardPerks = true });
+        _world.Run(2.5f);
+        foreach (var seeded in Carrying(board)) BlockPerks.SetPerks(seeded, 0);
+        var perkBlock = board.mBlockList.All().OfType<Block>()
+            .First(b => !b.Indestructible && SameColorFill.GroupOf(board.mBlockList, b).Count >= 2);
+        BlockPerks.SetPerks(perkBlock, ItemType.PERK_1);
+        var beams = 0;
+        layer.onEv(EventType.EV_BATTLE_DO_PERK_EFF_1, _ => beams++);
+
+        board.BlockClick(new ScreenEventContext(board.mBillBoard!, null,
+            new PointerEventData { Position = perkBlock.UIObj.Parent!.LocalToGlobal(perkBlock.Pos()), FingerCount = 1 }));
+        _world.Run(0.1f);
+        Assert.Equal(1, beams);
+        Assert.NotNull(perkBlock.mData);
+
+        _world.Run(1.5f);
+        Assert.Equal(1, beams);
+        Assert.Null(perkBlock.mData);
+    }
 }

@@ -53,6 +53,18 @@ public class PerkTargetTests
         Assert.Equal(3, set.FoundCount);
     }
 
+    [Fact]
+    public void A_perk_block_already_off_the_board_is_still_counted()
+    {
+        var board = Board(ItemType.PERK_1);
+        var perkBlock = board[2, 2];
+
+        var set = PerkTargets.Find(perkBlock, board.All().Where(c => c != perkBlock));
+
+        Assert.Equal("0,2 3,2", TestBoard.Cells(set.Targets));
+        Assert.Equal(3, set.FoundCount);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(ItemType.PUZZLE_CARD)]

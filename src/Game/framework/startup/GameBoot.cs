@@ -89,6 +89,8 @@ public static class GameBoot
         ScoreInfoSys.Reset();
         PlayerInfo.Reset();
         SdkFacadeNeighbours.Reset();
+        SdkPageNeighbours.Placeholders = null;
+        SdkPageNeighbours.Services = null;
         CorePages.Manager = null;
         SettlementModel.Reset();
         AchievementModel.Reset();

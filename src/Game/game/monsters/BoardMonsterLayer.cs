@@ -5,10 +5,10 @@ using Ease = Kestro.Engine.Tweens.Ease;
 
 /// <summary>
 /// The board's second layer of play, beside its <see cref="GameModule"/>: dragon monsters over the board, perks and
-/// reward balls on blocks, the energy egg and the hint finger. The board calls <see cref="DoPerk"/> for each removed
-/// block that carries a perk or ball not yet fired.
+/// reward balls on blocks, the energy egg and the hint finger. Attached, it is the board's perk handler: the board
+/// calls <see cref="DoPerk"/> for each removed block that carries a perk or ball not yet fired.
 /// </summary>
-public class BoardMonsterLayer : GNode
+public class BoardMonsterLayer : GNode, IPerkHandler
 {
     public const string TimerName = "default";
     public static readonly Vector2 MonsterLaunchPoint = new(90, 37);
@@ -30,13 +30,14 @@ public class BoardMonsterLayer : GNode
     private LevelConf? Level => Board.Session?.mLevelConf;
 
     /// <summary>
-    /// Puts the layer beside <paramref name="board"/>; once both have started it takes on the board's egg and, with
-    /// the developer setting "boardPerks", seeds perks on every level.
+    /// Puts the layer beside <paramref name="board"/> as its perk handler; once both have started it takes on the
+    /// board's egg and, with the developer setting "boardPerks", seeds perks on every level.
     /// </summary>
     public static BoardMonsterLayer AttachTo(GameModule board, ExtrasDevSettings? settings = null)
     {
         var layer = board.GetComponent<BoardMonsterLayer>() ?? board.GameObject.AddComponent<BoardMonsterLayer>();
         layer._settings = settings;
+        board.PerkHandler = layer;
         return layer;
     }
 
@@ -260,21 +261,14 @@ public class BoardMonsterLayer : GNode
     public static readonly int[] DeveloperPerks =
         [ItemType.PERK_1, ItemType.PERK_2, ItemType.PERK_3, ItemType.PERK_4_1, ItemType.GOLD_BALL];
 
-    /// <summary>Seeds <see cref="DeveloperPerks"/> on the board now and at every new level.</summary>
+    /// <summary>
+    /// Seeds <see cref="DeveloperPerks"/> on the board now and at every new level; they fire when the board
+    /// removes their blocks.
+    /// </summary>
     public void StartDeveloperPerks()
     {
         SeedDeveloperPerks();
         onEv(EventType.EV_BATTLE_LEVEL_FINISH, _ => doDelayCallBack(1.5f, _ => SeedDeveloperPerks(), TimerName));
-        // Without the board's own removal hook, a tap fires the perks of its group as it clears.
-        onEv(EventType.EV_ELIMINATE_COOKIE, _ =>
-        {
-            foreach (var block in Board.mSelBlockList.ToArray())
-                if ((block.IsPerk() || block.HasRewardBall()) && !block.GetPerkDone())
-                {
-                    ((Block)block).SetPerkDone(true);
-                    DoPerk(block, () => { });
-                }
-        });
     }
 
     public void SeedDeveloperPerks()

@@ -3,8 +3,8 @@ using Kestro.Engine.Json;
 
 /// <summary>
 /// Developer switches, off by default, for the parts of the game no live flow reaches: "newcomerChain" runs the
-/// newcomer chain on the home screen, "boardPerks" seeds perks and a reward ball on every level and fires them on a
-/// tap. Read from "config/dev.json" under the assets folder; a missing or broken file leaves both off.
+/// newcomer chain on the home screen, "boardPerks" seeds perks and a reward ball on every level, which fire when the
+/// board removes their blocks. Read from "config/dev.json" under the assets folder; a missing or broken file leaves both off.
 /// </summary>
 public sealed class ExtrasDevSettings
 {

@@ -3,7 +3,8 @@ public static class PerkTargets
 {
     /// <summary>
     /// The targets of the perk carried by <paramref name="perkBlock"/>, taken from <paramref name="board"/> in its
-    /// own order, without the perk block itself. A value that is neither a perk nor a ball reaches nothing.
+    /// own order, without the perk block itself, whether or not it is still on the board; the found count takes it in.
+    /// A value that is neither a perk nor a ball reaches nothing.
     /// </summary>
     public static PerkTargetSet Find(IPerkCell perkBlock, IEnumerable<IPerkCell> board)
     {
@@ -19,10 +20,9 @@ public static class PerkTargets
         };
         if (reaches == null) return PerkTargetSet.None;
 
-        var found = board.Where(reaches).ToList();
-        var count = found.Count;
-        found.Remove(perkBlock);
-        return new PerkTargetSet(found, count);
+        // The board takes a removed block off its map before firing it; the praise counts it all the same.
+        var found = board.Where(b => !b.Equals(perkBlock) && reaches(b)).ToList();
+        return new PerkTargetSet(found, found.Count + 1);
     }
 
     private static bool Clearable(IPerkCell block) => !block.Indestructible && !block.IsSkillMask;

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Kestro.Engine.Scene;
+using Kestro.Engine.UI;
+
+namespace Olvan.Kestro.NxSDK;
+
+/// <summary>One cell of a slot reel: the award it stands for and its symbol.</summary>
+public sealed class MachineItem : Component
+{
+    public OvAward? data;
+
+    /// <summary>The cell's height above the win line when the spin started (up is positive).</summary>
+    public Vector3 startPos;
+
+    public void Layout(OvAward data, CardSymbol sprite)
+    {
+        this.data = data;
+        if (GameObject.Find("icon")?.GetComponent<Shape>() is { } icon) icon.Color = sprite.Color;
+        if (GameObject.Find("glyph")?.GetComponent<Text>() is { } glyph) glyph.Value = sprite.Glyph;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Runtime.CompilerServices;
+using Kestro.Engine.UI;
+using Kestro.Engine.UI.Templates;
+
+namespace Olvan.Kestro.NxSDK;
+
+/// <summary>Registers the tutorial overlays for the page templates when the game assembly loads.</summary>
+public static class TutorialPageComponents
+{
+#pragma warning disable CA2255 // The registry is process-wide and must be filled before any page template builds.
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    public static void RegisterAll()
+    {
+        TemplateComponents.Register<NxGuideView>("NxGuideView", (v, p) =>
+        {
+            p.Reference("target", n => v.target = n);
+            p.Reference("hand", n => v.hand = n);
+        });
+        TemplateComponents.Register<NxGuideView_ButtonClick>("NxGuideView_ButtonClick", (v, p) =>
+        {
+            p.Reference("guideHand", n => v.guideHand = n);
+            p.Reference("LockMask", n => v.LockMask = n);
+            p.Reference<Button>("nextBtn", b => b.OnClick.AddListener(v.OnNextGuideClick));
+        });
+        TemplateComponents.Register<NxGuideView_DailyBonus>("NxGuideView_DailyBonus",
+            (v, p) => p.Reference<Button>("nextBtn", b => b.OnClick.AddListener(v.OnNextGuideClick)));
+        TemplateComponents.Register<FriendRewardGuide>("FriendRewardGuide", (v, p) =>
+        {
+            p.Reference("guideHand", n => v.guideHand = n);
+            p.Reference("guideTextBg", n => v.guideTextBg = n);
+            p.Reference<Text>("guideText", t => v.guideText = t);
+            v.guideIndex = p.Int("guideIndex", 0);
+            p.Reference<Button>("closeBtn", b => b.OnClick.AddListener(v.CloseView));
+        });
+    }
+}
