@@ -34,6 +34,7 @@ public sealed class WebCacheTests : IDisposable
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "kestro-web-" + Guid.NewGuid().ToString("N"));
     private readonly FakeDownloader _net = new();
+    private readonly ITextureFactory? _textures = Graphics.IsInstalled ? Graphics.Textures : null;
 
     public WebCacheTests()
     {
@@ -46,6 +47,8 @@ public sealed class WebCacheTests : IDisposable
 
     public void Dispose()
     {
+        // Later classes draw real pictures: put back the factory this class replaced.
+        if (_textures != null) Graphics.Textures = _textures;
         WebUtils.Downloader = null;
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }

@@ -10,4 +10,11 @@ public class LogRedactionTests
     [InlineData("", "")]
     public void Card_data_accounts_and_tokens_never_reach_the_log_in_full(string text, string logged) =>
         Assert.Equal(logged, LogRedaction.Mask(text));
+
+    [Theory]
+    [InlineData("http://h/api/assist/update_country?userId=7&pw=2580&country=TH", "http://h/api/assist/update_country?userId=7&pw=***&country=TH")]
+    [InlineData("http://h/api/x?token=abc", "http://h/api/x?token=***")]
+    [InlineData("http://h/api/x?page=1", "http://h/api/x?page=1")]
+    public void Passwords_and_tokens_in_addresses_are_hidden(string url, string logged) =>
+        Assert.Equal(logged, LogRedaction.MaskQuery(url));
 }

@@ -66,6 +66,7 @@ public static class GameBoot
         var homePanel = MountedPanel.Mount(root, "MainScene", LoadingScene.CommonPackagePath, "Common", "UIBase_2", HomeSortingOrder);
         var home = homePanel.GameObject.AddComponent<MainScene>();
         home._gameModule = board;
+        TestPanelDev.OpenIfEnabled(null);
         return home;
     }
 

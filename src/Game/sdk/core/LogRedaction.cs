@@ -9,6 +9,12 @@ public static partial class LogRedaction
     [GeneratedRegex("\"(?<key>cardNumber|payeeAccount|cvc|cvv|accessToken|token)\"(?<sep>\\s*:\\s*)\"(?<value>[^\"]*)\"")]
     private static partial Regex Sensitive();
 
+    [GeneratedRegex("(?<=[?&](?:pw|password|token)=)[^&]*")]
+    private static partial Regex SensitiveQuery();
+
+    /// <summary>Hides the values of password and token parameters in an address.</summary>
+    public static string MaskQuery(string url) => SensitiveQuery().Replace(url, "***");
+
     public static string Mask(string? text) =>
         string.IsNullOrEmpty(text) ? text ?? "" : Sensitive().Replace(text, m =>
         {

@@ -217,6 +217,6 @@ public static class SDKTool
             : [new("Content-Type", "application/json")];
 
     private static void LogGet(string fullUrl, string result, int status) =>
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "<color=#00FF00>Get</color> {0} ,返回结果={1},结果码={2}", fullUrl, LogRedaction.Mask(result), status));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "<color=#00FF00>Get</color> {0} ,返回结果={1},结果码={2}", LogRedaction.MaskQuery(fullUrl), LogRedaction.Mask(result), status));
 
 }
