@@ -37,7 +37,11 @@ public sealed class SdkKeysSheetTests
         Assert.Equal(Enum.GetNames<ECountryCode>().Order().ToArray(), codes);
     }
 
-    private static OvLanguages JsonSheet() => Sheet<OvLanguages>("OvLanguages");
+    // The main sheet and the feature sheets beside it, as the text table reads them.
+    private static OvLanguages JsonSheet() => new()
+    {
+        dataArray = TextResources.List("OvLanguages").Prepend("OvLanguages").SelectMany(n => Sheet<OvLanguages>(n).dataArray).ToArray(),
+    };
 
     private static T Sheet<T>(string name)
     {
@@ -48,8 +52,12 @@ public sealed class SdkKeysSheetTests
 
     private static IEnumerable<(string Key, string[] Placeholders)> ListedKeys([CallerFilePath] string here = "")
     {
-        var path = Path.Combine(Path.GetDirectoryName(here)!, "sdk_keys.txt");
-        foreach (var line in File.ReadAllLines(path).Where(l => l.Length > 0))
+        // sdk_keys.txt, then one list per feature in sdk_keys/.
+        var folder = Path.GetDirectoryName(here)!;
+        var lists = Directory.Exists(Path.Combine(folder, "sdk_keys"))
+            ? Directory.GetFiles(Path.Combine(folder, "sdk_keys"), "*.txt").Order(StringComparer.Ordinal)
+            : Enumerable.Empty<string>();
+        foreach (var line in lists.Prepend(Path.Combine(folder, "sdk_keys.txt")).SelectMany(File.ReadAllLines).Where(l => l.Length > 0))
         {
             var parts = line.Split('\t');
             var placeholders = parts.Length > 1 ? parts[1].Split('}', StringSplitOptions.RemoveEmptyEntries).Select(p => p + "}").ToArray() : [];

@@ -29,6 +29,9 @@ public sealed class LanguagesTool
     /// <summary>Where the packaged sheets are read from: a resource name in, the JSON text (or null when missing) out.</summary>
     public static Func<string, string?> ResourceReader { get; set; } = TextResources.Read;
 
+    /// <summary>The feature sheets that extend the main one: resource names in the folder "OvLanguages", read after it.</summary>
+    public static Func<string, IReadOnlyList<string>> SheetLister { get; set; } = TextResources.List;
+
     /// <summary>The device's language (name or ISO code); the engine's device facade is plugged in at boot.</summary>
     public static Func<string> DeviceLanguage { get; set; } = () => System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
 
@@ -111,10 +114,17 @@ public sealed class LanguagesTool
         ovCountry = ReadSheet<OvCountry>("OvCountry");
         ovLanguages = ReadSheet<OvLanguages>("OvLanguages");
         if (ovLanguages == null) return;
-        foreach (var row in ovLanguages.dataArray)
-            if (!locations.TryAdd(row.key, row))
-                throw new InvalidDataException($"OvLanguages: the key \"{row.key}\" appears twice");
+        AddRows("OvLanguages", ovLanguages);
+        foreach (var name in SheetLister("OvLanguages"))
+            if (ReadSheet<OvLanguages>(name) is { } sheet) AddRows(name, sheet);
         _initSuccess = true;
+    }
+
+    private void AddRows(string sheetName, OvLanguages sheet)
+    {
+        foreach (var row in sheet.dataArray)
+            if (!locations.TryAdd(row.key, row))
+                throw new InvalidDataException($"{sheetName}: the key \"{row.key}\" appears twice");
     }
 
     private void AskHost()
