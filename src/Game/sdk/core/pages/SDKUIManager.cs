@@ -36,6 +36,7 @@ public sealed class SDKUIManager
     {
         SortingLayers.Register("Default", SdkSortingLayer);
         SdkPageComponents.RegisterAll();
+        ExtendsPageComponents.RegisterAll();
     }
 
     public static SDKUIManager Instance => _instance ??= new SDKUIManager();
