@@ -16,7 +16,7 @@ using Microsoft.Extensions.Logging;
 namespace Kestro.LocalServer;
 
 /// <summary>
-/// The stand-in rewards servers, run in process on 127.0.0.1. Every request passes, in order: recording, the
+/// The stand-in rewards servers, run in process on 127.0.0.1. Every request passes, in order: path normalising, recording, the
 /// login-header check, the signature check of reward calls, a scripted reply when one is queued, then the endpoint.
 /// </summary>
 public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
@@ -53,7 +53,7 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         options ??= new LocalRewardsServerOptions();
         var settings = ServerSettings.Load(options.SettingsPath);
         if (options.SigningKey != null) settings.SigningKey = options.SigningKey;
-        var accounts = new AccountStore(options.DataFolder, settings, options.Clock);
+        var accounts = new AccountStore(options.DataFolder, settings, options.Clock, options.Log);
         try
         {
             return Launch(options, settings, accounts);
@@ -86,6 +86,9 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         var signatureGate = new SignatureGate(settings.SigningKey);
         var scriptGate = new ScriptGate(replies, clock);
         app.Use(errors.InvokeAsync);
+        app.Use(new PathGate().InvokeAsync);
+        // Routing runs after the path is normalised, so endpoints and gates see the same path.
+        app.UseRouting();
         app.Use(recorder.InvokeAsync);
         app.Use(headerGate.InvokeAsync);
         app.Use(signatureGate.InvokeAsync);

@@ -16,13 +16,16 @@ public static class ServiceRoots
     public const string DesktopLogin = Account + "/api/desktop/login";
 
     /// <summary>Reward calls whose header must carry a valid timestamp and signature.</summary>
-    public static readonly IReadOnlySet<string> SignedPaths = new HashSet<string>(StringComparer.Ordinal)
+    public static readonly IReadOnlySet<string> SignedPaths = new HashSet<string>(StringComparer.OrdinalIgnoreCase)
     {
         Game + "/api/ad_rebate/finished",
     };
 
     public const string AdminPrefix = "/__admin";
 
+    /// <summary>Ignores case, as routing does; the path must already be normalised.</summary>
     public static bool IsUnderServiceRoot(string path) =>
-        All.Any(root => path.Equals(root, StringComparison.Ordinal) || path.StartsWith(root + "/", StringComparison.Ordinal));
+        All.Any(root => path.Equals(root, StringComparison.OrdinalIgnoreCase) || path.StartsWith(root + "/", StringComparison.OrdinalIgnoreCase));
+
+    public static bool IsDesktopLogin(string path) => path.Equals(DesktopLogin, StringComparison.OrdinalIgnoreCase);
 }

@@ -9,10 +9,21 @@ public sealed class ServerHarness : IDisposable
 {
     public static readonly DateTimeOffset Start = new(2026, 3, 14, 9, 26, 53, TimeSpan.Zero);
 
-    public ServerHarness(string? dataFolder = null)
+    public ServerHarness(string? dataFolder = null, Action<string>? log = null)
     {
         Clock = new FixedClock(Start);
-        Server = LocalRewardsServer.Start(new LocalRewardsServerOptions { Clock = Clock, DataFolder = dataFolder });
+        Server = LocalRewardsServer.Start(new LocalRewardsServerOptions
+        {
+            Clock = Clock, DataFolder = dataFolder, Log = log ?? (message => Console.Error.WriteLine(message)),
+        });
+        Http = new HttpClient { BaseAddress = new Uri(Server.BaseUrl) };
+    }
+
+    /// <summary>A client for a server started elsewhere; the harness disposes it.</summary>
+    public ServerHarness(LocalRewardsServer server)
+    {
+        Clock = new FixedClock(Start);
+        Server = server;
         Http = new HttpClient { BaseAddress = new Uri(Server.BaseUrl) };
     }
 

@@ -17,12 +17,15 @@ public sealed class AccountStore : IDisposable
     private readonly SqliteConnection _connection;
     private readonly ServerSettings _settings;
     private readonly TimeProvider _clock;
+    private readonly Action<string> _log;
     private readonly object _gate = new();
 
-    public AccountStore(string? dataFolder, ServerSettings settings, TimeProvider clock)
+    /// <param name="log">Told when a damaged account record is reset.</param>
+    public AccountStore(string? dataFolder, ServerSettings settings, TimeProvider clock, Action<string>? log = null)
     {
         _settings = settings;
         _clock = clock;
+        _log = log ?? (_ => { });
         string source;
         if (dataFolder == null)
         {
@@ -107,13 +110,17 @@ public sealed class AccountStore : IDisposable
         }
     }
 
-    /// <summary>Reads, changes and writes the wallet in one step so concurrent reward calls do not lose grants.</summary>
-    public Wallet UpdateWallet(string deviceId, Action<Wallet> change)
+    /// <summary>
+    /// Reads, changes and writes the wallet in one step so concurrent reward calls do not lose grants; null, keeping
+    /// the stored wallet, when the change would take a balance past what a number can hold.
+    /// </summary>
+    public Wallet? UpdateWallet(string deviceId, Action<Wallet> change)
     {
         lock (_gate)
         {
             var account = FindLocked(deviceId) ?? throw new InvalidOperationException("unknown account");
             change(account.Wallet);
+            if (!account.Wallet.IsFinite()) return null;
             SaveLocked(account);
             return account.Wallet.Copy();
         }
@@ -132,19 +139,15 @@ public sealed class AccountStore : IDisposable
         }
     }
 
-    /// <summary>Adds <paramref name="delta"/> to a ledger balance in one step; false, changing nothing, when it would go below 0.</summary>
-    public bool TryChangeCoin(string deviceId, string sysCode, double delta, out double before, out double after)
+    /// <summary>Adds <paramref name="delta"/> to a ledger balance in one step; changes nothing when it would go below 0 or overflow.</summary>
+    public CoinChange TryChangeCoin(string deviceId, string sysCode, double delta, out double before, out double after)
     {
         lock (_gate)
         {
-            using (var read = Command("SELECT coin FROM coins WHERE device_id = $device AND sys_code = $code"))
-            {
-                read.Parameters.AddWithValue("$device", deviceId);
-                read.Parameters.AddWithValue("$code", sysCode);
-                before = read.ExecuteScalar() is double stored ? stored : 0;
-            }
+            (before, var totalAdd) = GetCoin(deviceId, sysCode);
             after = before + delta;
-            if (after < 0) return false;
+            if (after < 0) return CoinChange.NotEnough;
+            if (!double.IsFinite(after) || !double.IsFinite(totalAdd + Math.Max(delta, 0))) return CoinChange.Overflow;
             using var write = Command("""
                 INSERT INTO coins (device_id, sys_code, coin, total_add) VALUES ($device, $code, $coin, $added)
                 ON CONFLICT (device_id, sys_code) DO UPDATE SET coin = excluded.coin, total_add = total_add + $added
@@ -154,7 +157,7 @@ public sealed class AccountStore : IDisposable
             write.Parameters.AddWithValue("$coin", after);
             write.Parameters.AddWithValue("$added", Math.Max(delta, 0));
             write.ExecuteNonQuery();
-            return true;
+            return CoinChange.Done;
         }
     }
 
@@ -211,25 +214,72 @@ public sealed class AccountStore : IDisposable
             FROM accounts WHERE device_id = $device
             """);
         command.Parameters.AddWithValue("$device", deviceId);
-        using var reader = command.ExecuteReader();
-        if (!reader.Read()) return null;
-        return new Account
+        Account? account;
+        var damage = new List<string>();
+        using (var reader = command.ExecuteReader())
         {
-            DeviceId = deviceId,
-            PrdId = reader.GetString(0),
-            UserId = reader.GetInt64(1),
-            CountryCode = reader.GetString(2),
-            Currency = reader.GetString(3),
-            Symbol = reader.GetString(4),
-            Email = reader.GetString(5),
-            ActivityChannel = reader.GetString(6),
-            NewUser = reader.GetInt64(7) != 0,
-            Audit = reader.GetInt64(8) != 0,
-            InviteCode = reader.GetString(9),
-            CreatedAt = reader.GetString(10),
-            GameScenes = JsonSerializer.Deserialize<Dictionary<string, int>>(reader.GetString(11)) ?? [],
-            Wallet = JsonSerializer.Deserialize<Wallet>(reader.GetString(12)) ?? new Wallet(),
-        };
+            if (!reader.Read()) return null;
+            try
+            {
+                account = new Account
+                {
+                    DeviceId = deviceId,
+                    PrdId = reader.GetString(0),
+                    UserId = reader.GetInt64(1),
+                    CountryCode = reader.GetString(2),
+                    Currency = reader.GetString(3),
+                    Symbol = reader.GetString(4),
+                    Email = reader.GetString(5),
+                    ActivityChannel = reader.GetString(6),
+                    NewUser = reader.GetInt64(7) != 0,
+                    Audit = reader.GetInt64(8) != 0,
+                    InviteCode = reader.GetString(9),
+                    CreatedAt = reader.GetString(10),
+                    GameScenes = ReadJson<Dictionary<string, int>>(reader, 11, "scenes", damage)
+                                 ?? new Dictionary<string, int>(_settings.DefaultGameScenes),
+                    Wallet = ReadJson<Wallet>(reader, 12, "wallet", damage) is { } wallet && wallet.IsFinite()
+                        ? wallet
+                        : Damaged(damage, "wallet", _settings.StartingWallet.Copy()),
+                };
+            }
+            catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
+            {
+                damage.Add($"record ({e.Message})");
+                account = null;
+            }
+        }
+        if (damage.Count == 0) return account;
+        // A damaged record would fail every call of this account for ever; start it again and say so.
+        _log($"local server: account {deviceId} in {_connection.DataSource}: damaged {string.Join(", ", damage.Distinct())}; reset to defaults");
+        if (account != null)
+        {
+            SaveLocked(account);
+            return account;
+        }
+        using (var delete = Command("DELETE FROM accounts WHERE device_id = $device"))
+        {
+            delete.Parameters.AddWithValue("$device", deviceId);
+            delete.ExecuteNonQuery();
+        }
+        return CreateLocked(deviceId);
+    }
+
+    private static T? ReadJson<T>(SqliteDataReader reader, int column, string name, List<string> damage) where T : class
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(reader.GetString(column)) ?? Damaged<T?>(damage, name, null);
+        }
+        catch (Exception e) when (e is JsonException or InvalidCastException)
+        {
+            return Damaged<T?>(damage, name, null);
+        }
+    }
+
+    private static T Damaged<T>(List<string> damage, string name, T value)
+    {
+        damage.Add(name);
+        return value;
     }
 
     private long CountLocked()

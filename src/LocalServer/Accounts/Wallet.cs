@@ -15,5 +15,9 @@ public sealed class Wallet
     [JsonPropertyName("customCoin")] public double CustomCoin { get; set; }
     [JsonPropertyName("displayRate")] public int DisplayRate { get; set; }
 
+    public bool IsFinite() =>
+        double.IsFinite(Coin) && double.IsFinite(TodayBonus) && double.IsFinite(YesterdayBonus)
+        && double.IsFinite(MinAmount) && double.IsFinite(CustomCoin);
+
     public Wallet Copy() => (Wallet)MemberwiseClone();
 }

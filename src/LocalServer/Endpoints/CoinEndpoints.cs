@@ -86,8 +86,11 @@ internal static class CoinEndpoints
                 return Envelope.Refusal(Envelope.BadRequest, "coinCount must be a non-negative number");
             var deviceId = RequestItems.Account(context).DeviceId;
             var sysCode = RequestBody.Text(config, "sysCode")!;
-            if (!accounts.TryChangeCoin(deviceId, sysCode, sign * amount, out var before, out var after))
-                return Envelope.Refusal(NotEnoughCoin, "not enough coin");
+            switch (accounts.TryChangeCoin(deviceId, sysCode, sign * amount, out var before, out var after))
+            {
+                case CoinChange.NotEnough: return Envelope.Refusal(NotEnoughCoin, "not enough coin");
+                case CoinChange.Overflow: return Envelope.Refusal(Envelope.BadRequest, Envelope.OverflowMessage);
+            }
             return Envelope.Success(new JsonObject
             {
                 ["optCoin"] = amount,

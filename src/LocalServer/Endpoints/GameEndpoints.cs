@@ -63,6 +63,7 @@ internal static class GameEndpoints
                 w.Coin += grant.AddCoin;
                 w.TodayBonus += grant.AddBonus;
             });
+            if (wallet == null) return Envelope.Refusal(Envelope.BadRequest, Envelope.OverflowMessage);
             return Envelope.Success(new JsonObject
             {
                 ["addCoin"] = grant.AddCoin,
@@ -85,6 +86,7 @@ internal static class GameEndpoints
         {
             var add = settings.CustomCoinTake.AddCoin;
             var wallet = accounts.UpdateWallet(RequestItems.Account(context).DeviceId, w => w.CustomCoin += add);
+            if (wallet == null) return Envelope.Refusal(Envelope.BadRequest, Envelope.OverflowMessage);
             return Envelope.Success(new JsonObject { ["coin"] = wallet.CustomCoin, ["addCoin"] = add });
         });
     }

@@ -73,7 +73,8 @@ internal static class RewardEndpoints
             var gameCode = RequestBody.DataOf(RequestItems.Body(context)) is { } data ? RequestBody.Text(data, "gameCode") : null;
             if (string.IsNullOrEmpty(gameCode)) return Envelope.Refusal(Envelope.BadRequest, "gameCode is required");
             var account = RequestItems.Account(context);
-            accounts.TryChangeCoin(account.DeviceId, coinType, settings.DoubleAward, out _, out _);
+            if (accounts.TryChangeCoin(account.DeviceId, coinType, settings.DoubleAward, out _, out _) == CoinChange.Overflow)
+                return Envelope.Refusal(Envelope.BadRequest, Envelope.OverflowMessage);
             return Envelope.Success(new JsonObject
             {
                 ["award"] = Award(gameCode, settings.DoubleAward, 0),
@@ -87,8 +88,9 @@ internal static class RewardEndpoints
         routes.MapPost(AchievementFinished, (HttpContext context) =>
         {
             var account = RequestItems.Account(context);
+            if (accounts.TryChangeCoin(account.DeviceId, coinType, settings.Achievement.Award, out _, out _) == CoinChange.Overflow)
+                return Envelope.Refusal(Envelope.BadRequest, Envelope.OverflowMessage);
             accounts.TryChangeCoin(account.DeviceId, AchievementLevelCode, 1, out _, out _);
-            accounts.TryChangeCoin(account.DeviceId, coinType, settings.Achievement.Award, out _, out _);
             return Envelope.Success(Achievement(account, Award("Achievement", settings.Achievement.Award, 1)));
         });
     }

@@ -13,6 +13,9 @@ public static class Envelope
     public const int BadSignature = 403;
     public const int NotFound = 404;
 
+    /// <summary>The refusal of a change that would take a balance past what a number can hold.</summary>
+    public const string OverflowMessage = "balance would overflow";
+
     public static IResult Success(JsonNode? data) => Reply(Ok, "success", data, StatusCodes.Status200OK);
 
     public static IResult Refusal(int code, string msg, int httpStatus = StatusCodes.Status200OK) =>

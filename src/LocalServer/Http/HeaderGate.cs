@@ -13,7 +13,7 @@ internal sealed class HeaderGate(AccountStore accounts, AccountTokens tokens)
     public async Task InvokeAsync(HttpContext context, RequestDelegate next)
     {
         var path = context.Request.Path.Value ?? "";
-        if (!ServiceRoots.IsUnderServiceRoot(path) || path == ServiceRoots.DesktopLogin)
+        if (!ServiceRoots.IsUnderServiceRoot(path) || ServiceRoots.IsDesktopLogin(path))
         {
             await next(context);
             return;
