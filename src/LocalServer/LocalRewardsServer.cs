@@ -24,8 +24,9 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
     private readonly WebApplication _app;
 
     private LocalRewardsServer(WebApplication app, string baseUrl, ServerSettings settings, AccountStore accounts,
-        ReplyScript replies, RequestLog requests)
+        ReplyScript replies, RequestLog requests, string adminToken)
     {
+        AdminToken = adminToken;
         _app = app;
         BaseUrl = baseUrl;
         Settings = settings;
@@ -38,6 +39,12 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
     public string BaseUrl { get; }
 
     public ServerSettings Settings { get; }
+
+    /// <summary>
+    /// What admin calls send in "X-Admin-Token"; with a data folder it is also in its "admin-token" file, readable
+    /// only by the user. Never printed.
+    /// </summary>
+    public string AdminToken { get; }
 
     /// <summary>Account state: set wallets and switches, read balances.</summary>
     public AccountStore Accounts { get; }
@@ -71,6 +78,8 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         var replies = new ReplyScript();
         var requests = new RequestLog();
         var tokens = AccountTokens.CreateRandom();
+        var adminToken = options.AdminToken ?? AdminTokenFile.Create();
+        if (options.DataFolder != null) AdminTokenFile.Write(options.DataFolder, adminToken);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
             ApplicationName = typeof(LocalRewardsServer).Assembly.GetName().Name,
@@ -101,7 +110,7 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         PagesRewardEndpoints.Map(app);
         DeveloperEndpoints.Map(app, accounts, settings);
         PayoutEndpoints.Map(app, accounts, options.DataFolder, clock);
-        AdminEndpoints.Map(app, replies, requests, accounts);
+        AdminEndpoints.Map(app, replies, requests, accounts, new AdminAccess(adminToken));
         app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
 
         try
@@ -116,7 +125,7 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
             .Addresses.First();
         var port = new Uri(address).Port;
-        return new LocalRewardsServer(app, $"http://127.0.0.1:{port}", settings, accounts, replies, requests);
+        return new LocalRewardsServer(app, $"http://127.0.0.1:{port}", settings, accounts, replies, requests, adminToken);
     }
 
     public void Stop() => _app.StopAsync().GetAwaiter().GetResult();

@@ -12,6 +12,9 @@ public sealed class LocalRewardsServerOptions
     /// <summary>Replaces the settings' reward-call signing key.</summary>
     public string? SigningKey { get; init; }
 
+    /// <summary>The token admin calls must send; null makes a new one for the run.</summary>
+    public string? AdminToken { get; init; }
+
     /// <summary>Loopback port; 0 picks a free one.</summary>
     public int Port { get; init; }
 

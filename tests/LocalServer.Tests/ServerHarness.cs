@@ -50,13 +50,29 @@ public sealed class ServerHarness : IDisposable
         return (status, JsonNode.Parse(text)!.AsObject());
     }
 
-    public async Task<(int Status, string Text)> SendRawAsync(HttpMethod method, string path, string? header, string? body = null)
+    /// <summary>An admin call with this run's admin token.</summary>
+    public async Task<(int Status, JsonObject Reply)> AdminAsync(HttpMethod method, string path, JsonNode? body = null)
+    {
+        var (status, text) = await AdminRawAsync(method, path, body?.ToJsonString());
+        return (status, JsonNode.Parse(text)!.AsObject());
+    }
+
+    public Task<(int Status, string Text)> AdminRawAsync(HttpMethod method, string path, string? body) =>
+        SendRawAsync(method, path, null, body, new() { [Scripting.AdminAccess.TokenHeader] = Server.AdminToken });
+
+    public async Task<(int Status, string Text)> SendRawAsync(HttpMethod method, string path, string? header, string? body = null,
+        Dictionary<string, string>? extraHeaders = null, string contentType = "application/json")
     {
         using var request = new HttpRequestMessage(method, path);
+        foreach (var (name, value) in extraHeaders ?? [])
+        {
+            if (name == "Host") request.Headers.Host = value;
+            else request.Headers.TryAddWithoutValidation(name, value);
+        }
         if (body != null)
         {
             request.Content = new StringContent(body, Encoding.UTF8);
-            request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+            request.Content.Headers.ContentType = new MediaTypeHeaderValue(contentType);
         }
         if (header != null) request.Headers.TryAddWithoutValidation("Authorization", header);
         using var response = await Http.SendAsync(request);

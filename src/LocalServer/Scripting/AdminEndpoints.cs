@@ -1,4 +1,3 @@
-using System.Net;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Kestro.LocalServer.Accounts;
@@ -10,22 +9,20 @@ using Microsoft.AspNetCore.Routing;
 namespace Kestro.LocalServer.Scripting;
 
 /// <summary>
-/// Developer scripting over HTTP, answered only to loopback callers:
+/// Developer scripting over HTTP, answered only to callers <see cref="AdminAccess"/> lets in (this run's token in
+/// "X-Admin-Token"):
 /// POST "/__admin/replies" {path, code, msg, data, status, delayMs, rawBody}; DELETE "/__admin/replies";
 /// GET and DELETE "/__admin/requests"; GET "/__admin/accounts/{deviceId}";
 /// PUT "/__admin/accounts/{deviceId}/wallet" (wallet fields); PUT "/__admin/accounts/{deviceId}/scenes" {switch: value}.
 /// </summary>
 internal static class AdminEndpoints
 {
-    public static void Map(IEndpointRouteBuilder routes, ReplyScript script, RequestLog log, AccountStore accounts)
+    public static void Map(IEndpointRouteBuilder routes, ReplyScript script, RequestLog log, AccountStore accounts, AdminAccess access)
     {
         var admin = routes.MapGroup(ServiceRoots.AdminPrefix).AddEndpointFilter(async (context, next) =>
-        {
-            var remote = context.HttpContext.Connection.RemoteIpAddress;
-            return remote != null && IPAddress.IsLoopback(remote)
-                ? await next(context)
-                : Envelope.Refusal(Envelope.Unauthorized, "admin is loopback only", StatusCodes.Status403Forbidden);
-        });
+            access.Refusal(context.HttpContext) is { } refusal
+                ? Envelope.Refusal(Envelope.Unauthorized, refusal, StatusCodes.Status403Forbidden)
+                : await next(context));
 
         admin.MapPost("/replies", (HttpContext context) =>
         {
@@ -42,7 +39,8 @@ internal static class AdminEndpoints
             return Envelope.Success(null);
         });
 
-        admin.MapGet("/requests", () => Envelope.Success(JsonSerializer.SerializeToNode(log.All(), WireJson.Options)));
+        admin.MapGet("/requests", () =>
+            Envelope.Success(JsonSerializer.SerializeToNode(log.All().Select(SecretMask.Request).ToList(), WireJson.Options)));
 
         admin.MapDelete("/requests", () =>
         {
