@@ -89,8 +89,11 @@ public sealed class DesktopHostApp : IDisposable
         else ClipboardText = text;
     }
 
-    /// <summary>Answers a call id later, from a worker thread, like a host that replies after the call returned.</summary>
-    internal void Answer(string id, Func<Task<string>> payload) => _ = Task.Run(async () =>
+    /// <summary>
+    /// Answers a call id later, from a worker thread, like a host that replies after the call returned. A payload
+    /// that fails is answered with <paramref name="failure"/>: the game only moves on once it hears an answer.
+    /// </summary>
+    internal void Answer(string id, Func<Task<string>> payload, string failure = "0") => _ = Task.Run(async () =>
     {
         string text;
         try
@@ -99,8 +102,8 @@ public sealed class DesktopHostApp : IDisposable
         }
         catch (Exception e)
         {
-            Log.Warning($"desktop host: call {id} failed: {e.Message}");
-            return;
+            Log.Warning($"desktop host: call {id} failed ({e.GetType().Name}: {e.Message}); answered \"{failure}\"");
+            text = failure;
         }
         Send(CallBackMethod, id + "|" + text);
     });

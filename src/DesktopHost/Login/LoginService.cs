@@ -44,9 +44,14 @@ public sealed class LoginService(HostSettings settings, string deviceId, Rewards
         }
         Interlocked.Exchange(ref _failuresLeft, 0);
         var reply = await server.PostAsync(LoginPath, LoginRequest(), withHeader: false);
-        if (!reply.IsSuccess || reply.Data?["loginInfo"] is not JsonObject loginInfo || reply.Data["header"] is not JsonObject header)
+        if (!reply.IsSuccess)
         {
             Log.Warning("desktop host: login failed: " + reply.Problem);
+            return "0";
+        }
+        if (reply.Data is not JsonObject data || data["loginInfo"] is not JsonObject loginInfo || data["header"] is not JsonObject header)
+        {
+            Log.Warning("desktop host: login failed: the reply's data holds no loginInfo and header objects");
             return "0";
         }
         server.UseHeader(header.ToJsonString());

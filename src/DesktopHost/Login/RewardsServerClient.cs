@@ -47,8 +47,10 @@ public sealed class RewardsServerClient(HttpClient http, string baseUrl) : IDisp
         {
             if (JsonNode.Parse(text) is not JsonObject envelope || envelope["code"] is not JsonValue code)
                 return new ServerReply(0, "", null, "reply is not an envelope");
+            if (!code.TryGetValue<int>(out var number))
+                return new ServerReply(0, "", null, "reply's code is not a whole number");
             var msg = envelope["msg"] is JsonValue m && m.TryGetValue<string>(out var s) ? s : "";
-            return new ServerReply(code.GetValue<int>(), msg, envelope["data"], null);
+            return new ServerReply(number, msg, envelope["data"], null);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
