@@ -32,10 +32,11 @@ public static class AppRunner
             return 0;
         }
         if (options.DataDirectory != null) Directory.CreateDirectory(options.DataDirectory);
+        using var signals = new StopSignals();
         try
         {
-            if (options.LoginCheck) return LoginCheck.Run(options, Console.Out);
-            return options.Headless ? RunHeadless(options) : RunWindow(options, args);
+            if (options.LoginCheck) return LoginCheck.Run(options, Console.Out, stop: signals.Token);
+            return options.Headless ? RunHeadless(options, signals.Token) : RunWindow(options, args, signals.Token);
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
@@ -45,7 +46,7 @@ public static class AppRunner
         }
     }
 
-    private static int RunHeadless(AppOptions options)
+    private static int RunHeadless(AppOptions options, CancellationToken stop)
     {
         // Headless runs keep nothing on disk unless a data folder is named.
         using var engine = new EngineHost(new EngineHostOptions { DataFolder = options.DataDirectory });
@@ -53,7 +54,7 @@ public static class AppRunner
         using var renderer = new FrameRenderer(options.Width ?? (int)Letterbox.DefaultDesignWidth, options.Height ?? (int)Letterbox.DefaultDesignHeight);
         using var attached = renderer.AttachTo(engine.Loop, FrameContent(engine));
         var wait = new HostReplyWait(engine.Loop);
-        var frames = new HeadlessHost().Run(engine.Loop, options.Seconds ?? DefaultHeadlessSeconds, wait.BeforeFrame);
+        var frames = new HeadlessHost().Run(engine.Loop, options.Seconds ?? DefaultHeadlessSeconds, wait.BeforeFrame, stop);
         if (options.ScreenshotPath != null)
         {
             renderer.Surface.SavePng(options.ScreenshotPath);
@@ -62,7 +63,7 @@ public static class AppRunner
         return 0;
     }
 
-    private static int RunWindow(AppOptions options, string[] args)
+    private static int RunWindow(AppOptions options, string[] args, CancellationToken stop)
     {
         var windowOptions = new DesktopWindowOptions(
             options.Width ?? 540, options.Height ?? 960,
@@ -91,7 +92,7 @@ public static class AppRunner
             using var renderer = new FrameRenderer(host.Width, host.Height);
             using var attached = renderer.AttachTo(engine.Loop, FrameContent(engine));
             host.FocusChanged += engine.Runtime.SetFocus;
-            host.Run(engine.Loop, renderer, engine.Ui.Input);
+            host.Run(engine.Loop, renderer, engine.Ui.Input, stop);
         }
         return 0;
     }

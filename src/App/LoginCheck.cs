@@ -18,7 +18,8 @@ public static class LoginCheck
     public const int Succeeded = 0;
     public const int Failed = 1;
 
-    public static int Run(AppOptions options, TextWriter output, double giveUpAfterSeconds = DefaultGiveUpSeconds)
+    public static int Run(AppOptions options, TextWriter output, double giveUpAfterSeconds = DefaultGiveUpSeconds,
+        CancellationToken stop = default)
     {
         using var engine = new EngineHost(new EngineHostOptions { DataFolder = options.DataDirectory });
         using var session = RewardsSession.Start(engine, options, options.DataDirectory);
@@ -27,7 +28,7 @@ public static class LoginCheck
         NxSDK.SDKInitUntilSuccess(i => info = i, isAutoInitScoreInfo: false, count => failures = count);
 
         var step = new HeadlessHost();
-        for (var t = 0.0; t < giveUpAfterSeconds && info == null; t += step.Step)
+        for (var t = 0.0; t < giveUpAfterSeconds && info == null && !stop.IsCancellationRequested; t += step.Step)
         {
             // This login's own answer decides, not one an earlier boot in the process left behind.
             SpinWait.SpinUntil(() => info != null || engine.Loop.MainThread.PendingCount > 0, HostReplyWait.PerFrame);

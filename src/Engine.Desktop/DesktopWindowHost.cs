@@ -48,11 +48,14 @@ public sealed class DesktopWindowHost : IDisposable
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
 
-    /// <summary>Runs until the window is closed (or the screenshot is taken). The renderer must be attached to the loop.</summary>
-    public void Run(GameLoop loop, FrameRenderer renderer, InputQueue input)
+    /// <summary>
+    /// Runs until the window is closed, the screenshot is taken or <paramref name="stop"/> is requested. The renderer
+    /// must be attached to the loop.
+    /// </summary>
+    public void Run(GameLoop loop, FrameRenderer renderer, InputQueue input, CancellationToken stop = default)
     {
         renderer.Resize(Width, Height);
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !stop.IsCancellationRequested)
         {
             if (Raylib.IsWindowResized() && Width > 0 && Height > 0) renderer.Resize(Width, Height);
             TrackFocus();

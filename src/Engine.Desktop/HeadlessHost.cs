@@ -21,12 +21,14 @@ public sealed class HeadlessHost
     /// <summary>
     /// Steps until <paramref name="seconds"/> of unscaled time have passed (at least one frame); returns the frames run.
     /// <paramref name="beforeFrame"/> runs before each step, e.g. to let replies from other threads arrive.
+    /// A <paramref name="stop"/> request ends the run after the frame in progress.
     /// </summary>
-    public int Run(GameLoop loop, double seconds, Action? beforeFrame = null)
+    public int Run(GameLoop loop, double seconds, Action? beforeFrame = null, CancellationToken stop = default)
     {
         var frames = Math.Max(1, (int)Math.Ceiling(seconds / Step - 1e-6));
         for (var i = 0; i < frames; i++)
         {
+            if (i > 0 && stop.IsCancellationRequested) return i;
             beforeFrame?.Invoke();
             loop.Step(Step);
         }
