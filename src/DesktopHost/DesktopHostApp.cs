@@ -50,7 +50,7 @@ public sealed class DesktopHostApp : IDisposable
     public Action<string>? WriteClipboard { get; set; }
 
     /// <summary>Opens a link for the player; by default it is only logged.</summary>
-    public Action<string> OpenUrl { get; set; } = url => Log.Info("desktop host: open " + url);
+    public Action<string> OpenUrl { get; set; } = url => Log.Info("desktop host: open " + LogText.Value(url));
 
     public string ClipboardText { get; private set; } = "";
 

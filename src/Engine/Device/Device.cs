@@ -30,7 +30,7 @@ public static class Device
     {
         if (!LinkPolicy.TryAccept(url, out var link))
         {
-            Log.Warning($"refused to open link '{url}': only http, https and mailto links are opened");
+            Log.Warning($"refused to open link '{LogText.Value(url)}': only http, https and mailto links are opened");
             return false;
         }
         Backend.OpenLink(link);

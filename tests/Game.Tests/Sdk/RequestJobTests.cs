@@ -1,3 +1,4 @@
+using Kestro.Engine.Core;
 using Kestro.Engine.Http;
 using Kestro.Engine.Json;
 using Olvan.Kestro.NxSDK;
@@ -65,6 +66,24 @@ public sealed class RequestJobTests : IDisposable
         var request = Assert.Single(_server.Requests);
         Assert.Equal((signed, """{"data": {"n": 1}}"""), (request.Authorization, request.Body));
         Assert.DoesNotContain("dev-1", _sdk.AllLogs);
+    }
+
+    [Fact]
+    public void A_huge_reply_reaches_the_caller_whole_but_its_log_line_is_bounded_and_stays_one_line()
+    {
+        SdkFixture.LogIn(Header);
+        var huge = "{\"code\":0,\"msg\":\"a\nb\",\"data\":\"" + new string('x', 3_000_000) + "\"}";
+        _server.Reply = (200, huge);
+
+        Run(SDKTool.SendPostRequest(Url("/a"), "{\"note\":\"line\r\nbreak\"}", _ok.Add, _failed.Add));
+
+        Assert.Equal([huge], _ok);
+        var line = Assert.Single(_sdk.Logs, l => l.text.Contains("POST", StringComparison.Ordinal)).text;
+        Assert.True(line.Length < 3 * LogText.DefaultLimit, $"log line of {line.Length} characters");
+        Assert.Contains(huge.Length.ToString(System.Globalization.CultureInfo.InvariantCulture), line);
+        Assert.DoesNotContain('\n', line);
+        Assert.Contains("a\\nb", line);
+        Assert.Contains("line\\r\\nbreak", line);
     }
 
     [Theory]

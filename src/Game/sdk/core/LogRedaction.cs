@@ -15,6 +15,9 @@ public static partial class LogRedaction
     /// <summary>Hides the values of password and token parameters in an address.</summary>
     public static string MaskQuery(string url) => SensitiveQuery().Replace(url, "***");
 
+    /// <summary>A request or reply text as it goes in a log line: masked, control characters escaped, cut to a bounded length.</summary>
+    public static string ForLog(string? text) => Kestro.Engine.Core.LogText.Value(Mask(text));
+
     public static string Mask(string? text) =>
         string.IsNullOrEmpty(text) ? text ?? "" : Sensitive().Replace(text, m =>
         {

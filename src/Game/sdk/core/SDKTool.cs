@@ -38,12 +38,12 @@ public static class SDKTool
         if (!Succeeded(exchange))
         {
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "<color=#00FF00>POST</color> {0} ,参数={1}, 返回结果={2}, 服务器返回结果={3},结果码={4}",
-                url, LogRedaction.Mask(bodyStr), exchange.Error, LogRedaction.Mask(exchange.Text), exchange.StatusCode));
+                url, LogRedaction.ForLog(bodyStr), LogText.Value(exchange.Error), LogRedaction.ForLog(exchange.Text), exchange.StatusCode));
             fail?.Invoke(exchange.Text.Length > 0 ? exchange.Text : exchange.Error);
             yield break;
         }
         Log.Info(string.Format(CultureInfo.InvariantCulture, "<color=#00FF00>POST</color> {0} ,参数={1}, 返回结果={2},结果码={3}",
-            url, LogRedaction.Mask(bodyStr), LogRedaction.Mask(exchange.Text), exchange.StatusCode));
+            url, LogRedaction.ForLog(bodyStr), LogRedaction.ForLog(exchange.Text), exchange.StatusCode));
         success?.Invoke(exchange.Text);
     }
 
@@ -92,7 +92,7 @@ public static class SDKTool
     {
         void Failed(string message)
         {
-            Log.Error("<color=#FF0000>请求通用配置失败</color> 返回结果=" + message);
+            Log.Error("<color=#FF0000>请求通用配置失败</color> 返回结果=" + LogRedaction.ForLog(message));
             fail?.Invoke(message);
         }
 
@@ -217,6 +217,6 @@ public static class SDKTool
             : [new("Content-Type", "application/json")];
 
     private static void LogGet(string fullUrl, string result, int status) =>
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "<color=#00FF00>Get</color> {0} ,返回结果={1},结果码={2}", LogRedaction.MaskQuery(fullUrl), LogRedaction.Mask(result), status));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "<color=#00FF00>Get</color> {0} ,返回结果={1},结果码={2}", LogText.Value(LogRedaction.MaskQuery(fullUrl)), LogRedaction.ForLog(result), status));
 
 }
