@@ -50,9 +50,9 @@ public static class AppRunner
     {
         // Headless runs keep nothing on disk unless a data folder is named.
         using var engine = new EngineHost(new EngineHostOptions { DataFolder = options.DataDirectory });
-        using var session = RewardsSession.Start(engine, options, options.DataDirectory);
+        using var app = RunningApp.Boot(engine, options, options.DataDirectory);
         using var renderer = new FrameRenderer(options.Width ?? (int)Letterbox.DefaultDesignWidth, options.Height ?? (int)Letterbox.DefaultDesignHeight);
-        using var attached = renderer.AttachTo(engine.Loop, FrameContent(engine));
+        using var attached = renderer.AttachTo(engine.Loop, engine.Ui.Draw);
         var wait = new HostReplyWait(engine.Loop);
         var frames = new HeadlessHost().Run(engine.Loop, options.Seconds ?? DefaultHeadlessSeconds, wait.BeforeFrame, stop);
         if (options.ScreenshotPath != null)
@@ -88,18 +88,12 @@ public static class AppRunner
                 DataFolder = dataFolder,
                 Audio = time => new RaylibAudioBackend(time),
             });
-            using var session = RewardsSession.Start(engine, options, dataFolder);
+            using var app = RunningApp.Boot(engine, options, dataFolder);
             using var renderer = new FrameRenderer(host.Width, host.Height);
-            using var attached = renderer.AttachTo(engine.Loop, FrameContent(engine));
+            using var attached = renderer.AttachTo(engine.Loop, engine.Ui.Draw);
             host.FocusChanged += engine.Runtime.SetFocus;
             host.Run(engine.Loop, renderer, engine.Ui.Input, stop);
         }
         return 0;
-    }
-
-    private static Action<IPainter> FrameContent(EngineHost engine)
-    {
-        GameBoot.Start(engine.Runtime, engine.ScreenRoot);
-        return engine.Ui.Draw;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kestro.DesktopHost.Ads;
 using Kestro.DesktopHost.Analytics;
 using Kestro.DesktopHost.Ledger;
@@ -76,6 +77,14 @@ public sealed class DesktopHostApp : IDisposable
             throw new MissingMethodException($"host has no method \"{method}\"");
         HostArguments.Require(method, args, hostMethod.ArgumentCount);
         return hostMethod.Invoke(args);
+    }
+
+    /// <summary>The device's language and country joined by "-" ("pt-BR"): the setting, else the system's UI culture.</summary>
+    public string LanguageAndCountry()
+    {
+        if (Settings.LanguageAndCountry is { } chosen) return chosen;
+        var culture = CultureInfo.CurrentUICulture.Name;
+        return culture.Contains('-') ? culture : "en-US";
     }
 
     /// <summary>Tells the game that an OKSpin placement has become ready.</summary>

@@ -2,6 +2,7 @@ using Brovik;
 using Kestro.DesktopHost;
 using Kestro.Engine.Core;
 using Olvan.Kestro.NxSDK;
+using Olvan.Kestro.NxSDKExtends;
 using Olvan.Kestro.Platform;
 using DeviceFacade = Kestro.Engine.Device.Device;
 
@@ -9,7 +10,8 @@ namespace Kestro.App.Sdk;
 
 /// <summary>
 /// Starts the rewards SDK against the desktop host: the bridge calls the host by name, host messages reach the
-/// persistent "SDKGaming" object on the main thread, and every rewards host points at <paramref name="serverUrl"/>.
+/// persistent "SDKGaming" object on the main thread, every rewards host points at <paramref name="serverUrl"/>, and
+/// the extension features fill the core's seams.
 /// </summary>
 public static class SdkBoot
 {
@@ -23,8 +25,10 @@ public static class SdkBoot
         LanguagesTool.Host = PlatformUtil.GetInstance();
         LanguagesTool.DeviceLanguage = () => DeviceFacade.SystemLanguage;
 
+        SDKTool.Http = new EngineSdkHttp();
         SdkPagesBoot.Install();
         SdkFacadesBoot.Install();
+        SdkExtendsBoot.Install();
         return SDKGaming.Create();
     }
 

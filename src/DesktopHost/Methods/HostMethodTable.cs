@@ -87,7 +87,7 @@ internal sealed class HostMethodTable(DesktopHostApp host, CoinLedger ledger)
         // device
         ["getLanguagesAndCountry"] = new(1, args =>
         {
-            host.Answer(Text(args, 0), LanguageAndCountry());
+            host.Answer(Text(args, 0), host.LanguageAndCountry());
             return null;
         }),
         ["getVersionCode"] = new(1, _ => VersionCode()),
@@ -154,13 +154,6 @@ internal sealed class HostMethodTable(DesktopHostApp host, CoinLedger ledger)
     private int VersionCode() =>
         host.Settings.VersionCode
         ?? (int.TryParse(host.Login.ClientVersion, NumberStyles.Integer, CultureInfo.InvariantCulture, out var version) ? version : 1);
-
-    private string LanguageAndCountry()
-    {
-        if (host.Settings.LanguageAndCountry is { } chosen) return chosen;
-        var culture = CultureInfo.CurrentUICulture.Name;
-        return culture.Contains('-') ? culture : "en-US";
-    }
 
     private string AdId() => host.Settings.AdId ?? DeviceIdentity.AdvertisingIdFor(host.DeviceId);
 }

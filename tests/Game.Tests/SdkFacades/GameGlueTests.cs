@@ -2,6 +2,7 @@ using Kestro.Engine.Scene;
 using Kestro.Engine.UI;
 using Kestro.Game.Tests.Sdk;
 using Olvan.Kestro.NxSDK;
+using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.SdkFacades;
 

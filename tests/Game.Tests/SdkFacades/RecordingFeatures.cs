@@ -1,5 +1,6 @@
 using Kestro.Engine.Scene;
 using Olvan.Kestro.NxSDK;
+using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.SdkFacades;
 
@@ -22,7 +23,14 @@ public sealed class RecordingFeatures : ISdkFeatureNeighbours
 
     public void NotifyNewcomerWelfareData(PlayerInfo.NewcomerWelfareTaskType type, int count) => Asked.Add($"Newcomer:{type}+{count}");
 
-    public void ShowEntranceGuide(GameObject entrance) => Asked.Add("Guide:" + entrance.Name);
+    /// <summary>Whether the recorded guide counts as shown.</summary>
+    public bool GuideShows { get; set; } = true;
+
+    public bool ShowEntranceGuide(GameObject entrance)
+    {
+        Asked.Add("Guide:" + entrance.Name);
+        return GuideShows;
+    }
 
     public void ShowNewWheel() => Asked.Add("NewWheel");
 

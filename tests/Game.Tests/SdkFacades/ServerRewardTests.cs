@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Kestro.Engine.Storage;
 using Kestro.Game.Tests.Sdk;
 using Olvan.Kestro.NxSDK;
+using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.SdkFacades;
 

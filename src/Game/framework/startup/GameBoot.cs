@@ -1,6 +1,7 @@
 using Kestro.Engine.Scene;
 using Kestro.Engine.UI.Screens;
 using Olvan.Kestro.NxSDK;
+using Olvan.Kestro.NxSDKExtends;
 using Olvan.Kestro.Platform;
 
 /// <summary>
@@ -28,6 +29,7 @@ public static class GameBoot
         {
             SdkPagesBoot.Install();
             SdkFacadesBoot.Install();
+            SdkExtendsBoot.Install();
             SDKGaming.Create();
         }
         var panel = MountedPanel.Mount(root, "LoadingScene", LoadingScene.CommonPackagePath, "Common", "UIBase_2", HomeSortingOrder);
@@ -93,6 +95,8 @@ public static class GameBoot
         SdkPageNeighbours.Placeholders = null;
         SdkPageNeighbours.Services = null;
         CorePages.Manager = null;
+        ModelInstances.ResetAll();
+        SdkExtendsBoot.Reset();
         SettlementModel.Reset();
         AchievementModel.Reset();
         SdkEmptyPage.Reset();
@@ -102,5 +106,7 @@ public static class GameBoot
         GNode.eventMgr = null;
         GameModule.LevelOneHint = null;
         GameConst.tmpIsFirstLaunch = 0;
+        WebUtils.Downloader = null;
+        SaveWipe.Restart = null;
     }
 }

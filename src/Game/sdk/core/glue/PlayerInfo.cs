@@ -1,5 +1,6 @@
 using Kestro.Engine.Storage;
 using Olvan.Kestro.NxSDK;
+using Olvan.Kestro.NxSDKExtends;
 
 /// <summary>
 /// The SDK's wallet view of the player: coin with today's and yesterday's bonus, the score-sync event that pushes it

@@ -98,7 +98,8 @@ public sealed class SdkGameModule : GNode
         if (buys == 20) OpenSdkEntranceGuide(ExtendsSceneType.IntegralWall);
     }
 
-    public void OpenSdkEntranceGuide(ExtendsSceneType entrance)
+    /// <summary>True when the hand now points at the entrance.</summary>
+    public bool OpenSdkEntranceGuide(ExtendsSceneType entrance)
     {
         var target = entrance switch
         {
@@ -109,7 +110,7 @@ public sealed class SdkGameModule : GNode
             ExtendsSceneType.OldInvited => _oldFriendEntrance,
             _ => null,
         };
-        if (target != null) Features?.ShowEntranceGuide(target.GameObject);
+        return target != null && Features?.ShowEntranceGuide(target.GameObject) == true;
     }
 
     public void OpenFloatChest() => FloatModel.Instance.Show(null, null);
@@ -160,7 +161,7 @@ public sealed class SdkGameModule : GNode
         if (FrameConst.loginInfo == null || !goldGuideInit) return;
         if (Features?.IsBoardGuideOpen == true || dataPstr.GetGuideSdkBonusPool() || dataPstr.GetGold() <= 0) return;
         if (CorePages.IsShow(SceneType.Empty) || CorePages.IsShow(SceneType.Loading)) return;
-        OpenSdkEntranceGuide(ExtendsSceneType.BonusPool);
-        dataPstr.SetGuideSdkBonusPool(true);
+        // Spent only when the hand really showed: an entrance that is off keeps it for later.
+        if (OpenSdkEntranceGuide(ExtendsSceneType.BonusPool)) dataPstr.SetGuideSdkBonusPool(true);
     }
 }

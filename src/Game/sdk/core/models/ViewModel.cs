@@ -29,7 +29,16 @@ public abstract class ViewModel<T> where T : ViewModel<T>, new()
     protected Action? reqSuccess;
     protected Action? reqFail;
 
-    public static T Instance => instance ??= new T();
+    public static T Instance
+    {
+        get
+        {
+            if (instance != null) return instance;
+            instance = new T();
+            ModelInstances.Add(ResetInstance);
+            return instance;
+        }
+    }
 
     /// <summary>Forgets the instance (a fresh run in tests).</summary>
     internal static void ResetInstance() => instance = null;

@@ -1,3 +1,4 @@
+using Olvan.Kestro.NxSDKExtends;
 using Kestro.Engine.Scene;
 
 namespace Olvan.Kestro.NxSDK;
@@ -26,8 +27,11 @@ public interface ISdkFeatureNeighbours
     /// <summary>The offer wall's withdraw items as (package, invitation type); null while its configuration is missing.</summary>
     IReadOnlyList<(string pkgName, int invitedType)>? IntegralWallWithdrawItems { get; }
 
-    /// <summary>Points the hand guide at a home entrance, once per entrance and only while it is shown.</summary>
-    void ShowEntranceGuide(GameObject entrance);
+    /// <summary>
+    /// Points the hand guide at a home entrance, once per entrance and only while it is shown; true when the guide
+    /// now points at it.
+    /// </summary>
+    bool ShowEntranceGuide(GameObject entrance);
 
     void ShowNewWheel();
 

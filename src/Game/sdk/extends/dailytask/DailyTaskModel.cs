@@ -1,0 +1,16 @@
+using Kestro.Engine.Core;
+using Olvan.Kestro.NxSDK;
+
+namespace Olvan.Kestro.NxSDKExtends;
+
+/// <summary>The daily tasks: refuses to open until the feature is built.</summary>
+public sealed class DailyTaskModel : ViewModel<DailyTaskModel>
+{
+    public override void Show(SDKViewLifeListener? listener)
+    {
+        Log.Info("DailyTaskModel: the page is not part of this build");
+        listener?.OnFail("");
+    }
+
+    public override void ReqStar(Action? success, Action? fail) => fail?.Invoke();
+}
