@@ -95,6 +95,7 @@ public static class GameBoot
         CorePages.Manager = null;
         SettlementModel.Reset();
         AchievementModel.Reset();
+        NxWithdrawUtils.Reset();
         SdkEmptyPage.Reset();
         SdkEmptyPage.Host = null;
         Player.sdkDialogNum = 0;
