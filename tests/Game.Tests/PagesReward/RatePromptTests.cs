@@ -67,6 +67,16 @@ public sealed class RatePromptTests : IDisposable
     }
 
     [Fact]
+    public void The_app_id_is_escaped_in_the_store_address()
+    {
+        var page = Ask(Config().Replace("com.kestro.app", "com.kestro.app&x=1 #", StringComparison.Ordinal))!;
+        page.img_stars[4].GetComponent<Kestro.Engine.UI.Button>()!.Click();
+        page.btn_ok!.Click();
+
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.kestro.app%26x%3D1%20%23", Assert.Single(_links.Opened).AbsoluteUri);
+    }
+
+    [Fact]
     public void Stars_light_from_the_left_up_to_the_chosen_one()
     {
         var page = Ask(Config())!;

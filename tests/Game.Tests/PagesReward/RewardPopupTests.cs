@@ -106,6 +106,34 @@ public sealed class RewardPopupTests : IDisposable
         Assert.Equal(0, BubbleModel.Instance.currentLevel);
     }
 
+    [Theory]
+    [InlineData(adCallbackType.loadFail)]
+    [InlineData(adCallbackType.close)]
+    [InlineData(adCallbackType.rewardFinish)]
+    public void The_popup_cannot_be_closed_or_doubled_again_while_its_double_runs(adCallbackType outcome)
+    {
+        NxRewardView.ShowView(100, 0, true, "BubbleBox");
+        _f.Sdk.Step();
+        var page = _f.Reward!;
+        page.doubleBtn!.Click();
+        var ads = _f.AdPlays;
+        page.doubleBtn.Click();
+        page.CloseView();
+        Assert.Equal(ads, _f.AdPlays);
+        Assert.NotNull(_f.Reward);
+
+        if (outcome == adCallbackType.rewardFinish)
+        {
+            _f.WatchAd();
+            page.CloseView();
+            Assert.NotNull(_f.Reward);
+            _f.ServerReplies(RewardPagesFixture.Rebate(100));
+        }
+        else _f.AdReports(outcome);
+        page.CloseView();
+        Assert.Null(_f.Reward);
+    }
+
     [Fact]
     public void A_cash_popup_shows_the_symbol_and_hands_the_cash_to_the_payout_once_closed()
     {

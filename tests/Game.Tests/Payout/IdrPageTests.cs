@@ -95,4 +95,29 @@ public sealed class IdrPageTests : IDisposable
         Assert.Equal("Budi", _f.Node(Page, Input + "/nameInput").GetComponent<Kestro.Engine.UI.InputField>()!.Text);
         Assert.Equal(PayoutFixture.Tip("BindLimitTips"), _f.Toast);
     }
+
+    [Fact]
+    public void A_dana_number_too_long_once_prefixed_is_refused_and_nothing_is_bound()
+    {
+        Open();
+        Enter("81234567890123", "Budi");
+        _f.Click(Page, Confirm + "/account_btn_send");
+
+        Assert.Equal("Invalid Account format", _f.Toast);
+        Assert.Empty(_f.Sent(Bind));
+        Assert.False(_f.SpinnerShown);
+    }
+
+    [Fact]
+    public void A_listed_account_switched_to_the_other_channel_is_bound_under_that_channel_before_the_apply()
+    {
+        Open("""[{"withdrawType":"OVO","exts":{"payeeName":"Budi","payeeAccount":"82222222222"}}]""");
+        _f.Page(Page)!.GetComponent<NxWithdrawView_IDR>()!.OnDanaClick();
+        _f.Click(Page, Confirm + "/account_btn_send");
+
+        Assert.Equal("""{"exts":{"payeeAccount":"082222222222","payeeName":"Budi"},"withdrawType":"DANA"}""", _f.Sent(Bind).Single().Request.Body);
+        _f.Reply(Bind, 0);
+        _f.WaitForApply();
+        Assert.Contains("\"withdrawType\":\"DANA\"", _f.Sent(Apply).Single().Request.Body);
+    }
 }

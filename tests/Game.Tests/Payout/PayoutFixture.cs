@@ -32,7 +32,7 @@ public sealed class PayoutFixture : IDisposable
         FrameConst.loginInfo!.accountDto.currency = currency;
         FrameConst.loginInfo.accountDto.email = email;
         FrameConst.loginInfo.accountDto.symbol = "$";
-        NxWithdrawUtils.withdrawList = [];
+        NxWithdrawUtils.Reset();
     }
 
     public SdkFixture Sdk { get; } = new();
@@ -94,6 +94,6 @@ public sealed class PayoutFixture : IDisposable
         SDKResConfig.Reset();
         SDKCommonResConfig.Reset();
         LanguagesTool.Reset();
-        NxWithdrawUtils.withdrawList = [];
+        NxWithdrawUtils.Reset();
     }
 }

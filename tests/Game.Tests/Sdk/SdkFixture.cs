@@ -93,5 +93,6 @@ public sealed class SdkFixture : IDisposable
         SDKConfig.Reset();
         SdkSettings.Reset();
         SdkClock.Provider = TimeProvider.System;
+        NxWithdrawUtils.Reset();
     }
 }

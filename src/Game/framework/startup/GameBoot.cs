@@ -99,6 +99,7 @@ public static class GameBoot
         SdkExtendsBoot.Reset();
         SettlementModel.Reset();
         AchievementModel.Reset();
+        NxWithdrawUtils.Reset();
         SdkEmptyPage.Reset();
         SdkEmptyPage.Host = null;
         Player.sdkDialogNum = 0;

@@ -52,11 +52,12 @@ public sealed class EraseMask : Component, IPointerDownHandler, IDragHandler, IP
             MyTex?.Dispose();
             MyTex = Graphics.Textures.CreatePixels(mWidth, mHeight);
         }
-        MyTex.SetPixels(image.GetPixels());
+        var pixels = image.GetPixels();
+        MyTex.SetPixels(pixels);
         MyTex.Apply();
         if (uiTex != null) uiTex.Texture = MyTex;
         colorA = 0;
-        maxColorA = mWidth * mHeight;
+        maxColorA = OpaquePixels(pixels);
         isStartEraser = false;
         isEndEraser = false;
         twoPoints = false;
@@ -171,6 +172,9 @@ public sealed class EraseMask : Component, IPointerDownHandler, IDragHandler, IP
     }
 
     protected override void OnDestroy() => MyTex?.Dispose();
+
+    // Only what the cover really hides counts: rounded corners and see-through margins can never be rubbed off.
+    private static int OpaquePixels(uint[] rgba) => rgba.Count(pixel => (pixel & 0xFF) != 0);
 
     // Pointer positions are already in root units. The cover may be drawn at another size than its texture; the brush works in texture pixels.
     private (float X, float Y) ToTexture(Vector2 screenPoint)

@@ -70,15 +70,25 @@ public sealed class NxScratcherView : NxView
             [adCallbackType.loadFail] = () =>
             {
                 isLockView = false;
+                ShowCloseWhileLocked();
                 ReportButton("0");
             },
-            [adCallbackType.willShowFail] = () => isLockView = false,
+            [adCallbackType.willShowFail] = () =>
+            {
+                isLockView = false;
+                ShowCloseWhileLocked();
+            },
             [adCallbackType.playFinish] = () => rewarded = true,
             [adCallbackType.rewardFinish] = () => rewarded = true,
             [adCallbackType.close] = () =>
             {
                 isLockView = false;
-                if (!rewarded || IsDestroyed) return;
+                if (IsDestroyed) return;
+                if (!rewarded)
+                {
+                    ShowCloseWhileLocked();
+                    return;
+                }
                 closeBtn?.GameObject.SetActive(false);
                 lockView?.SetActive(false);
                 currentCard?.SetCurCardEraseLock(false);
@@ -167,6 +177,13 @@ public sealed class NxScratcherView : NxView
             if (tipsText != null) tipsText.Value = LanguagesTool.Ins.GetTextByKey("UnlockThisCard");
         }
         else lockView?.SetActive(false);
+        ShowCloseWhileLocked();
+    }
+
+    // A locked card must never trap the player: whoever can see the lock panel can also leave.
+    private void ShowCloseWhileLocked()
+    {
+        if (lockView is { ActiveSelf: true }) closeBtn?.GameObject.SetActive(true);
     }
 
     private void CheckGuide(bool afterAd)

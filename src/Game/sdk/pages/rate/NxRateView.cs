@@ -65,7 +65,7 @@ public sealed class NxRateView : NxCommonView
 
     public void OnOKClick()
     {
-        if (rateStar > 3) Device.OpenLink(storePageLink + rateModel?.appleId);
+        if (rateStar > 3) Device.OpenLink(storePageLink + Uri.EscapeDataString(rateModel?.appleId ?? ""));
         NxToastView.Show(ThanksText, false, 2);
         if (!isLockView) Destroy();
         PlayerPrefs.SetInt(RatedKey, 1);

@@ -95,8 +95,11 @@ public sealed class NxRewardView : NxCommonView
         withdrawInfo = null;
     }
 
+    /// <summary>Doubles by a rewarded ad; the popup stays locked from the tap until the ad or the claim ends.</summary>
     public void DoublesClick()
     {
+        if (isLockView) return;
+        isLockView = true;
         var placement = adPlacement;
         RewardedAd.Play(placement, () =>
         {
@@ -104,6 +107,7 @@ public sealed class NxRewardView : NxCommonView
             AdRebateModel.ReqFinished(result =>
             {
                 NxSDKCommon.HideLoading();
+                isLockView = false;
                 if (result.addCoin <= 0) return;
                 rewardCoins += result.addCoin;
                 rewardBonus += result.addBonus;
@@ -112,8 +116,10 @@ public sealed class NxRewardView : NxCommonView
                 ReportPage("reward_double_get", placement);
                 RewardPacing.AfterDouble(placement);
             });
-        });
+        }, Unlock, Unlock);
     }
+
+    private void Unlock() => isLockView = false;
 
     public void OpenDebug() => logTaps.Tap();
 

@@ -96,9 +96,11 @@ public abstract class NxWalletWithdrawView : NxCommonView
         SetPanels(input: false);
     }
 
+    /// <summary>Binds when needed, then applies; the page stays locked from here until the outcome.</summary>
     protected void Send()
     {
-        if (_withdrawInfo == null) return;
+        if (_withdrawInfo == null || isLockView) return;
+        isLockView = true;
         var info = _withdrawInfo;
         NxSDKCommon.ShowLoading();
         var shown = emailText?.Value ?? "";
@@ -115,8 +117,10 @@ public abstract class NxWalletWithdrawView : NxCommonView
             _accountInfo = account;
             info.withdrawType = channel;
             NxWithdrawUtils.Withdraw(info, Finish);
-        }, Back);
+        }, Back, Unlock);
     }
+
+    private void Unlock() => isLockView = false;
 
     protected void Back()
     {
@@ -148,6 +152,7 @@ public abstract class NxWalletWithdrawView : NxCommonView
 
     private void Finish(bool ok)
     {
+        isLockView = false;
         if (ok) _withdrawSuccess?.Invoke();
         CloseView();
     }

@@ -21,6 +21,9 @@ public static class NxWithdrawUtils
     private const int TotalLimitCode = 104;
     private const int BindLimitCode = 101;
 
+    /// <summary>True from the start of an apply until its outcome; no second apply is sent meanwhile.</summary>
+    public static bool IsApplying { get; private set; }
+
     /// <summary>The list of the last successful withdraw-list request.</summary>
     public static OvData_WithdrawInfo[] withdrawList = [];
 
@@ -73,18 +76,22 @@ public static class NxWithdrawUtils
         }), NxSDKCommon.HideLoading);
     }
 
-    public static void BindAccount(NxAccountInfo accountInfo, Action<string> finish, Action? bindLimit)
+    public static void BindAccount(NxAccountInfo accountInfo, Action<string> finish, Action? bindLimit, Action? refused = null)
     {
         var info = new Dictionary<string, string>
         {
             ["payeeAccount"] = accountInfo.exts?.payeeAccount ?? "",
             ["payeeName"] = accountInfo.exts?.payeeName ?? "",
         };
-        BindAccount(info, accountInfo.withdrawType, finish, bindLimit);
+        BindAccount(info, accountInfo.withdrawType, finish, bindLimit, refused);
     }
 
-    /// <summary>Binds a payee; on success the spinner stays up for the apply that follows.</summary>
-    public static void BindAccount(Dictionary<string, string> info, string withdrawType, Action<string> finish, Action? bindLimit)
+    /// <summary>
+    /// Binds a payee; on success the spinner stays up for the apply that follows. Any other outcome first runs
+    /// <paramref name="refused"/> (before the bind-limit step), so the confirming page can take input again.
+    /// </summary>
+    public static void BindAccount(Dictionary<string, string> info, string withdrawType, Action<string> finish, Action? bindLimit,
+        Action? refused = null)
     {
         var body = JsonMapper.ToJson(new Dictionary<string, object> { ["exts"] = info, ["withdrawType"] = withdrawType });
         Start(SDKTool.SendPostRequest(FrameConst.PayServerHost + "/api/withdraw_account/bind", body, text =>
@@ -97,6 +104,7 @@ public static class NxWithdrawUtils
             }
             NxSDKCommon.HideLoading();
             Failed("bind account", reply.msg);
+            refused?.Invoke();
             if (reply.code != BindLimitCode) return;
             NxToastView.ShowBindLimit();
             bindLimit?.Invoke();
@@ -105,16 +113,47 @@ public static class NxWithdrawUtils
             NxSDKCommon.HideLoading();
             Failed("bind account", error);
             NxToastView.ShowNetworkError();
-        }), NxSDKCommon.HideLoading);
+            refused?.Invoke();
+        }), () =>
+        {
+            NxSDKCommon.HideLoading();
+            refused?.Invoke();
+        });
     }
 
-    /// <summary>Starts the apply on the SDK object and returns at once; it is sent <see cref="ApplyDelaySeconds"/> later.</summary>
-    public static void Withdraw(NxWithdrawInfo withdrawInfo, Action<bool>? finish) =>
-        Start(OnWithdraw(withdrawInfo, finish), () =>
+    /// <summary>
+    /// Starts the apply on the SDK object and returns at once; it is sent <see cref="ApplyDelaySeconds"/> later.
+    /// While one apply is on its way a second is dropped (nothing sent, no callback), so one payout is applied once
+    /// whichever route asked twice.
+    /// </summary>
+    public static void Withdraw(NxWithdrawInfo withdrawInfo, Action<bool>? finish)
+    {
+        if (IsApplying)
         {
+            Log.Warning("<color=#FF0000>提现进行中，忽略重复申请</color> " + withdrawInfo.type);
+            return;
+        }
+        IsApplying = true;
+        Start(OnWithdraw(withdrawInfo, Outcome(finish)), () =>
+        {
+            IsApplying = false;
             NxSDKCommon.HideLoading();
             finish?.Invoke(false);
         });
+    }
+
+    /// <summary>Forgets the last list and an apply in flight (the next boot and tests start fresh).</summary>
+    internal static void Reset()
+    {
+        withdrawList = [];
+        IsApplying = false;
+    }
+
+    private static Action<bool> Outcome(Action<bool>? finish) => ok =>
+    {
+        IsApplying = false;
+        finish?.Invoke(ok);
+    };
 
     public static void GetWithdrawRecord(NxWithdrawType sysCode, Action<NxInvitationAdWithdrawRecord>? finish, Action? fail) =>
         GetWithdrawRecords([sysCode], finish, fail, true);

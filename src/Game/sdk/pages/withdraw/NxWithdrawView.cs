@@ -33,6 +33,12 @@ public sealed class NxWithdrawView : NxCommonView
 
     public static void ShowView(NxWithdrawInfo info, Action? withdrawSuccess)
     {
+        // A payout asked for while another is being applied would be a second apply of the same money.
+        if (NxWithdrawUtils.IsApplying)
+        {
+            Log.Warning("<color=#FF0000>提现进行中，忽略新的提现</color> " + info.type);
+            return;
+        }
         if (info.type != NxWithdrawType.invitation)
         {
             ShowViewByCountry(info, withdrawSuccess);
@@ -132,7 +138,8 @@ public sealed class NxWithdrawView : NxCommonView
 
     private void OnSendClick()
     {
-        if (_withdrawInfo == null) return;
+        if (_withdrawInfo == null || isLockView) return;
+        isLockView = true;
         NxSDKCommon.ShowLoading();
         if (LoginEmail.Length > 0)
         {
@@ -152,6 +159,7 @@ public sealed class NxWithdrawView : NxCommonView
             var reply = SdkReply.Parse(text);
             if (!reply.IsSuccess)
             {
+                isLockView = false;
                 NxSDKCommon.HideLoading();
                 Log.Warning("<color=#FF0000>绑定邮箱失败</color> " + reply.msg);
                 NxToastView.ShowEmailFail();
@@ -164,14 +172,18 @@ public sealed class NxWithdrawView : NxCommonView
         }, error =>
         {
             Log.Warning("<color=#FF0000>绑定邮箱失败</color> " + error);
+            isLockView = false;
             NxSDKCommon.HideLoading();
             NxToastView.ShowNetworkError();
         });
-        if (!SDKGaming.StartJob(job)) NxSDKCommon.HideLoading();
+        if (SDKGaming.StartJob(job)) return;
+        isLockView = false;
+        NxSDKCommon.HideLoading();
     }
 
     private void Finish(bool ok)
     {
+        isLockView = false;
         if (ok) _withdrawSuccess?.Invoke();
         CloseView();
     }

@@ -42,6 +42,9 @@ public sealed class NxWithdrawView_IDR : NxCommonView
     public readonly Regex _account2 = new("^8[0-9]{8,13}$");
     public readonly Regex _accountName = new("^[A-Za-z ]{3,45}$");
 
+    /// <summary>The channel the listed account in use was bound under; a change of channel needs a binding first.</summary>
+    private string _listedChannel = "";
+
     public static void ShowView(NxWithdrawInfo info, Action? withdrawSuccess)
     {
         NxWithdrawUtils.GetAccountInfo(accounts =>
@@ -62,6 +65,7 @@ public sealed class NxWithdrawView_IDR : NxCommonView
         if (listed != null)
         {
             _accountInfo = listed;
+            _listedChannel = listed.withdrawType;
             SetPanels(input: false);
             if (accountText != null) accountText.Value = listed.exts?.payeeAccount ?? "";
             if (nameText != null) nameText.Value = listed.exts?.payeeName ?? "";
@@ -134,26 +138,43 @@ public sealed class NxWithdrawView_IDR : NxCommonView
         SetPanels(input: false);
     }
 
+    /// <summary>Applies with the listed account as bound, else binds the account of the chosen channel first; locked until the outcome.</summary>
     private void Send()
     {
-        if (_withdrawInfo == null || _accountInfo == null) return;
+        if (_withdrawInfo == null || _accountInfo == null || isLockView) return;
         var info = _withdrawInfo;
         var account = _accountInfo;
-        NxSDKCommon.ShowLoading();
-        if (IsListed(account))
+        if (IsListed(account) && account.withdrawType == _listedChannel)
         {
+            isLockView = true;
+            NxSDKCommon.ShowLoading();
             info.withdrawType = account.withdrawType;
             NxWithdrawUtils.Withdraw(info, Finish);
             return;
         }
         var exts = Payee();
-        if (account.withdrawType == Dana && !_account1.IsMatch(exts.payeeAccount)) exts.payeeAccount = "0" + exts.payeeAccount;
+        if (account.withdrawType == Dana && !_account1.IsMatch(exts.payeeAccount))
+        {
+            // The prefix can lengthen a number past what DANA takes: it is checked again, as bound.
+            var prefixed = "0" + exts.payeeAccount;
+            if (!_account1.IsMatch(prefixed))
+            {
+                NxToastView.Show(NxWalletWithdrawView.InvalidAccount, false, 2);
+                return;
+            }
+            exts.payeeAccount = prefixed;
+        }
+        isLockView = true;
+        NxSDKCommon.ShowLoading();
         NxWithdrawUtils.BindAccount(account, channel =>
         {
+            if (IsListed(account)) _listedChannel = channel;
             info.withdrawType = channel;
             NxWithdrawUtils.Withdraw(info, Finish);
-        }, Back);
+        }, Back, Unlock);
     }
+
+    private void Unlock() => isLockView = false;
 
     private void Back()
     {
@@ -179,6 +200,7 @@ public sealed class NxWithdrawView_IDR : NxCommonView
 
     private void Finish(bool ok)
     {
+        isLockView = false;
         if (ok) _withdrawSuccess?.Invoke();
         CloseView();
     }
