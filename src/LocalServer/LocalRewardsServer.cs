@@ -99,6 +99,7 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         DeveloperEndpoints.Map(app, accounts, settings);
         PayoutEndpoints.Map(app, accounts, options.DataFolder, clock);
         AdminEndpoints.Map(app, replies, requests, accounts);
+        PictureEndpoints.Map(app);
         app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
 
         try
