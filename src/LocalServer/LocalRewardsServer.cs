@@ -113,6 +113,7 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         DeveloperEndpoints.Map(app, accounts, settings);
         PayoutEndpoints.Map(app, accounts, options.DataFolder, clock);
         AdminEndpoints.Map(app, replies, requests, accounts, new AdminAccess(adminToken));
+        PictureEndpoints.Map(app);
         app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
 
         try

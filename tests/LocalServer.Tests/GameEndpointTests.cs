@@ -36,6 +36,32 @@ public sealed class GameEndpointTests : IDisposable
         Assert.NotEqual(0, (int)other["code"]!);
     }
 
+    [Theory]
+    [InlineData("lucky_draw", "lotteryProbabilities")]
+    [InlineData("christmas", "config")]
+    public async Task Each_feature_configuration_travels_as_json_text(string gameCode, string member)
+    {
+        var header = await _harness.HeaderAsync("dev-1");
+
+        var reply = (await _harness.SendAsync(HttpMethod.Post, ServiceRoots.Game + "/api/game/config", header,
+            JsonNode.Parse($"{{\"data\": {{\"gameCode\": \"{gameCode}\"}}}}"))).Reply;
+
+        Assert.Equal(0, (int)reply["code"]!);
+        Assert.Equal(gameCode, (string?)reply["data"]!["gameCode"]);
+        Assert.NotNull(JsonNode.Parse((string)reply["data"]!["config"]!)![member]);
+    }
+
+    [Fact]
+    public async Task Pictures_are_served_without_a_login_and_only_from_the_packed_set()
+    {
+        var picture = await _harness.Http.GetAsync("/pictures/ewallet.png");
+        var missing = await _harness.Http.GetAsync("/pictures/..%2Fgame_config.json");
+
+        Assert.Equal("image/png", picture.Content.Headers.ContentType?.MediaType);
+        Assert.Equal(0x89, (await picture.Content.ReadAsByteArrayAsync())[0]);
+        Assert.Equal(System.Net.HttpStatusCode.NotFound, missing.StatusCode);
+    }
+
     [Fact]
     public async Task The_wallet_and_custom_coin_follow_the_account()
     {

@@ -25,6 +25,8 @@ internal static class GameEndpoints
         var enterSdk = JsonNode.Parse(EmbeddedAssets.ReadText("enter_sdk.json"));
         // The client reads data.config as a text that holds JSON, so it travels compact inside a string member.
         var clientConfig = JsonNode.Parse(EmbeddedAssets.ReadText("client_json.json"))!.ToJsonString(WireJson.Options);
+        // Each feature's row: its "config" object travels as a JSON text too, beside the row's other members.
+        var featureConfigs = JsonNode.Parse(EmbeddedAssets.ReadText("game_config.json"))!.AsObject();
 
         routes.MapPost(EnterSdk, () => Envelope.Success(enterSdk));
 
@@ -33,9 +35,12 @@ internal static class GameEndpoints
             var data = RequestBody.DataOf(RequestItems.Body(context));
             if (data == null) return Envelope.Refusal(Envelope.BadRequest, "bad body", StatusCodes.Status400BadRequest);
             var gameCode = RequestBody.Text(data, "gameCode");
-            return gameCode == ClientConfigCode
-                ? Envelope.Success(new JsonObject { ["gameCode"] = gameCode, ["config"] = clientConfig })
-                : Envelope.Refusal(1001, "no configuration for gameCode " + gameCode);
+            if (gameCode == ClientConfigCode) return Envelope.Success(new JsonObject { ["gameCode"] = gameCode, ["config"] = clientConfig });
+            if (featureConfigs[gameCode ?? ""] is not JsonObject row) return Envelope.Refusal(1001, "no configuration for gameCode " + gameCode);
+            var reply = (JsonObject)row.DeepClone();
+            reply["gameCode"] = gameCode;
+            reply["config"] = row["config"]?.ToJsonString(WireJson.Options) ?? "{}";
+            return Envelope.Success(reply);
         });
 
         routes.MapGet(CoinInfo, (HttpContext context) =>

@@ -143,6 +143,20 @@ public sealed class GameGlueTests : IDisposable
         Assert.True(_store.GetGuideSdkBonusPool());
     }
 
+    [Fact]
+    public void A_bonus_pool_hand_that_could_not_show_is_not_spent()
+    {
+        _f.Sdk.Step(11, 0.1f);
+        _f.Features.GuideShows = false;
+        _store.AddGold(5);
+        Assert.False(_store.GetGuideSdkBonusPool());
+
+        _f.Features.GuideShows = true;
+        _store.AddGold(5);
+        Assert.Equal(["Guide:bonusPool", "Guide:bonusPool"], _f.Features.Asked);
+        Assert.True(_store.GetGuideSdkBonusPool());
+    }
+
     [Theory]
     [InlineData(1, true, true, 1)]
     [InlineData(2, true, false, 1)]

@@ -2,7 +2,7 @@ using Kestro.Engine.UI.Templates;
 
 namespace Kestro.Game.Tests.SdkPages;
 
-/// <summary>A templates folder holding the packaged SDK templates and a plain test page, "test/Page" (core) and "test/CommonPage".</summary>
+/// <summary>A templates folder holding the packaged SDK templates and a plain test page, "test/Page" (core), "test/CommonPage" and "test/ExtendsPage".</summary>
 public sealed class TempPrefabs : IDisposable
 {
     private const string PageTemplate = """
@@ -13,6 +13,11 @@ public sealed class TempPrefabs : IDisposable
     private const string CommonPageTemplate = """
         { "name": "Page", "visible": false, "anchorMin": [0, 0], "anchorMax": [1, 1],
           "components": [ { "type": "Canvas" }, { "type": "NxCommonView" } ] }
+        """;
+
+    private const string ExtendsPageTemplate = """
+        { "name": "ExtendsPage", "visible": false, "anchorMin": [0, 0], "anchorMax": [1, 1],
+          "components": [ { "type": "Canvas" }, { "type": "NxExtendsView" } ] }
         """;
 
     private readonly string _oldRoot = Prefabs.Root;
@@ -26,6 +31,7 @@ public sealed class TempPrefabs : IDisposable
         foreach (var file in Directory.GetFiles(packaged)) File.Copy(file, Path.Combine(_root, "sdk", Path.GetFileName(file)));
         File.WriteAllText(Path.Combine(_root, "test", "Page.json"), PageTemplate);
         File.WriteAllText(Path.Combine(_root, "test", "CommonPage.json"), CommonPageTemplate);
+        File.WriteAllText(Path.Combine(_root, "test", "ExtendsPage.json"), ExtendsPageTemplate);
         Prefabs.Root = _root;
         Prefabs.ClearCache();
     }

@@ -63,7 +63,9 @@ public static class GameBoot
     {
         var boardPanel = MountedPanel.Mount(root, BoardObjectName, BoardAssets.GamePackagePath, BoardAssets.GamePackage, "GameMain", BoardSortingOrder);
         var board = boardPanel.GameObject.AddComponent<GameModule>();
-        board.sdkGameModule = boardPanel.GameObject.AddComponent<SdkGameModule>();
+        var glue = boardPanel.GameObject.AddComponent<SdkGameModule>();
+        board.sdkGameModule = glue;
+        HomeEntrances.Mount(glue);
         BoardMonsterLayer.AttachTo(board);
         var homePanel = MountedPanel.Mount(root, "MainScene", LoadingScene.CommonPackagePath, "Common", "UIBase_2", HomeSortingOrder);
         var home = homePanel.GameObject.AddComponent<MainScene>();
