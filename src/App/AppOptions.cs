@@ -17,6 +17,14 @@ public sealed record AppOptions
     public int? Height { get; init; }
     public bool ShowHelp { get; init; }
 
+    /// <summary>A player script to play headless ("--script"), in place of "--seconds" of idle time.</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>The seed of the game's random generator; headless runs use a fixed one by default.</summary>
+    public int? Seed { get; init; }
+
+    public const int DefaultHeadlessSeed = 1;
+
     /// <summary>Boot headless, log in, print the login state and exit.</summary>
     public bool LoginCheck { get; init; }
 
@@ -45,6 +53,8 @@ public sealed record AppOptions
           --headless              run with no window (game time steps at 1/60 s)
           --screenshot PATH       write what the screen shows as a PNG after --seconds, then exit
           --seconds N             game seconds to run before the screenshot (headless default 6)
+          --script FILE           headless: play the steps in FILE (taps, drags, waits, screenshots; see README)
+          --seed N                seed of the game's random generator (headless default 1: runs repeat exactly)
           --data DIR              folder for saved data (default: the XDG data folder; headless: memory only)
           --size WxH              window or frame size in pixels (window default 540x960, headless 1080x1920)
           --login-check           boot headless, log in, print the login state, exit 0 on success
@@ -103,6 +113,15 @@ public sealed record AppOptions
                 case "--screenshot":
                     if (Value() is not { Length: > 0 } path) return Fail("--screenshot needs a file path", out error);
                     options = options with { ScreenshotPath = path };
+                    break;
+                case "--script":
+                    if (Value() is not { Length: > 0 } script) return Fail("--script needs a file path", out error);
+                    options = options with { ScriptPath = script, Headless = true };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        return Fail("--seed needs a whole number", out error);
+                    options = options with { Seed = seed };
                     break;
                 case "--data":
                     if (Value() is not { Length: > 0 } dir) return Fail("--data needs a folder", out error);

@@ -7,6 +7,7 @@ using Kestro.Engine.Desktop.Audio;
 using Kestro.Engine.Hosting;
 using Kestro.Engine.Rendering;
 using Kestro.Engine.Rendering.Skia;
+using Kestro.Engine.Scripting;
 using Kestro.Engine.Storage;
 
 namespace Kestro.App;
@@ -14,8 +15,8 @@ namespace Kestro.App;
 /// <summary>Boots the engine with the rewards layer and runs the window, a headless session or the login check.</summary>
 public static class AppRunner
 {
-    private const double DefaultHeadlessSeconds = 6;
     private const int UsageError = 2;
+    private const int ScriptFailed = 4;
 
     public static int Run(string[] args)
     {
@@ -48,17 +49,41 @@ public static class AppRunner
 
     private static int RunHeadless(AppOptions options, CancellationToken stop)
     {
-        // Headless runs keep nothing on disk unless a data folder is named.
-        using var engine = new EngineHost(new EngineHostOptions { DataFolder = options.DataDirectory });
-        using var app = RunningApp.Boot(engine, options, options.DataDirectory);
-        using var renderer = new FrameRenderer(options.Width ?? (int)Letterbox.DefaultDesignWidth, options.Height ?? (int)Letterbox.DefaultDesignHeight);
-        using var attached = renderer.AttachTo(engine.Loop, engine.Ui.Draw);
-        var wait = new HostReplyWait(engine.Loop);
-        var frames = new HeadlessHost().Run(engine.Loop, options.Seconds ?? DefaultHeadlessSeconds, wait.BeforeFrame, stop);
+        if (options.ScriptPath != null && !File.Exists(options.ScriptPath))
+        {
+            Console.Error.WriteLine($"Kestro: no script file '{options.ScriptPath}'");
+            return UsageError;
+        }
+        using var run = new HeadlessRun(options, stop);
+        PlayerScript? script;
+        try
+        {
+            script = options.ScriptPath == null ? null : run.Player.Load(options.ScriptPath);
+        }
+        catch (PlayerScriptException e)
+        {
+            Console.Error.WriteLine($"Kestro: {e.Message}");
+            return UsageError;
+        }
+        try
+        {
+            if (script != null) run.Player.Run(script);
+            else run.Player.Wait(options.Seconds ?? HeadlessRun.DefaultSeconds);
+        }
+        catch (PlayerScriptException e)
+        {
+            Console.Error.WriteLine($"Kestro: {options.ScriptPath}: {e.Message}");
+            return ScriptFailed;
+        }
+        catch (OperationCanceledException) when (stop.IsCancellationRequested)
+        {
+            // Ctrl+C or SIGTERM: a clean stop, no screenshot.
+            return 0;
+        }
         if (options.ScreenshotPath != null)
         {
-            renderer.Surface.SavePng(options.ScreenshotPath);
-            Console.WriteLine($"Kestro: {frames} frames headless; screenshot {options.ScreenshotPath} ({renderer.Surface.Width} x {renderer.Surface.Height})");
+            run.Screenshot(options.ScreenshotPath);
+            Console.WriteLine($"Kestro: {run.Player.Frames} frames headless; screenshot {options.ScreenshotPath}");
         }
         return 0;
     }

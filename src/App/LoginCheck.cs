@@ -15,6 +15,8 @@ public static class LoginCheck
     /// <summary>Game time allowed for the login by default, retries and their back-off included.</summary>
     public const double DefaultGiveUpSeconds = 20;
 
+    private static readonly TimeSpan PerFrameWait = TimeSpan.FromMilliseconds(20);
+
     public const int Succeeded = 0;
     public const int Failed = 1;
 
@@ -31,7 +33,7 @@ public static class LoginCheck
         for (var t = 0.0; t < giveUpAfterSeconds && info == null && !stop.IsCancellationRequested; t += step.Step)
         {
             // This login's own answer decides, not one an earlier boot in the process left behind.
-            SpinWait.SpinUntil(() => info != null || engine.Loop.MainThread.PendingCount > 0, HostReplyWait.PerFrame);
+            SpinWait.SpinUntil(() => info != null || engine.Loop.MainThread.PendingCount > 0, PerFrameWait);
             step.Run(engine.Loop, step.Step);
         }
 

@@ -28,9 +28,10 @@ public sealed class RunningApp : IDisposable
     public LoadingScene Loading { get; private set; } = null!;
 
     /// <param name="dataFolder">The app's data folder; null keeps everything in memory.</param>
-    public static RunningApp Boot(EngineHost engine, AppOptions options, string? dataFolder)
+    /// <param name="clock">The wall clock of the server and host; null is the system's.</param>
+    public static RunningApp Boot(EngineHost engine, AppOptions options, string? dataFolder, TimeProvider? clock = null)
     {
-        var app = new RunningApp(engine, RewardsSession.Start(engine, options, dataFolder));
+        var app = new RunningApp(engine, RewardsSession.Start(engine, options, dataFolder, clock));
         app.StartGame();
         return app;
     }

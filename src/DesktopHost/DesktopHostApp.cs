@@ -23,6 +23,7 @@ public sealed class DesktopHostApp : IDisposable
     private readonly RewardsServerClient _server;
     private readonly IReadOnlyDictionary<string, HostMethod> _methods;
     private readonly List<HostCall> _calls = [];
+    private int _pendingAnswers;
 
     public DesktopHostApp(HostSettings settings, TimeProvider? clock = null, HttpMessageHandler? httpHandler = null)
     {
@@ -57,6 +58,9 @@ public sealed class DesktopHostApp : IDisposable
 
     /// <summary>Plays ads; without one every ad fails to load ("loadFail").</summary>
     public IAdPlayer? AdPlayer { get; set; }
+
+    /// <summary>Answers still being worked out on worker threads; readable from any thread.</summary>
+    public int PendingAnswers => Volatile.Read(ref _pendingAnswers);
 
     public IReadOnlyCollection<string> MethodNames => (IReadOnlyCollection<string>)_methods.Keys;
 
@@ -102,20 +106,31 @@ public sealed class DesktopHostApp : IDisposable
     /// Answers a call id later, from a worker thread, like a host that replies after the call returned. A payload
     /// that fails is answered with <paramref name="failure"/>: the game only moves on once it hears an answer.
     /// </summary>
-    internal void Answer(string id, Func<Task<string>> payload, string failure = "0") => _ = Task.Run(async () =>
+    internal void Answer(string id, Func<Task<string>> payload, string failure = "0")
     {
-        string text;
-        try
+        Interlocked.Increment(ref _pendingAnswers);
+        _ = Task.Run(async () =>
         {
-            text = await payload();
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"desktop host: call {id} failed ({e.GetType().Name}: {e.Message}); answered \"{failure}\"");
-            text = failure;
-        }
-        Send(CallBackMethod, id + "|" + text);
-    });
+            try
+            {
+                string text;
+                try
+                {
+                    text = await payload();
+                }
+                catch (Exception e)
+                {
+                    Log.Warning($"desktop host: call {id} failed ({e.GetType().Name}: {e.Message}); answered \"{failure}\"");
+                    text = failure;
+                }
+                Send(CallBackMethod, id + "|" + text);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _pendingAnswers);
+            }
+        });
+    }
 
     internal void Answer(string id, string payload) => Answer(id, () => Task.FromResult(payload));
 

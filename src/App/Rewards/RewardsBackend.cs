@@ -27,7 +27,8 @@ public sealed class RewardsBackend : IDisposable
     /// <param name="remoteUrl">A host to use instead of the local server.</param>
     /// <param name="dataFolder">The app's data folder; null keeps the local server's state in memory.</param>
     /// <param name="signingKey">The reward-call key the client signs with, so the server checks the same one.</param>
-    public static RewardsBackend Open(string? remoteUrl, string? dataFolder, string signingKey)
+    /// <param name="clock">The local server's "now" (default: the system clock).</param>
+    public static RewardsBackend Open(string? remoteUrl, string? dataFolder, string signingKey, TimeProvider? clock = null)
     {
         if (remoteUrl != null)
         {
@@ -38,6 +39,7 @@ public sealed class RewardsBackend : IDisposable
         {
             DataFolder = dataFolder == null ? null : Path.Combine(dataFolder, ServerFolderName),
             SigningKey = signingKey,
+            Clock = clock ?? TimeProvider.System,
             Log = Log.Error,
         });
         Log.Info("rewards server: local, " + server.BaseUrl);

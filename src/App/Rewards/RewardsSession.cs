@@ -35,15 +35,18 @@ public sealed class RewardsSession : IDisposable
     public SDKGaming Gaming { get; }
 
     /// <param name="dataFolder">The app's data folder; null keeps everything in memory.</param>
-    public static RewardsSession Start(EngineHost engine, AppOptions options, string? dataFolder)
+    /// <param name="clock">"Now" for the server and the host (default: the system clock).</param>
+    public static RewardsSession Start(EngineHost engine, AppOptions options, string? dataFolder, TimeProvider? clock = null)
     {
         // Settings first: a bad settings file stops the run before anything is started.
         var settings = HostSettingsLoader.Load(HostArguments(options));
         var ads = new SimulatedAdPlayer(AdSettingsLoader.Load(options));
-        var backend = RewardsBackend.Open(options.ServerUrl, dataFolder, SdkSettings.Instance.signingKey);
+        var backend = RewardsBackend.Open(options.ServerUrl, dataFolder, SdkSettings.Instance.signingKey, clock);
         settings.ServerUrl = backend.BaseUrl;
         settings.DataFolder = dataFolder;
-        var host = new DesktopHostApp(settings) { AdPlayer = ads };
+        // A headless run that keeps nothing is the same device every time, so it repeats exactly.
+        if (options.Headless && dataFolder == null) settings.DeviceId ??= $"headless-{options.Seed ?? AppOptions.DefaultHeadlessSeed}";
+        var host = new DesktopHostApp(settings, clock) { AdPlayer = ads };
         var adClock = engine.Loop.Register(FramePhase.Update, time => ads.Advance(time.UnscaledDeltaTime));
         try
         {

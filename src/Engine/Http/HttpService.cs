@@ -20,6 +20,7 @@ public sealed class HttpService : IDisposable
     private readonly IAudioBackend? _audio;
     private readonly List<Running> _running = [];
     private readonly IDisposable _registration;
+    private int _inFlight;
 
     /// <param name="handler">The transport; a default socket handler when absent.</param>
     /// <param name="textures">Decodes texture downloads; <see cref="Graphics.Textures"/> when absent.</param>
@@ -46,6 +47,12 @@ public sealed class HttpService : IDisposable
     /// <summary>Jobs sent and not yet done.</summary>
     public int RunningCount => _running.Count;
 
+    /// <summary>
+    /// Transfers still on a worker thread (their reply not yet handed to the main thread); readable from any thread.
+    /// A headless run waits for none before each frame, so replies land in the same frame every run.
+    /// </summary>
+    public int InFlightCount => Volatile.Read(ref _inFlight);
+
     /// <summary>Starts <paramref name="job"/>; <paramref name="onDone"/> runs on the main thread once it is done. Call on the main thread.</summary>
     public HttpJob Send(HttpJob job, Action<HttpJob>? onDone = null)
     {
@@ -59,7 +66,10 @@ public sealed class HttpService : IDisposable
         {
             var path = LocalFile.PathWithin(job.Url, LocalFileRoot);
             if (path == null) Deliver(running, new Reply(0, [], $"file address '{job.Url}' is outside the readable folder"));
-            else _ = Task.Run(() => ReadFileAsync(running, path));
+            else
+            {
+                RunInBackground(() => ReadFileAsync(running, path));
+            }
             return job;
         }
         HttpRequestMessage request;
@@ -72,7 +82,7 @@ public sealed class HttpService : IDisposable
             Deliver(running, new Reply(0, [], $"bad request for '{job.Url}': {e.Message}"));
             return job;
         }
-        _ = Task.Run(() => TransferAsync(running, request));
+        RunInBackground(() => TransferAsync(running, request));
         return job;
     }
 
@@ -101,6 +111,16 @@ public sealed class HttpService : IDisposable
                 throw new ArgumentException($"header '{name}' cannot be sent");
         }
         return request;
+    }
+
+    private void RunInBackground(Func<Task> work)
+    {
+        Interlocked.Increment(ref _inFlight);
+        _ = Task.Run(async () =>
+        {
+            try { await work().ConfigureAwait(false); }
+            finally { Interlocked.Decrement(ref _inFlight); }
+        });
     }
 
     private async Task TransferAsync(Running running, HttpRequestMessage request)
