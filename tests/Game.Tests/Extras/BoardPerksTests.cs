@@ -147,4 +147,17 @@ public sealed class BoardPerksTests : IDisposable
         Assert.False(board.mFinger.Visible);
         Assert.Empty(layer.mHighLineBlocks);
     }
+
+    [Fact]
+    public void A_generated_block_is_a_pooled_widget_on_the_board_outside_the_cell_map()
+    {
+        var (board, _) = Start();
+        var before = board.mBlockList.All().Count();
+
+        var block = board.GenerateBlock(new BlockData(3, new CellPos(4, 4)));
+
+        Assert.Same(board.mBillBoard!.GameObject, block.UIObj.Parent!.GameObject);
+        Assert.Equal("3", block.UIObj.GetController("type")!.SelectedPage);
+        Assert.Equal(before, board.mBlockList.All().Count());
+    }
 }
