@@ -1,4 +1,8 @@
 using System.Globalization;
+using System.Numerics;
+using Kestro.Engine.Scene;
+using Kestro.Engine.UI;
+using Kestro.Engine.UI.Input;
 
 namespace Kestro.Game.Tests;
 
@@ -67,5 +71,31 @@ public class UtilsTests
         copy.item!.amount = 9;
         Assert.Equal(3f, gift.item.amount);
         Assert.Equal(-1, copy.tag);
+    }
+
+    [Fact]
+    public void The_pointer_is_blocked_only_over_a_ui_element_and_a_pressed_finger_counts_before_a_hovering_one()
+    {
+        var panel = new GameObject("panel");
+        panel.AddComponent<Canvas>();
+        panel.Transform.Size = new Vector2(100, 100);
+        panel.AddComponent<Shape>();
+        var previous = EventSystem.Current;
+        var events = new EventSystem(() => [panel]);
+        EventSystem.Current = events;
+        try
+        {
+            Assert.False(Utils.IsBlocked());   // no pointer yet
+            events.Process(InputEvent.Move(0, new Vector2(50, 50)));
+            Assert.True(Utils.IsBlocked());
+            events.Process(InputEvent.Move(0, new Vector2(300, 300)));
+            Assert.False(Utils.IsBlocked());
+            events.Process(InputEvent.Down(1, new Vector2(20, 20)));
+            Assert.True(Utils.IsBlocked());
+        }
+        finally
+        {
+            EventSystem.Current = previous;
+        }
     }
 }

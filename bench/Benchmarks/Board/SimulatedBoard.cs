@@ -80,6 +80,7 @@ internal sealed class SimulatedBoard : IBoardView, IBoardServices, ILevelTables
     public void ReportLevelUp() { }
     public void OnLevelUp(int finishedLevel) { }
     public bool IsHintBlocked => false;
+    public int GuideStep => -1;
     public void StartLevelOneHint(IBoardBlock? target) { }
 
     public LevelConf? GetLastLevelById(int level) => _config?.GetLastLevelById(level) ?? new LevelConf { level = 1 };

@@ -50,6 +50,7 @@ public sealed partial class DataPresenter : GNode
     protected internal override void lifeBegin()
     {
         base.lifeBegin();
+        if (player is { } hub) hub.vibrateOn = m_vibrate_on;
         ledger?.AddScoreSyncListener(OnLedgerScore);
     }
 

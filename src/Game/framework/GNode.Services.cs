@@ -22,11 +22,15 @@ public partial class GNode
         return TextOf(row, player?.Language ?? "en");
     }
 
-    /// <summary>The cell of <paramref name="row"/> for <paramref name="language"/>, by the column rules of <see cref="getLanguageStr"/>.</summary>
+    /// <summary>
+    /// The cell of <paramref name="row"/> for <paramref name="language"/>, by the column rules of
+    /// <see cref="getLanguageStr"/>. "idn" names its own column; "id", the other code a device gives for
+    /// Indonesian, reads it too rather than the row's tag.
+    /// </summary>
     public static string? TextOf(LanguageConf row, string language) => language switch
     {
         "en" => row.en ?? "",
-        "in" => row.idn ?? "",
+        "in" or "id" or "idn" => row.idn ?? "",
         "cn" => row.cn,
         "es" => row.es,
         "pt" => row.pt,

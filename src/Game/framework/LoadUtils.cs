@@ -1,3 +1,4 @@
+using Kestro.Engine.Audio;
 using Kestro.Engine.Core;
 using Kestro.Engine.Rendering;
 using UIImage = Kestro.Engine.UI.Image;
@@ -63,6 +64,74 @@ public static class LoadUtils
             image.Sprite = sprite;
         }
         finish?.Invoke();
+    }
+
+    /// <summary>
+    /// Sets on <paramref name="image"/> the sprite named <paramref name="name"/> among the sprites of the packaged
+    /// resource <paramref name="url"/> (a picture, or a folder of pictures each named by its file); the last match wins.
+    /// </summary>
+    public static void SetChildImage(UIImage? image, string url, string name)
+    {
+        var sprites = LoadPackagedSprites(url);
+        if (sprites.Count == 0)
+        {
+            Log.Error("SetChildImage url error:" + url);
+            return;
+        }
+        foreach (var sprite in sprites)
+            if (sprite.Name == name && image != null) image.Sprite = sprite;
+    }
+
+    /// <summary>
+    /// Plays the clip at <paramref name="url"/> on <paramref name="audio"/>: a web address through the download
+    /// cache, anything else from the packaged resources at <paramref name="befor"/> followed by the address up to its first ".".
+    /// </summary>
+    public static void SetAudio(string? url, AudioSource? audio, string befor)
+    {
+        if (string.IsNullOrEmpty(url) || audio == null) return;
+        if (url.StartsWith("http", StringComparison.Ordinal))
+        {
+            WebUtils.Instance.Load<AudioClip>(url, clip => Play(audio, clip));
+            return;
+        }
+        var dot = url.IndexOf('.');
+        Play(audio, LoadPackagedClip(befor + (dot < 0 ? url : url[..dot])));
+    }
+
+    private static void Play(AudioSource audio, AudioClip? clip)
+    {
+        if (audio.IsDestroyed) return;
+        audio.Clip = clip;
+        audio.Play();
+    }
+
+    private static AudioClip? LoadPackagedClip(string path)
+    {
+        foreach (var (ext, format) in new[] { (".wav", AudioFormat.Wav), (".ogg", AudioFormat.Ogg), (".mp3", AudioFormat.Mp3) })
+        {
+            var file = GameAssets.PathOf(path, ext);
+            if (!File.Exists(file)) continue;
+            try { return AudioSystem.Backend.LoadClip(path, File.ReadAllBytes(file), format); }
+            catch (InvalidDataException e) { Log.Warning(e.Message); }
+        }
+        Log.Warning("no packaged sound " + path);
+        return null;
+    }
+
+    private static List<Sprite> LoadPackagedSprites(string url)
+    {
+        if (LoadPackagedSprite(url) is { } single) return [single with { Name = Path.GetFileName(url) }];
+        var folder = GameAssets.PathOf(url, "");
+        if (!Directory.Exists(folder)) return [];
+        var sprites = new List<Sprite>();
+        foreach (var file in Directory.GetFiles(folder).Order(StringComparer.Ordinal))
+        {
+            var ext = Path.GetExtension(file);
+            if (ext is not (".png" or ".jpg")) continue;
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (LoadPackagedSprite(url + "/" + name) is { } sprite) sprites.Add(sprite with { Name = name });
+        }
+        return sprites;
     }
 
     private static Sprite? LoadPackagedSprite(string path)

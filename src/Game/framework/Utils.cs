@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using Kestro.Engine.Core;
 using Kestro.Engine.Json;
+using Kestro.Engine.UI.Input;
 
 /// <summary>Shared helpers: the one random generator of the game side, number and time formats, exact decimal arithmetic and copies.</summary>
 public static class Utils
@@ -68,6 +69,10 @@ public static class Utils
         var s = seconds % 3600;
         return (s / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
     }
+
+    /// <summary>Whether the first pointer or touch is over a UI element that takes rays.</summary>
+    public static bool IsBlocked() =>
+        EventSystem.Current is { } events && events.FirstPointerPosition is { } point && events.RaycastAll(point).Count > 0;
 
     public static float ConvertExchangeRate(float amount, string currency) => currency == "idn" ? amount * 14000 : amount;
 

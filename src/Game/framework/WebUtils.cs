@@ -1,10 +1,11 @@
 using System.Text;
+using Kestro.Engine.Audio;
 using Kestro.Engine.Core;
 using Kestro.Engine.Rendering;
 using Kestro.Engine.Scene;
 
 /// <summary>
-/// Downloads of images, textures and texts with a disk cache. Jobs belong to the scene object; when it goes
+/// Downloads of images, textures, sounds and texts with a disk cache. Jobs belong to the scene object; when it goes
 /// (a scene change), every pending job ends as a failure so no caller waits for ever.
 /// </summary>
 public sealed class WebUtils : Component
@@ -139,6 +140,7 @@ public sealed class WebUtils : Component
         {
             if (typeof(T) == typeof(Sprite)) value = Sprite.Whole(Graphics.Textures.Decode(bytes, source), source) as T;
             else if (typeof(T) == typeof(ITexture)) value = Graphics.Textures.Decode(bytes, source) as T;
+            else if (typeof(T) == typeof(AudioClip)) value = AudioSystem.Backend.LoadClip(source, bytes, AudioFormatOf(source)) as T;
             return value != null;
         }
         catch (InvalidDataException)
@@ -146,6 +148,15 @@ public sealed class WebUtils : Component
             return false;
         }
     }
+
+    // The suffix of the address names the format; a clip without a known suffix is read as WAV.
+    private static AudioFormat AudioFormatOf(string url) =>
+        Path.GetExtension(Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.AbsolutePath : url).ToLowerInvariant() switch
+        {
+            ".ogg" => AudioFormat.Ogg,
+            ".mp3" => AudioFormat.Mp3,
+            _ => AudioFormat.Wav,
+        };
 
     // Write to a temporary file and rename, so a cut-short write never leaves a half file under the real name.
     // The address is kept beside the file; a name already held by another address is left alone.

@@ -46,6 +46,9 @@ public sealed class BoardSession
     /// <summary>Fires the perks of removed blocks; without one, perk blocks are removed like any other.</summary>
     public IPerkHandler? PerkHandler { get; set; }
 
+    /// <summary>The hint finger and monster selection that drags and cancels reset; none without the monster layer.</summary>
+    public IBoardHints? Hints { get; set; }
+
     /// <summary>Whether the board container takes touches (off while a move or gravity runs).</summary>
     public bool BoardTouchable => _boardTouchable;
 
@@ -114,9 +117,7 @@ public sealed class BoardSession
 
         if (mSelBlockList.Count == 1)
         {
-            first.SetSel(false);
-            first.SetLinkEff(LinkDirectType.NONE);
-            mSelBlockList.Clear();
+            DropSingle();
             mIsTouching = true;
             return;
         }
@@ -237,10 +238,12 @@ public sealed class BoardSession
         RemoveMove(GetBlockOnBoardThatCanBeIndestructible(), (_, block) => RemoveBlock(block.X, block.Y, 0, false, 0), keepTouch: true);
     }
 
-    /// <summary>Drag start: clears the selection and offers the touched cell.</summary>
+    /// <summary>Drag start: clears the hint finger and the selection and offers the touched cell.</summary>
     public void TouchBegin(int touchCount, Vector2 local)
     {
         if (touchCount > 1 || !_services.TouchEnabled) return;
+        if (_services.GuideStep != -1) Hints?.RemoveHighLineChecker();
+        Hints?.ClearHighLineBlocks();
         mSelBlockList.Clear();
         SelBlok(CellMapper.ToCell(local, _view.LocaterPos, _view.LocaterSize));
         mIsTouching = true;
@@ -255,13 +258,13 @@ public sealed class BoardSession
     /// <summary>Drag end: a path of two or more is cleared block by block, 0.1 s apart.</summary>
     public void TouchEnd(int touchCount, Vector2 local)
     {
-        if (touchCount > 1 || !_services.TouchEnabled || !mIsTouching) return;
+        if (touchCount > 1 || !_services.TouchEnabled) return;
+        Hints?.DeselectMonsters();
+        if (!mIsTouching) return;
         mIsTouching = false;
         if (mSelBlockList.Count == 1)
         {
-            mSelBlockList[0].SetSel(false);
-            mSelBlockList[0].SetLinkEff(LinkDirectType.NONE);
-            mSelBlockList.Clear();
+            DropSingle();
             return;
         }
         if (mSelBlockList.Count < 2) return;
@@ -272,6 +275,8 @@ public sealed class BoardSession
     /// <summary>Removes the look and arrow of every selected block and empties the selection.</summary>
     public void CancelSelBlocks()
     {
+        Hints?.ClearHighLineBlocks();
+        Hints?.DeselectMonsters();
         foreach (var block in mSelBlockList)
         {
             block.SetSel(false);
@@ -279,6 +284,9 @@ public sealed class BoardSession
         }
         mSelBlockList.Clear();
     }
+
+    /// <summary>A pooled block widget on the board with <paramref name="data"/>; it does not enter the cell map.</summary>
+    public IBoardBlock GenerateBlock(BlockData data) => _view.CreateBlock(data);
 
     /// <summary>Starts the level-1 hint's wait (once per start of the board).</summary>
     public void checkGuide() => new LevelOneHintCheck(_services, FindBlockBesideSameColor).Start();
@@ -308,6 +316,20 @@ public sealed class BoardSession
             last.SetSel(false);
             mSelBlockList.RemoveAt(mSelBlockList.Count - 1);
         }
+    }
+
+    // A selection of one block clears nothing, but a perk or ball it carries fires: the block is removed as a
+    // move of its own so the perk's hits, its orb and gravity run as after any clearing move.
+    private void DropSingle()
+    {
+        var block = mSelBlockList[0];
+        block.SetSel(false);
+        block.SetLinkEff(LinkDirectType.NONE);
+        mSelBlockList.Clear();
+        if (!CarriesUnfiredPerk(block) || PerkHandler == null) return;
+        _services.CancelDelay(CheckTimerName);
+        _checkAfterGravity = false;
+        RemoveMove([block], (_, b) => RemoveBlock(b.X, b.Y, 0, true, 0));
     }
 
     // One move: a fresh destroy list, every removal, then the move ends once all its orbs are back.

@@ -15,6 +15,8 @@ public sealed class GameBoardServices(GameModule module) : IBoardServices
 
     public bool TouchEnabled => GNode.dataPstr.isEnableTouchBillBoard;
 
+    public int GuideStep => GNode.dataPstr.guideStep;
+
     public int RandomRange(int min, int max) => Utils.RandomRange(min, max);
 
     public void ReportLevelUp() => Report.ReportLvUp();

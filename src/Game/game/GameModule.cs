@@ -39,6 +39,7 @@ public sealed class GameModule : GModel
 
     private BoardSession? _session;
     private IPerkHandler? _perkHandler;
+    private IBoardHints? _hints;
 
     /// <summary>Fires the perks of removed blocks; the monster layer fills it when it is attached.</summary>
     public IPerkHandler? PerkHandler
@@ -48,6 +49,17 @@ public sealed class GameModule : GModel
         {
             _perkHandler = value;
             _session?.PerkHandler = value;
+        }
+    }
+
+    /// <summary>The hint finger and monster selection that drags reset; the monster layer fills it when it is attached.</summary>
+    public IBoardHints? Hints
+    {
+        get => _hints;
+        set
+        {
+            _hints = value;
+            _session?.Hints = value;
         }
     }
 
@@ -97,6 +109,7 @@ public sealed class GameModule : GModel
             new ConfigLevelTables(config))
         {
             PerkHandler = _perkHandler,
+            Hints = _hints,
         };
         GetBlockOnBoardWithColorCallfunc = GetBlockOnBoardThatCanBeIndestructible;
         GetBlockOnBoardThatCanBeIndestructibleCallfunc = GetBlockOnBoardThatCanBeIndestructible;
@@ -150,6 +163,9 @@ public sealed class GameModule : GModel
     public void TouchEnd(ScreenEventContext context) => Rules.TouchEnd(Fingers(context), ToBoard(context));
 
     public void CancelSelBlocks() => Rules.CancelSelBlocks();
+
+    /// <summary>A pooled block widget added to the board with <paramref name="data"/>, outside the cell map.</summary>
+    public Block GenerateBlock(BlockData data) => (Block)Rules.GenerateBlock(data);
 
     public List<IBoardBlock> GetSelBlocks() => Rules.GetSelBlocks();
 

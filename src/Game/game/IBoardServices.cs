@@ -21,6 +21,9 @@ public interface IBoardServices
     /// <summary>The board-touch switch of the player data.</summary>
     bool TouchEnabled { get; }
 
+    /// <summary>The tutorial step of the player data; -1 when no tutorial runs.</summary>
+    int GuideStep { get; }
+
     /// <summary>Uniform integer draw, both bounds included, from the game's one generator.</summary>
     int RandomRange(int min, int max);
 

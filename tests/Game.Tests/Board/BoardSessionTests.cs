@@ -224,4 +224,43 @@ public class BoardSessionTests
         board.Run(0.15f);
         Assert.Equal(3, board.OrbsArrived);
     }
+
+    private sealed class RecordingHints : IBoardHints
+    {
+        public List<string> Calls { get; } = [];
+        public void RemoveHighLineChecker() => Calls.Add("drop checker");
+        public void ClearHighLineBlocks() => Calls.Add("clear finger");
+        public void DeselectMonsters() => Calls.Add("deselect monsters");
+    }
+
+    [Theory]
+    [InlineData("begin", -1, "clear finger")]
+    [InlineData("begin", 3, "drop checker,clear finger")]
+    [InlineData("end", -1, "deselect monsters")]
+    [InlineData("end after the arm is off", -1, "deselect monsters")]
+    [InlineData("cancel", -1, "clear finger,deselect monsters")]
+    public void Drags_and_cancels_reset_the_hint_finger_and_the_monster_selection(string step, int guideStep, string expected)
+    {
+        var board = BoardWithGroups();
+        var hints = new RecordingHints();
+        board.Session.Hints = hints;
+        board.GuideStep = guideStep;
+        var s = board.Session;
+        s.TouchMove(1, board.CellPoint(0, 9));
+        s.TouchMove(1, board.CellPoint(1, 9));
+
+        switch (step)
+        {
+            case "begin": s.TouchBegin(1, board.CellPoint(0, 9)); break;
+            case "end": s.TouchEnd(1, board.CellPoint(1, 9)); break;
+            case "end after the arm is off":
+                s.TouchEnd(1, board.CellPoint(1, 9));
+                hints.Calls.Clear();
+                s.TouchEnd(1, board.CellPoint(1, 9));
+                break;
+            case "cancel": s.CancelSelBlocks(); break;
+        }
+
+        Assert.Equal(expected.Split(','), hints.Calls);
+    }
 }

@@ -35,6 +35,7 @@ internal sealed class FakeBoard : IBoardView, IBoardServices, ILevelTables
     public int Level { get; set; } = 1;
     public bool TouchEnabled { get; set; } = true;
     public bool IsHintBlocked { get; set; }
+    public int GuideStep { get; set; } = -1;
     public List<LevelConf> Levels { get; } = [new LevelConf { level = 1 }];
     public Dictionary<string, LevelCellsConf> Layouts { get; } = [];
     public Dictionary<string, CellConfig> Templates { get; } = [];

@@ -96,4 +96,43 @@ public class PerkRemovalTests
         Assert.Equal(3, board.OrbsArrived);
         Assert.Equal(1, Count(board, EventType.EV_BATTLE_ATTACK_MONSTER));
     }
+
+    public static TheoryData<string> PerkGestures => ["tap on a lone perk block", "one-block drag end", "tap on a group with a perk"];
+
+    [Theory]
+    [MemberData(nameof(PerkGestures))]
+    public void A_carried_perk_fires_once_whatever_gesture_takes_its_block(string gesture)
+    {
+        var perks = new HeldPerks();
+        var board = new FakeBoard();
+        board.FillWith(BoardSessionTests.StuckRows((0, 9, '5'), (1, 9, '5')));
+        board.Session.SetLevel();
+        board.Session.PerkHandler = perks;
+        var (x, y) = gesture == "tap on a group with a perk" ? (1, 9) : (5, 5);
+        var perkBlock = (FakeBlock)board.Session.GetBlock(x, y)!;
+        perkBlock.mData!.perks = ItemType.PERK_2;
+        var s = board.Session;
+
+        if (gesture == "one-block drag end")
+        {
+            s.TouchBegin(1, board.CellPoint(x, y));
+            s.TouchEnd(1, board.CellPoint(x, y));
+        }
+        else board.Tap(x, y);
+
+        Assert.Equal([perkBlock], perks.Fired);
+        Assert.Null(s.GetBlock(x, y));
+        Assert.False(board.ContainerTouchable);
+        var lone = gesture != "tap on a group with a perk";
+        if (lone) Assert.False(perkBlock.Selected);
+        Assert.Equal(lone ? 0 : 2, s.mSelBlockList.Count);
+
+        perks.Pending.Single()();
+        board.Run(1f);
+        Assert.True(perkBlock.Recycled);
+        Assert.Equal(1, Count(board, EventType.EV_BATTLE_ATTACK_MONSTER));
+        Assert.Contains(EventType.EV_BATTLE_REPLENISH_FINISH, board.Events);
+        Assert.True(board.ContainerTouchable);
+        Assert.Equal(gesture == "tap on a group with a perk" ? 1 : 0, Count(board, EventType.EV_ELIMINATE_COOKIE));
+    }
 }

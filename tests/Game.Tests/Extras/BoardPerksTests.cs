@@ -40,12 +40,17 @@ public sealed class BoardPerksTests : IDisposable
         });
         Assert.Contains(carrying, b => b.mData!.perks == ItemType.GOLD_BALL && b.mData.carringIid == "s100001");
 
+        SaveFrame("board-with-perks.png");
+    }
+
+    private void SaveFrame(string file)
+    {
         using var renderer = new FrameRenderer(540, 960);
         using var attached = renderer.AttachTo(_world.Engine.Loop, _world.Engine.Ui.Draw);
         _world.Run(2 * BoardEngine.Frame);
         var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "golden");
         Directory.CreateDirectory(folder);
-        renderer.Surface.SavePng(Path.Combine(folder, "board-with-perks.png"));
+        renderer.Surface.SavePng(Path.Combine(folder, file));
     }
 
     [Fact]
@@ -102,5 +107,57 @@ public sealed class BoardPerksTests : IDisposable
         _world.Run(1.5f);
         Assert.Equal(1, beams);
         Assert.Null(perkBlock.mData);
+    }
+
+    [Fact]
+    public void With_the_developer_switch_a_tap_on_a_lone_perk_block_fires_its_perk_through_removal()
+    {
+        var board = _world.AddBoard();
+        var layer = BoardMonsterLayer.AttachTo(board, new ExtrasDevSettings { boardPerks = true });
+        _world.Run(2.5f);
+        var lone = board.mBlockList.All().OfType<Block>()
+            .First(b => !b.Indestructible && SameColorFill.GroupOf(board.mBlockList, b).Count == 1);
+        BlockPerks.SetPerks(lone, ItemType.PERK_2);
+        var beams = 0;
+        layer.onEv(EventType.EV_BATTLE_DO_PERK_EFF_2, _ => beams++);
+
+        board.BlockClick(new ScreenEventContext(board.mBillBoard!, null,
+            new PointerEventData { Position = lone.UIObj.Parent!.LocalToGlobal(lone.Pos()), FingerCount = 1 }));
+        Assert.Null(board.GetBlock(lone.X, lone.Y));
+        _world.Run(0.1f);
+        SaveFrame("board-perk-firing.png");
+        _world.Run(2f);
+
+        Assert.Equal(1, beams);
+        Assert.Null(lone.mData);
+        Assert.True(board.mIsTouching);
+    }
+
+    [Fact]
+    public void A_cancelled_selection_hides_the_hint_finger()
+    {
+        var (board, layer) = Start();
+        var path = board.mBlockList.All().OfType<Block>().Take(2).Select(b => (IPerkCell)new BoardCell(b)).ToList();
+        layer.mHighLineBlocks.AddRange(path);
+        layer.TipsFingerMove(layer.mHighLineBlocks, 0);
+        Assert.True(board.mFinger!.Visible);
+
+        board.CancelSelBlocks();
+
+        Assert.False(board.mFinger.Visible);
+        Assert.Empty(layer.mHighLineBlocks);
+    }
+
+    [Fact]
+    public void A_generated_block_is_a_pooled_widget_on_the_board_outside_the_cell_map()
+    {
+        var (board, _) = Start();
+        var before = board.mBlockList.All().Count();
+
+        var block = board.GenerateBlock(new BlockData(3, new CellPos(4, 4)));
+
+        Assert.Same(board.mBillBoard!.GameObject, block.UIObj.Parent!.GameObject);
+        Assert.Equal("3", block.UIObj.GetController("type")!.SelectedPage);
+        Assert.Equal(before, board.mBlockList.All().Count());
     }
 }

@@ -41,6 +41,20 @@ public sealed class HubTests : FrameworkFixture
         Assert.Null(Player.getInstance());
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void The_hub_start_copies_the_saved_vibration_switch_to_the_player(int stored, bool on)
+    {
+        PlayerPrefs.SetInt("vibrate_on", stored);
+        var hub = NewHub();
+        hub.vibrateOn = !on;
+
+        Frames(2);
+
+        Assert.Equal(on, hub.vibrateOn);
+    }
+
     private static LoginInfo Login(bool mstatus, int balance)
     {
         var info = new LoginInfo();

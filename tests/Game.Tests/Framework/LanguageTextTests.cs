@@ -29,15 +29,48 @@ public sealed class LanguageTextTests : FrameworkFixture
         base.Dispose();
     }
 
+    // Every code the settings offer, the codes a device gives for Indonesian, and codes with no column.
     [Theory]
-    [InlineData("en", "Start")]
-    [InlineData("in", "Mulai")]
-    [InlineData("th", "เริ่ม")]
-    [InlineData("xx", "Start")]
-    public void The_language_picks_its_column_with_in_reading_idn_and_unknown_codes_reading_en(string language, string text)
+    [InlineData("en", "en")]
+    [InlineData("in", "idn")]
+    [InlineData("id", "idn")]
+    [InlineData("idn", "idn")]
+    [InlineData("es", "es")]
+    [InlineData("pt", "pt")]
+    [InlineData("ms", "ms")]
+    [InlineData("hi", "hi")]
+    [InlineData("vi", "vi")]
+    [InlineData("ru", "ru")]
+    [InlineData("de", "de")]
+    [InlineData("fr", "fr")]
+    [InlineData("th", "th")]
+    [InlineData("cn", "cn")]
+    [InlineData("zh", "en")]
+    [InlineData("ko", "en")]
+    [InlineData("", "en")]
+    public void Each_language_code_reads_its_column_and_codes_without_one_read_en(string language, string column)
     {
-        _hub.Language = language;
-        Assert.Equal(text, GNode.getLanguageStr("start"));
+        var row = new LanguageConf { id = "tag" };
+        foreach (var field in typeof(LanguageConf).GetFields().Where(f => f.Name != "id")) field.SetValue(row, "text:" + field.Name);
+
+        Assert.Equal("text:" + column, GNode.TextOf(row, language));
+    }
+
+    [Fact]
+    public void Every_language_the_settings_offer_has_a_column_of_its_own()
+    {
+        var row = new LanguageConf();
+        foreach (var field in typeof(LanguageConf).GetFields()) field.SetValue(row, field.Name);
+
+        foreach (var code in SettingLanguages.Values)
+            Assert.Equal(code == LanguageENUM.ID ? "idn" : code, GNode.TextOf(row, code));
+    }
+
+    [Fact]
+    public void The_hub_language_chooses_the_column_of_a_tag()
+    {
+        _hub.Language = "in";
+        Assert.Equal("Mulai", GNode.getLanguageStr("start"));
     }
 
     [Fact]

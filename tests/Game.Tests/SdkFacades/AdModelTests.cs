@@ -70,16 +70,27 @@ public sealed class AdModelTests : IDisposable
     }
 
     [Fact]
-    public void A_wait_page_that_gives_up_fails_the_waiting_play_once()
+    public void A_wait_page_that_gives_up_fails_the_waiting_play_once_and_late_host_replies_reach_nothing()
     {
-        var failed = 0;
-        AdModel.Play("p", AdType.reward, BannerType.size_smart, new Dictionary<adCallbackType, Action?> { [adCallbackType.loadFail] = () => failed++ }, true);
+        _f.Features.NewcomerWelfareGuide = 1;
+        var ran = new List<string>();
+        var callbacks = new Dictionary<adCallbackType, Action?>
+        {
+            [adCallbackType.loadFail] = () => ran.Add("fail"),
+            [adCallbackType.loadShow] = () => ran.Add("show"),
+            [adCallbackType.rewardFinish] = () => ran.Add("reward"),
+            [adCallbackType.close] = () => ran.Add("close"),
+        };
+        AdModel.Play("p", AdType.reward, BannerType.size_smart, callbacks, true);
 
         AdModel.AdWaitTimedOut();
         AdModel.AdWaitTimedOut();
+        foreach (var late in new[] { "loadShow", "rewardFinish", "close" }) _f.HostReplies("playAd", late);
 
-        Assert.Equal(1, failed);
+        Assert.Equal(["fail"], ran);
         Assert.Equal(["Show:AdLoad", "Hide:AdLoad"], _f.Pages.Requests);
+        Assert.Empty(_f.Features.Asked);
+        Assert.False(AdModel.isReward);
     }
 
     [Theory]

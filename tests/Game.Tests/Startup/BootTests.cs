@@ -93,4 +93,19 @@ public sealed class BootTests
         Assert.Equal(saved, PlayerPrefs.GetInt("isAudit", -1));
         Assert.Equal(mstatus, GNode.isAudit());
     }
+
+    [Fact]
+    public void The_home_scene_has_a_main_camera_that_the_board_hands_to_the_hub_and_the_board_layer_resets_drags()
+    {
+        using var world = new StartupWorld();
+        var home = world.EnterHome();
+
+        var camera = Kestro.Engine.Scene.Camera.main;
+        Assert.NotNull(camera);
+        Assert.NotNull(camera.GetComponent<CameraAdapter>());
+        Assert.Same(camera.GameObject, home._mainCamera);
+        Assert.Same(camera.GameObject, Player.getInstance()!.MainCamara);
+        Assert.IsType<BoardMonsterLayer>(world.Board!.Hints);
+        Assert.Same(world.Board.Hints, world.Board.Session!.Hints);
+    }
 }

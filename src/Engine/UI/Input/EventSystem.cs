@@ -41,6 +41,21 @@ public sealed class EventSystem
 
     public IKeyboardInputHandler? Focused => _focused;
 
+    /// <summary>Where the first pointer is: the pressed one with the lowest id, else the lowest id known; null before any.</summary>
+    public Vector2? FirstPointerPosition
+    {
+        get
+        {
+            (int Id, PointerState State)? pressed = null, known = null;
+            foreach (var (id, state) in _pointers)
+            {
+                if (known == null || id < known.Value.Id) known = (id, state);
+                if (state.Pressed && (pressed == null || id < pressed.Value.Id)) pressed = (id, state);
+            }
+            return (pressed ?? known)?.State.Data.Position;
+        }
+    }
+
     /// <summary>Handles every queued event in order.</summary>
     public void Process()
     {

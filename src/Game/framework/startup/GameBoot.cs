@@ -62,7 +62,9 @@ public static class GameBoot
     public static MainScene BuildMain(ScreenRoot root)
     {
         var boardPanel = MountedPanel.Mount(root, BoardObjectName, BoardAssets.GamePackagePath, BoardAssets.GamePackage, "GameMain", BoardSortingOrder);
+        var camera = MainCamera();
         var board = boardPanel.GameObject.AddComponent<GameModule>();
+        board._mainCamera = camera;
         var glue = boardPanel.GameObject.AddComponent<SdkGameModule>();
         board.sdkGameModule = glue;
         HomeEntrances.Mount(glue);
@@ -70,8 +72,18 @@ public static class GameBoot
         var homePanel = MountedPanel.Mount(root, "MainScene", LoadingScene.CommonPackagePath, "Common", "UIBase_2", HomeSortingOrder);
         var home = homePanel.GameObject.AddComponent<MainScene>();
         home._gameModule = board;
+        home._mainCamera = camera;
         TestPanelDev.OpenIfEnabled(null);
         return home;
+    }
+
+    /// <summary>The home scene's camera, tagged as the main one and fitted to screens narrower than the design.</summary>
+    private static GameObject MainCamera()
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        camera.AddComponent<CameraAdapter>();
+        return camera;
     }
 
     /// <summary>

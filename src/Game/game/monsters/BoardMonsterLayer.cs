@@ -8,7 +8,7 @@ using Ease = Kestro.Engine.Tweens.Ease;
 /// reward balls on blocks, the energy egg and the hint finger. Attached, it is the board's perk handler: the board
 /// calls <see cref="DoPerk"/> for each removed block that carries a perk or ball not yet fired.
 /// </summary>
-public class BoardMonsterLayer : GNode, IPerkHandler
+public class BoardMonsterLayer : GNode, IPerkHandler, IBoardHints
 {
     public const string TimerName = "default";
     public static readonly Vector2 MonsterLaunchPoint = new(90, 37);
@@ -38,6 +38,7 @@ public class BoardMonsterLayer : GNode, IPerkHandler
         var layer = board.GetComponent<BoardMonsterLayer>() ?? board.GameObject.AddComponent<BoardMonsterLayer>();
         layer._settings = settings;
         board.PerkHandler = layer;
+        board.Hints = layer;
         return layer;
     }
 
@@ -83,6 +84,8 @@ public class BoardMonsterLayer : GNode, IPerkHandler
     {
         foreach (var m in mMonsters) m.Select(!m.IsDead && color != 0 && m.Color == color);
     }
+
+    public void DeselectMonsters() => SetMonsterSel(0);
 
     /// <summary>
     /// Flies a perk or reward ball from <paramref name="monster"/> (or the board's top when there is none) to a random

@@ -16,8 +16,8 @@ public static class AdModel
     /// <summary>Minus the number of pages holding the banner down; 0 means nothing holds it and it shows.</summary>
     public static int showBannerCount { get; private set; }
 
-    // The reply handler of the last play from an SDK page that the host has not answered yet.
-    private static Action<string>? _awaitingFirstReply;
+    // The last play from an SDK page that the host has not answered yet.
+    private static PendingAdPlay? _awaitingFirstReply;
 
     /// <summary>
     /// Plays one ad. <paramref name="callbacks"/> stays the caller's and is emptied as states arrive, so each
@@ -30,22 +30,22 @@ public static class AdModel
         Log.Info("广告播放调用-> adPlacement = " + adPlacement + ", adType = " + adType);
         isReward = false;
         if (sdkInvoke) CorePages.ShowView(SceneType.AdLoad);
-        Action<string>? handler = null;
-        handler = reply =>
+        PendingAdPlay? play = null;
+        play = new PendingAdPlay(adPlacement, reply =>
         {
-            if (_awaitingFirstReply == handler) _awaitingFirstReply = null;
+            if (_awaitingFirstReply == play) _awaitingFirstReply = null;
             OnReply(reply, callbacks, sdkInvoke);
-        };
-        if (sdkInvoke) _awaitingFirstReply = handler;
+        });
+        if (sdkInvoke) _awaitingFirstReply = play;
         PlatformUtil.GetInstance().PlayAd(adPlacement, ((int)adType).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            bannerType.ToString(), handler);
+            bannerType.ToString(), play.Reply);
     }
 
     /// <summary>
     /// The ad-wait page gave up on a host that never answered: the waiting play hears "loadFail", so its page can
-    /// move on instead of waiting for an ad that will not come.
+    /// move on instead of waiting for an ad that will not come, and nothing the host sends for it later gets through.
     /// </summary>
-    public static void AdWaitTimedOut() => _awaitingFirstReply?.Invoke(nameof(adCallbackType.loadFail));
+    public static void AdWaitTimedOut() => _awaitingFirstReply?.TimeOut();
 
     public static void HideBanner(string entrance)
     {

@@ -43,6 +43,7 @@ public static class SdkPageComponents
         });
         TemplateComponents.Register<NxPassClickButton>("NxPassClickButton");
         TemplateComponents.Register<NxViewAdjust>("NxViewAdjust");
+        TemplateComponents.Register<NxViewAni>("NxViewAni", (a, p) => a.viewType = p.Enum("viewType", ViewAniType.None));
         TemplateComponents.Register<ButtonCustom>("ButtonCustom", (b, p) =>
         {
             b.isOpenClickScale = p.Bool("isOpenClickScale", false);
