@@ -102,5 +102,7 @@ public static class GameBoot
         GNode.eventMgr = null;
         GameModule.LevelOneHint = null;
         GameConst.tmpIsFirstLaunch = 0;
+        Olvan.Kestro.NxSDKExtends.AnnounceFeature.Reset();
+        Olvan.Kestro.NxSDKExtends.BonusPoolFeature.Reset();
     }
 }

@@ -9,5 +9,7 @@ public static class ExtendsPageComponents
     {
         if (_registered) return;
         _registered = true;
+        AnnouncePageComponents.RegisterAll();
+        BonusPoolPageComponents.RegisterAll();
     }
 }
