@@ -29,6 +29,8 @@ public sealed class ExtendsFixture : IDisposable
         BonusPoolFeature.Reset();
         PlayerInfo.Reset();
         TimeMgr.Reset();
+        // Pages that fit their boxes to their texts measure them.
+        Kestro.Engine.Rendering.Skia.SkiaGraphics.Install();
         TweenEngine.Default = new TweenEngine();
         TweenEngine.Default.Attach(Sdk.Loop);
         SdkPageNeighbours.Services = Events;
