@@ -176,6 +176,7 @@ internal static class PayoutEndpoints
                     var step = StepsOf(device).FirstOrDefault(s => (int)s!["id"]! == id);
                     if (step == null || (int)step["status"]! != 1) return Envelope.Refusal(StepClosed, "step is not open");
                 }
+                if (code == BonusPoolWithdrawal.BusinessCode && BonusPoolWithdrawal.Refusal(accounts, device, amount.Value) is { } closed) return closed;
                 if (amount < 0) return Envelope.Refusal(BadAmount, "bad amount");
                 if (amount > MaxSingleAmount) return Envelope.Refusal(SingleLimit, "amount above the single limit");
                 var total = Convert.ToDouble(Command("SELECT COALESCE(SUM(amount), 0) FROM payout_withdrawals WHERE device_id = $d", ("$d", device)).ExecuteScalar(),
@@ -184,6 +185,7 @@ internal static class PayoutEndpoints
                 Command("INSERT INTO payout_withdrawals (device_id, business_code, step_id, amount, withdraw_type, ctime) VALUES ($d, $b, $i, $a, $w, $t)",
                     ("$d", device), ("$b", code), ("$i", id.Value), ("$a", amount.Value), ("$w", channel),
                     ("$t", clock.GetUtcNow().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture))).ExecuteNonQuery();
+                if (code == BonusPoolWithdrawal.BusinessCode) BonusPoolWithdrawal.MarkTaken(accounts, device);
                 return Envelope.Success(null);
             });
         });

@@ -123,5 +123,7 @@ public static class GameBoot
         GameConst.tmpIsFirstLaunch = 0;
         WebUtils.Downloader = null;
         SaveWipe.Restart = null;
+        Olvan.Kestro.NxSDKExtends.AnnounceFeature.Reset();
+        Olvan.Kestro.NxSDKExtends.BonusPoolFeature.Reset();
     }
 }

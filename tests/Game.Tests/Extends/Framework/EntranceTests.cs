@@ -81,7 +81,7 @@ public sealed class EntranceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Clicks))]
-    public void A_click_reports_its_event_and_a_feature_not_built_yet_refuses_with_a_log_line(ExtendsSceneType type, string? clickEvent)
+    public void A_click_reports_its_event_and_asks_its_feature_to_open(ExtendsSceneType type, string? clickEvent)
     {
         var button = new GameObject("entrance");
         var entrance = button.AddComponent<NxExtendsEntrance>();
@@ -92,7 +92,6 @@ public sealed class EntranceTests : IDisposable
 
         Assert.Equal(clickEvent == null ? [] : [clickEvent], _f.Reported().Skip(before));
         if (type == ExtendsSceneType.NewcomerWelfareTask) Assert.Contains(_f.Sdk.Logs, l => l.text == "NewcomerWelfareTask");
-        if (clickEvent != null) Assert.Contains(_f.Sdk.Logs, l => l.text.EndsWith("the page is not part of this build", StringComparison.Ordinal));
         GameObject.Destroy(button);
     }
 }

@@ -30,7 +30,7 @@ public static class PlayerInfo
     public static event Action<double, double>? scoreSyncListener;
 
     /// <summary>The wallet record; null until the first wallet reply.</summary>
-    public static NxAdRebateCoinInfo? PlayerWithdrawInfo { get; private set; }
+    public static NxAdRebateCoinInfo? PlayerWithdrawInfo { get; set; }
 
     public static int GameLevel
     {

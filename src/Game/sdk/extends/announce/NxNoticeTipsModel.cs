@@ -1,14 +1,27 @@
-using Kestro.Engine.Core;
 using Olvan.Kestro.NxSDK;
 
 namespace Olvan.Kestro.NxSDKExtends;
 
-/// <summary>The marquee notice: drops its configuration until the feature is built.</summary>
+/// <summary>The marquee's text and interval for the run; refilled by each configuration.</summary>
 public sealed class NxNoticeTipsModel
 {
     private static NxNoticeTipsModel? _instance;
 
+    public string content = "";
+
+    /// <summary>Seconds between the starts of two passes.</summary>
+    public int interval;
+
     public static NxNoticeTipsModel Instance => _instance ??= new NxNoticeTipsModel();
 
-    public void ReqCallBack(NxAnnounceMarqueeConfig? marquee) => Log.Info("NxNoticeTipsModel: the marquee is not part of this build");
+    /// <summary>Takes the configuration's marquee while the announcement switch is on and hands it to a live strip.</summary>
+    public void ReqCallBack(NxAnnounceMarqueeConfig? marquee)
+    {
+        if (marquee == null || !NxSDKExtends.SceneEntrance(ExtendsSceneType.Announce)) return;
+        content = marquee.content ?? "";
+        interval = unchecked((int)marquee.interval);
+        if (NxNoticeTips.Instance is { IsDestroyed: false } tips) tips.Init(content, interval);
+    }
+
+    internal static void Reset() => _instance = null;
 }

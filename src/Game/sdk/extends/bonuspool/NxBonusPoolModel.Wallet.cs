@@ -54,6 +54,11 @@ public sealed partial class NxBonusPoolModel
 
     internal static void ResetWallet() => infoSyncListener = null;
 
+    internal static bool HasInfoSyncListeners => infoSyncListener != null;
+
+    /// <summary>Tells the listeners of a record that changed here (the bonus-pool withdrawal).</summary>
+    internal static void NotifyInfoSync(NxAdRebateCoinInfo info) => infoSyncListener?.Invoke(info);
+
     private static NxAdRebateCoinInfo? Read(JsonNode? data, out string problem)
     {
         problem = "";

@@ -10,5 +10,7 @@ public static class ExtendsPageComponents
         if (_registered) return;
         _registered = true;
         HomeEntranceComponents.RegisterAll();
+        AnnouncePageComponents.RegisterAll();
+        BonusPoolPageComponents.RegisterAll();
     }
 }
