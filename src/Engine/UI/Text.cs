@@ -7,7 +7,8 @@ namespace Kestro.Engine.UI;
 
 /// <summary>
 /// A text label laid out in the object's rect, optionally with rich-text mark-up (<see cref="RichText"/>).
-/// Linked spans raise <see cref="LinkClicked"/> when clicked; other clicks go on to the nearest click handler above.
+/// Linked spans raise <see cref="LinkClicked"/> when clicked; other clicks go on to the nearest click handler above,
+/// unless another handler on the same object routes them.
 /// The layout is cached and rebuilt only when something it depends on changes.
 /// </summary>
 public class Text : Graphic, IPointerClickHandler
@@ -98,8 +99,19 @@ public class Text : Graphic, IPointerClickHandler
             RaiseLinkClicked(link);
             return;
         }
+        // Another click handler on this object (a screen object's relay) already takes the click up its own tree;
+        // passing it on as well would make one tap two clicks.
+        if (HasOtherClickHandler()) return;
         var next = EventRouting.FindHandler<IPointerClickHandler>(GameObject.Parent);
         EventRouting.Execute(next, e, EventRouting.Click);
+    }
+
+    private bool HasOtherClickHandler()
+    {
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] != this && components[i] is IPointerClickHandler && components[i].IsActiveAndEnabled) return true;
+        return false;
     }
 
     private TextStyle BaseStyle(Color color) =>

@@ -83,6 +83,12 @@ public sealed class MainScene : GScene
         AudioPlayMusic("bgm");
         setGuideClickMask(false);
         if (panel.GetChild("n5") is { } topBar) topBar.Height += player?.NotchHeight ?? 0;
+        NewcomerDev.StartOnHome(GameObject, new DialogNewcomerScreens
+        {
+            GuideClickMask = setGuideClickMask,
+            GuideClickMaskTouch = () => setGuideClickMask(true),
+            TouchLayerEnable = () => touchLayerEnable = true,
+        });
     }
 
     protected override void FixedUpdate()

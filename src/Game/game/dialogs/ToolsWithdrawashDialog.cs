@@ -122,11 +122,12 @@ public sealed class ToolsWithdrawashDialog : ExchangeDialogBase
         if (firstChangeTabFinish) checkGuide();
     }
 
-    /// <summary>Prepares the first-run hint over the first row's button until the hint is finished.</summary>
+    /// <summary>Arms the mask for the first-run hint over the first row's button until the hint is finished.</summary>
     public void checkGuide()
     {
         if (dataPstr.GetGuide1Finish() || isAudit()) return;
-        if (_mask != null) _mask.Touchable = true;
+        // The mask is invisible: it may only catch taps while a hint is up, else it eats the player's first tap.
+        if (_mask != null) _mask.Touchable = Guide.IsOpenGuide();
     }
 
     private void FirstScrollDone()
