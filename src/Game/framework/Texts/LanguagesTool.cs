@@ -144,8 +144,7 @@ public sealed class LanguagesTool
         try { return JsonMapper.FromJson<T>(json); }
         catch (System.Text.Json.JsonException e)
         {
-            Log.Error($"{name}: {e.Message}");
-            return null;
+            throw TextResources.Unreadable(name, e);
         }
     }
 }
