@@ -27,21 +27,32 @@ public static class AppRunner
             Console.Error.WriteLine(AppOptions.Usage);
             return UsageError;
         }
+        if (options.DataDirectory != null && File.Exists(options.DataDirectory))
+        {
+            Console.Error.WriteLine($"Kestro: --data names a file, not a folder: {options.DataDirectory}");
+            return UsageError;
+        }
         if (options.ShowHelp)
         {
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
-        if (options.DataDirectory != null) Directory.CreateDirectory(options.DataDirectory);
         using var signals = new StopSignals();
+        using var badFiles = new BadFileStop();
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(signals.Token, badFiles.Token);
         try
         {
-            if (options.LoginCheck) return LoginCheck.Run(options, Console.Out, stop: signals.Token);
-            return options.Headless ? RunHeadless(options, signals.Token) : RunWindow(options, args, signals.Token);
+            if (options.DataDirectory != null) Directory.CreateDirectory(options.DataDirectory);
+            var code = options.LoginCheck
+                ? LoginCheck.Run(options, Console.Out, stop: stop.Token)
+                : options.Headless ? RunHeadless(options, stop.Token) : RunWindow(options, args, stop.Token);
+            if (badFiles.First is not { } bad) return code;
+            Console.Error.WriteLine($"Kestro: {bad.Message}");
+            return UsageError;
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
-            // A settings file that cannot be read is the user's to fix, not a crash.
+            // A damaged file or a settings file that cannot be read is the user's to fix, not a crash.
             Console.Error.WriteLine($"Kestro: {e.Message}");
             return UsageError;
         }

@@ -15,7 +15,24 @@ public static class Log
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
-    public static void Exception(Exception e, string context) => Write(LogLevel.Error, $"{context}: {e}");
+    /// <summary>Logs a caught fault; a bad file among its causes is also told to <see cref="BadFileReported"/>.</summary>
+    public static void Exception(Exception e, string context)
+    {
+        if (BadFileException.FoundIn(e) is not { } bad)
+        {
+            Write(LogLevel.Error, $"{context}: {e}");
+            return;
+        }
+        // The message says all there is to fix; a stack trace would only bury it.
+        Write(LogLevel.Error, $"{context}: {bad.Message}");
+        BadFileReported?.Invoke(bad);
+    }
+
+    /// <summary>
+    /// A bad file was met where the fault could only be logged (a frame callback, a reply handler): the program
+    /// decides whether to go on.
+    /// </summary>
+    public static event Action<BadFileException>? BadFileReported;
 
     public static LogLevel MinimumConsoleLevel { get; set; } = LogLevel.Info;
 

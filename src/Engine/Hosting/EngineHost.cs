@@ -47,7 +47,7 @@ public sealed class EngineHost : IDisposable
         Prefabs.SpriteSource = new AssetSprites(options.AssetsFolder).Load;
 
         PlayerPrefs.Store = options.Preferences ??
-            (options.DataFolder != null ? SqlitePreferenceStore.OpenIn(options.DataFolder) : new MemoryPreferenceStore());
+            (options.DataFolder != null ? SqlitePreferenceStore.OpenOrReplaceIn(options.DataFolder) : new MemoryPreferenceStore());
         Http = new HttpService(Loop);
         HttpService.Current = Http;
         DeviceFacade.Backend = new BasicDeviceBackend(options.DataFolder ?? "", new XdgLinkOpener());

@@ -32,11 +32,58 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             Pooling = false,
         }.ToString();
         _connection = new SqliteConnection(connectionString);
-        _connection.Open();
-        Execute("PRAGMA journal_mode=WAL;");
-        Execute("PRAGMA synchronous=FULL;");
-        Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value) WITHOUT ROWID;");
-        LoadCache();
+        try
+        {
+            _connection.Open();
+            Execute("PRAGMA journal_mode=WAL;");
+            Execute("PRAGMA synchronous=FULL;");
+            Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value) WITHOUT ROWID;");
+            CheckIntact();
+            LoadCache();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidCastException or FormatException or OverflowException)
+        {
+            _connection.Dispose();
+            throw new BadFileException($"{FilePath}: not a usable preference database ({e.Message})", e);
+        }
+    }
+
+    /// <summary>
+    /// Opens the store in <paramref name="dataFolder"/>; a damaged file is moved aside (kept for inspection, named in
+    /// the warning) and a fresh store is started in its place.
+    /// </summary>
+    public static SqlitePreferenceStore OpenOrReplaceIn(string dataFolder)
+    {
+        try
+        {
+            return OpenIn(dataFolder);
+        }
+        catch (BadFileException e)
+        {
+            var file = Path.GetFullPath(Path.Combine(dataFolder, FileName));
+            var aside = FreeName(file + ".damaged");
+            File.Move(file, aside);
+            foreach (var extra in new[] { "-wal", "-shm" })
+                if (File.Exists(file + extra)) File.Move(file + extra, aside + extra);
+            Log.Warning($"{e.Message}; moved to {aside} and starting with fresh preferences");
+            return OpenIn(dataFolder);
+        }
+    }
+
+    private static string FreeName(string path)
+    {
+        var candidate = path;
+        for (var n = 1; File.Exists(candidate); n++) candidate = $"{path}.{n}";
+        return candidate;
+    }
+
+    // A damaged page may only show when it is read; check them all once at open.
+    private void CheckIntact()
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check;";
+        var result = command.ExecuteScalar() as string;
+        if (result != "ok") throw new SqliteException("integrity check: " + result, 11);
     }
 
     /// <summary>Opens (creating when needed) the store file inside <paramref name="dataFolder"/>.</summary>

@@ -37,30 +37,18 @@ public sealed class AccountStore : IDisposable
             source = Path.Combine(dataFolder, DatabaseFileName);
         }
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source }.ToString());
-        _connection.Open();
-        Execute("""
-            CREATE TABLE IF NOT EXISTS accounts (
-                device_id TEXT PRIMARY KEY,
-                prd_id TEXT NOT NULL,
-                user_id INTEGER NOT NULL,
-                country_code TEXT NOT NULL,
-                currency TEXT NOT NULL,
-                symbol TEXT NOT NULL,
-                email TEXT NOT NULL,
-                activity_channel TEXT NOT NULL,
-                new_user INTEGER NOT NULL,
-                audit INTEGER NOT NULL,
-                invite_code TEXT NOT NULL,
-                ctime TEXT NOT NULL,
-                scenes TEXT NOT NULL,
-                wallet TEXT NOT NULL);
-            CREATE TABLE IF NOT EXISTS coins (
-                device_id TEXT NOT NULL,
-                sys_code TEXT NOT NULL,
-                coin REAL NOT NULL,
-                total_add REAL NOT NULL,
-                PRIMARY KEY (device_id, sys_code));
-            """);
+        try
+        {
+            _connection.Open();
+            CreateTables();
+            CheckIntact();
+        }
+        catch (SqliteException e)
+        {
+            _connection.Dispose();
+            // The accounts hold the player's balances: say which file is damaged and leave it for the user to move away.
+            throw new IOException($"{source}: not a usable account database ({e.Message}); move it away to start with fresh accounts", e);
+        }
     }
 
     public Account? Find(string deviceId)
@@ -280,6 +268,39 @@ public sealed class AccountStore : IDisposable
     {
         damage.Add(name);
         return value;
+    }
+
+    private void CreateTables()
+    {
+        Execute("""
+            CREATE TABLE IF NOT EXISTS accounts (
+                device_id TEXT PRIMARY KEY,
+                prd_id TEXT NOT NULL,
+                user_id INTEGER NOT NULL,
+                country_code TEXT NOT NULL,
+                currency TEXT NOT NULL,
+                symbol TEXT NOT NULL,
+                email TEXT NOT NULL,
+                activity_channel TEXT NOT NULL,
+                new_user INTEGER NOT NULL,
+                audit INTEGER NOT NULL,
+                invite_code TEXT NOT NULL,
+                ctime TEXT NOT NULL,
+                scenes TEXT NOT NULL,
+                wallet TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS coins (
+                device_id TEXT NOT NULL,
+                sys_code TEXT NOT NULL,
+                coin REAL NOT NULL,
+                total_add REAL NOT NULL,
+                PRIMARY KEY (device_id, sys_code));
+            """);
+    }
+
+    private void CheckIntact()
+    {
+        using var command = Command("PRAGMA quick_check");
+        if (command.ExecuteScalar() as string is var result && result != "ok") throw new SqliteException("integrity check: " + result, 11);
     }
 
     private long CountLocked()

@@ -95,8 +95,27 @@ public sealed class LanguagesToolTests : IDisposable
 
         LanguagesTool.Reset();
         LanguagesTool.ResourceReader = _ => """{"dataArray":[{"key":"A"},{"key":"A"}]}""";
-        var error = Assert.Throws<InvalidDataException>(() => LanguagesTool.Ins);
+        var error = Assert.Throws<Kestro.Engine.Core.BadFileException>(() => LanguagesTool.Ins);
         Assert.Contains("\"A\"", error.Message);
+        Assert.Contains("OvLanguages.json", error.Message);
+    }
+
+    [Fact]
+    public void A_sheet_cut_short_fails_naming_its_file_and_the_position()
+    {
+        LanguagesTool.ResourceReader = name => name switch { "OvLanguages" => Sheet, "OvLanguages/Payout" => Sheet[..40], _ => null };
+        LanguagesTool.SheetLister = _ => ["OvLanguages/Payout"];
+        try
+        {
+            var error = Assert.Throws<Kestro.Engine.Core.BadFileException>(() => LanguagesTool.Ins);
+
+            Assert.Contains(Path.Combine("resources", "OvLanguages", "Payout.json"), error.Message);
+            Assert.Contains("line 1", error.Message);
+        }
+        finally
+        {
+            LanguagesTool.SheetLister = TextResources.List;
+        }
     }
 
     [Fact]

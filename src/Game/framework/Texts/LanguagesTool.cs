@@ -124,7 +124,7 @@ public sealed class LanguagesTool
     {
         foreach (var row in sheet.dataArray)
             if (!locations.TryAdd(row.key, row))
-                throw new InvalidDataException($"{sheetName}: the key \"{row.key}\" appears twice");
+                throw new Kestro.Engine.Core.BadFileException($"{TextResources.FileOf(sheetName)}: the key \"{row.key}\" appears twice");
     }
 
     private void AskHost()
@@ -144,8 +144,7 @@ public sealed class LanguagesTool
         try { return JsonMapper.FromJson<T>(json); }
         catch (System.Text.Json.JsonException e)
         {
-            Log.Error($"{name}: {e.Message}");
-            return null;
+            throw TextResources.Unreadable(name, e);
         }
     }
 }

@@ -5,7 +5,7 @@ public static class TextResources
 {
     public static string? Read(string name)
     {
-        var path = Path.Combine(Root, name + ".json");
+        var path = FileOf(name);
         return File.Exists(path) ? File.ReadAllText(path) : null;
     }
 
@@ -19,6 +19,12 @@ public static class TextResources
             .Order(StringComparer.Ordinal)
             .ToArray();
     }
+
+    /// <summary>The packaged file of a resource name.</summary>
+    public static string FileOf(string name) => Path.Combine(Root, name + ".json");
+
+    /// <summary>The fault to raise for a resource that cannot be read: it names the file and why.</summary>
+    public static Kestro.Engine.Core.BadFileException Unreadable(string name, Exception cause) => new($"{FileOf(name)}: {cause.Message}", cause);
 
     private static string Root => Path.Combine(AppContext.BaseDirectory, "assets", "resources");
 }

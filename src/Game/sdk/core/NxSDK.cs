@@ -168,6 +168,13 @@ public static class NxSDK
             Log.Error("missing currency table \"" + CurrencyTableAsset + "\"");
             return new Dictionary<string, CurrencyRow>();
         }
-        return JsonMapper.FromJson<List<CurrencyRow>>(text).ToDictionary(row => row.country.ToUpperInvariant());
+        try
+        {
+            return JsonMapper.FromJson<List<CurrencyRow>>(text).ToDictionary(row => row.country.ToUpperInvariant());
+        }
+        catch (JsonException e)
+        {
+            throw SdkAssets.Unreadable(CurrencyTableAsset, e);
+        }
     }
 }

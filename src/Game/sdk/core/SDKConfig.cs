@@ -17,7 +17,10 @@ public sealed class SDKConfig
     public List<CoinCodes> currencyConfig = [];
     public SceneConfig sceneCfg = new();
 
-    /// <summary>The asset, loaded on first use and kept; null (after an error line) when it cannot be loaded.</summary>
+    /// <summary>
+    /// The asset, loaded on first use and kept; null (after an error line) when it is missing. A damaged asset throws
+    /// <see cref="BadFileException"/> on first use.
+    /// </summary>
     public static SDKConfig? Instance
     {
         get
@@ -48,7 +51,7 @@ public sealed class SDKConfig
         if (text != null)
         {
             try { config = JsonMapper.FromJson<SDKConfig>(text); }
-            catch (System.Text.Json.JsonException e) { Log.Error(AssetName + ": " + e.Message); }
+            catch (System.Text.Json.JsonException e) { throw SdkAssets.Unreadable("resources/" + AssetName, e); }
         }
         if (config == null)
         {

@@ -1,3 +1,5 @@
+using Kestro.Engine.Core;
+
 namespace Olvan.Kestro.NxSDK;
 
 /// <summary>
@@ -10,9 +12,15 @@ public static class SdkAssets
 
     public static string? Read(string path) => Reader(path);
 
+    /// <summary>The packaged file of an asset path.</summary>
+    public static string FileOf(string path) => Path.Combine(AppContext.BaseDirectory, "assets", path + ".json");
+
+    /// <summary>The fault to raise for an asset that cannot be read: it names the file and why.</summary>
+    public static BadFileException Unreadable(string path, Exception cause) => new($"{FileOf(path)}: {cause.Message}", cause);
+
     private static string? ReadPackaged(string path)
     {
-        var file = Path.Combine(AppContext.BaseDirectory, "assets", path + ".json");
+        var file = FileOf(path);
         return File.Exists(file) ? File.ReadAllText(file) : null;
     }
 }

@@ -45,6 +45,13 @@ public sealed class SdkSettings
             Log.Error("missing SDK settings asset \"" + AssetPath + "\"");
             return new SdkSettings();
         }
-        return JsonMapper.FromJson<SdkSettings>(text);
+        try
+        {
+            return JsonMapper.FromJson<SdkSettings>(text);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            throw SdkAssets.Unreadable(AssetPath, e);
+        }
     }
 }

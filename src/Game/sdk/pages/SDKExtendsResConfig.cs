@@ -1,3 +1,4 @@
+using Brovik;
 using System.Text.Json;
 using Kestro.Engine.Core;
 using Kestro.Engine.Json;
@@ -36,7 +37,7 @@ public sealed class SDKExtendsResConfig
             }
             catch (JsonException e)
             {
-                Log.Error(AssetName + ": " + e.Message);
+                throw TextResources.Unreadable(AssetName, e);
             }
         }
         Log.Error("请先配置: NxSDK -> 拓展资源配置");

@@ -13,7 +13,20 @@ public sealed class MaterialServiceSettings
 
     public static MaterialServiceSettings Instance
     {
-        get => _instance ??= SdkAssets.Read(AssetPath) is { } text ? JsonMapper.FromJson<MaterialServiceSettings>(text) : new MaterialServiceSettings();
+        get => _instance ??= Load();
         set => _instance = value;
+    }
+
+    private static MaterialServiceSettings Load()
+    {
+        if (SdkAssets.Read(AssetPath) is not { } text) return new MaterialServiceSettings();
+        try
+        {
+            return JsonMapper.FromJson<MaterialServiceSettings>(text);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            throw SdkAssets.Unreadable(AssetPath, e);
+        }
     }
 }

@@ -30,8 +30,7 @@ public sealed class SDKCommonResConfig
         }
         catch (JsonException e)
         {
-            Log.Error(AssetName + ": " + e.Message);
-            return null;
+            throw TextResources.Unreadable(AssetName, e);
         }
     }
 }

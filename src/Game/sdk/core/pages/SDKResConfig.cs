@@ -36,7 +36,7 @@ public sealed class SDKResConfig
             }
             catch (JsonException e)
             {
-                Log.Error(AssetName + ": " + e.Message);
+                throw TextResources.Unreadable(AssetName, e);
             }
         }
         Log.Error("请先配置: NxSDK -> 资源配置");
