@@ -88,6 +88,8 @@ public static class AppRunner
                 Audio = time => new RaylibAudioBackend(time),
             });
             using var session = RewardsSession.Start(engine, options, dataFolder);
+            session.Host.WriteClipboard = host.CopyToClipboard;
+            session.Host.OpenMail = link => Kestro.Engine.Device.Device.OpenLink(link);
             using var renderer = new FrameRenderer(host.Width, host.Height);
             using var attached = renderer.AttachTo(engine.Loop, FrameContent(engine));
             host.FocusChanged += engine.Runtime.SetFocus;

@@ -1,6 +1,7 @@
 using Kestro.Engine.Scene;
 using Kestro.Engine.UI.Screens;
 using Olvan.Kestro.NxSDK;
+using Olvan.Kestro.NxSDKExtends;
 using Olvan.Kestro.Platform;
 
 /// <summary>
@@ -96,6 +97,7 @@ public static class GameBoot
         SettlementModel.Reset();
         AchievementModel.Reset();
         NxWithdrawUtils.Reset();
+        NewUserState.Reset();
         SdkEmptyPage.Reset();
         SdkEmptyPage.Host = null;
         Player.sdkDialogNum = 0;

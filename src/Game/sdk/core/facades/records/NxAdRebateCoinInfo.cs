@@ -5,6 +5,9 @@ public sealed class NxAdRebateCoinInfo
 {
     public double coin;
 
+    /// <summary>Coins per unit of cash.</summary>
+    public int rate;
+
     /// <summary>Non-zero once yesterday's bonus has been taken.</summary>
     public int take;
     public double todayBonus;
