@@ -125,6 +125,8 @@ public static class AppRunner
                 Audio = time => new RaylibAudioBackend(time),
             });
             using var app = RunningApp.Boot(engine, options, dataFolder);
+            app.Session.Host.WriteClipboard = host.CopyToClipboard;
+            app.Session.Host.OpenMail = link => Kestro.Engine.Device.Device.OpenLink(link);
             using var renderer = new FrameRenderer(host.Width, host.Height);
             using var attached = renderer.AttachTo(engine.Loop, engine.Ui.Draw);
             host.FocusChanged += engine.Runtime.SetFocus;

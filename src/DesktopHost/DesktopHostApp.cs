@@ -54,7 +54,13 @@ public sealed class DesktopHostApp : IDisposable
     /// <summary>Opens a link for the player; by default it is only logged.</summary>
     public Action<string> OpenUrl { get; set; } = url => Log.Info("desktop host: open " + LogText.Value(url));
 
+    /// <summary>Opens a "mailto:" link in the desktop's mail program; by default it is only logged.</summary>
+    public Action<string> OpenMail { get; set; } = link => Log.Info("desktop host: compose " + link);
+
     public string ClipboardText { get; private set; } = "";
+
+    /// <summary>The eCPM of the first ad the player watched to its end this run; 0 until then.</summary>
+    public float FirstAdEcpm { get; private set; }
 
     /// <summary>Plays ads; without one every ad fails to load ("loadFail").</summary>
     public IAdPlayer? AdPlayer { get; set; }
@@ -95,6 +101,13 @@ public sealed class DesktopHostApp : IDisposable
     public void NotifyOkSpinReady(string placement) => Send(OkSpinReadyMethod, placement);
 
     public void Dispose() => _server.Dispose();
+
+    /// <summary>Hears every ad state; the first finished ad earns the settings' eCPM.</summary>
+    internal void AdStateReported(string state)
+    {
+        if (FirstAdEcpm > 0 || state is not ("playFinish" or "rewardFinish")) return;
+        FirstAdEcpm = (float)Settings.AdEcpm;
+    }
 
     internal void CopyToClipboard(string text)
     {

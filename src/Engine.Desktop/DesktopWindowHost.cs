@@ -45,6 +45,9 @@ public sealed class DesktopWindowHost : IDisposable
         return new DesktopWindowHost(options);
     }
 
+    /// <summary>Puts text on the desktop's clipboard (the window must be open).</summary>
+    public void CopyToClipboard(string text) => Raylib.SetClipboardText(text);
+
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
 

@@ -114,6 +114,8 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         PayoutEndpoints.Map(app, accounts, options.DataFolder, clock);
         AdminEndpoints.Map(app, replies, requests, accounts, new AdminAccess(adminToken));
         PictureEndpoints.Map(app);
+        NewUserEndpoints.Map(app, accounts, options.DataFolder);
+        PointsMallEndpoints.Map(app, accounts, options.DataFolder, clock);
         app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
 
         try

@@ -35,7 +35,11 @@ internal sealed class HostMethodTable(DesktopHostApp host, CoinLedger ledger)
             var id = Text(args, 4);
             if (host.AdPlayer is { } player)
             {
-                player.Play(request, state => host.AnswerNow(id, state));
+                player.Play(request, state =>
+                {
+                    host.AdStateReported(state);
+                    host.AnswerNow(id, state);
+                });
                 return null;
             }
             Log.Info($"desktop host: no ad player; {request.Placement} answered loadFail");
@@ -46,7 +50,7 @@ internal sealed class HostMethodTable(DesktopHostApp host, CoinLedger ledger)
         ["hideBanner"] = new(0, _ => Logged("hideBanner")),
         ["showMediationDebugger"] = new(1, _ => Logged("showMediationDebugger")),
         ["initApplovinMax"] = new(1, _ => Logged("initApplovinMax")),
-        ["getFirstAdEcpm"] = new(1, _ => 0f),
+        ["getFirstAdEcpm"] = new(1, _ => host.FirstAdEcpm),
 
         // multi-coin ledger
         ["getCoinConfigList"] = new(1, args => Answered(Text(args, 0), ledger.GetCoinConfigList)),
@@ -108,7 +112,7 @@ internal sealed class HostMethodTable(DesktopHostApp host, CoinLedger ledger)
         }),
         ["composeEmail"] = new(4, args =>
         {
-            Log.Info($"desktop host: e-mail to {Text(args, 1)}: {Text(args, 2)}");
+            host.OpenMail(MailLink.Compose(Text(args, 1), Text(args, 2), Text(args, 3)));
             return null;
         }),
 

@@ -41,5 +41,8 @@ public sealed class HostSettings
     /// <summary>The advertising id; null derives one from the device id, "" reports none.</summary>
     [JsonPropertyName("adId")] public string? AdId { get; set; }
 
+    /// <summary>The eCPM a watched ad earns; the host reports the first one's ("getFirstAdEcpm").</summary>
+    [JsonPropertyName("adEcpm")] public double AdEcpm { get; set; } = 1.5;
+
     [JsonPropertyName("requestTimeoutSeconds")] public double RequestTimeoutSeconds { get; set; } = 10;
 }

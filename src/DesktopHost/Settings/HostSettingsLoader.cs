@@ -6,7 +6,7 @@ namespace Kestro.DesktopHost.Settings;
 /// <summary>
 /// Builds <see cref="HostSettings"/> from an optional JSON file ("--host-settings FILE") and flags:
 /// --country CODE, --currency CODE, --symbol TEXT, --email ADDRESS, --new-user true|false, --audit true|false,
-/// --scene KEY=VALUE (repeatable), --login-fail N, --device-id ID, --language ll-CC, --version-code N, --ad-id ID,
+/// --scene KEY=VALUE (repeatable), --login-fail N, --device-id ID, --language ll-CC, --version-code N, --ad-id ID, --ad-ecpm N,
 /// --server URL, --data DIR. Flags the host does not know are left for others.
 /// </summary>
 public static class HostSettingsLoader
@@ -41,6 +41,7 @@ public static class HostSettingsLoader
                 case "--language": settings.LanguageAndCountry = value; break;
                 case "--version-code": settings.VersionCode = ParseInt(args[i], value); break;
                 case "--ad-id": settings.AdId = value; break;
+                case "--ad-ecpm": settings.AdEcpm = ParseDouble(args[i], value); break;
                 case "--server": settings.ServerUrl = value; break;
                 case "--data": settings.DataFolder = value; break;
                 default: known = false; break;
@@ -69,6 +70,11 @@ public static class HostSettingsLoader
         "false" or "0" => false,
         _ => throw new ArgumentException($"{flag} expects true or false, got \"{value}\""),
     };
+
+    private static double ParseDouble(string flag, string value) =>
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw new ArgumentException($"{flag} expects a number, got \"{value}\"");
 
     private static int ParseInt(string flag, string value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)

@@ -100,13 +100,23 @@ public sealed class BootedAppTests
     }
 
     [Fact]
-    public void The_home_entrances_hide_while_their_pages_are_not_built_even_when_switched_on()
+    public void A_home_entrance_whose_page_template_is_missing_hides_even_when_switched_on()
     {
         using var world = new BootedAppWorld();
         var glue = (SdkGameModule)world.EnterHome()._gameModule!.sdkGameModule!;
-
-        var entrances = new[] { glue._pointsMallEntrance, glue._integralWallEntrance, glue._bonusPoolEntrance, glue._oldFriendEntrance };
-        Assert.All(entrances, e => Assert.False(Assert.IsType<NxExtendsEntrance>(e).GameObject.ActiveSelf));
-        Assert.True(NxSDKExtends.SceneEntrance(ExtendsSceneType.PointsMall));
+        var entrance = Assert.IsType<NxExtendsEntrance>(glue._pointsMallEntrance);
+        var row = SDKExtendsResConfig.GetConfig(ExtendsSceneType.PointsMall)!;
+        var view = row.view;
+        try
+        {
+            row.view = "sdk/extends/NoSuchPage";
+            entrance.FlushUI();
+            Assert.False(entrance.GameObject.ActiveSelf);
+            Assert.True(NxSDKExtends.SceneEntrance(ExtendsSceneType.PointsMall));
+        }
+        finally
+        {
+            row.view = view;
+        }
     }
 }

@@ -89,7 +89,7 @@ public sealed class CreditCardPagesTests : IDisposable
     [Fact]
     public void The_intro_reveals_a_text_a_second_then_the_close_button_and_closing_remembers_it()
     {
-        NxCreditCardMaskView.Init(false);
+        NxCreditCardMaskView.Init(false, null);
         WithdrawPageComponents.RegisterAll();
         SDKUIManager.Instance.ShowView(Mask, null);
         int Shown() => Enumerable.Range(0, 4).Count(i => _f.Shows(Mask, $"Content/txts/txt{i}"));
@@ -115,7 +115,7 @@ public sealed class CreditCardPagesTests : IDisposable
     [Fact]
     public void The_guide_claim_pays_the_new_user_reward_to_the_card_and_closes_the_intro_for_good()
     {
-        NxCreditCardMaskView.Init(true);
+        NxCreditCardMaskView.Init(true, new Olvan.Kestro.NxSDKExtends.NxNewUserAmount { cash = 5, rewardType = 1 });
         Assert.Contains("credit_card_novice_show", _f.EventNames);
         WithdrawPageComponents.RegisterAll();
         SDKUIManager.Instance.ShowView(Mask, null);
@@ -126,7 +126,7 @@ public sealed class CreditCardPagesTests : IDisposable
         Assert.Null(_f.Page(Mask));
         Assert.Equal(1, NxCreditCardView.CreditCardEntranceGuide);
         _f.WaitForApply();
-        Assert.Equal("""{"amount":0.0,"businessCode":"new_user_envelope","id":1,"withdrawType":"CreditCard"}""",
+        Assert.Equal("""{"amount":5.0,"businessCode":"new_user_envelope","id":1,"withdrawType":"CreditCard"}""",
             _f.Sent("/api/game/withdraw/apply").Single().Request.Body);
         _f.Reply("/api/game/withdraw/apply", 0);
 

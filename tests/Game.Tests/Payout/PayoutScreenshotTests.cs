@@ -54,7 +54,7 @@ public sealed class PayoutScreenshotTests : IDisposable
     public void The_payout_page_draws_its_card_above_the_board(SceneCommonType key, string? account)
     {
         NxCreditCardView.creditCardInfo = new NxCreditCardInfo { amount = "$12.50", cardNumber = account ?? "", cvc = "321", expiry = "2027-06-30" };
-        NxCreditCardMaskView.Init(false);
+        NxCreditCardMaskView.Init(false, null);
         var page = SDKUIManager.Instance.ShowView(key, null)!;
         var listed = account == null ? null : new NxAccountInfo
         {

@@ -114,8 +114,10 @@ public static class GameBoot
         SettlementModel.Reset();
         AchievementModel.Reset();
         NxWithdrawUtils.Reset();
+        NewUserState.Reset();
         SdkEmptyPage.Reset();
         SdkEmptyPage.Host = null;
+        Player.ResetInstance();
         Player.sdkDialogNum = 0;
         Player.HostDevice = null;
         GNode.eventMgr = null;

@@ -12,5 +12,6 @@ public static class ExtendsPageComponents
         HomeEntranceComponents.RegisterAll();
         AnnouncePageComponents.RegisterAll();
         BonusPoolPageComponents.RegisterAll();
+        PointsMallPageComponents.RegisterAll();
     }
 }

@@ -61,6 +61,31 @@ public sealed class NxCreditCardView : NxCommonView
         SDKUIManager.Instance.ShowView(SceneCommonType.CreditCard, null);
     });
 
+    /// <summary>
+    /// Asks for the card: with one, opens the card page; without, asks for the new-user envelope and hands the caller
+    /// (guide mode, envelope), guide mode while the card intro was never closed, or (false, null) when that fails.
+    /// </summary>
+    public static void ShowView(Action<bool, NxNewUserAmount?> failCallBack) => GetCreditCardInfo(card =>
+    {
+        if (card != null)
+        {
+            creditCardInfo = card;
+            WithdrawPageComponents.RegisterAll();
+            SDKUIManager.Instance.ShowView(SceneCommonType.CreditCard, null);
+            return;
+        }
+        NxSDKCommon.ShowLoading();
+        NoviceTaskModel.ReqNewUserEnvelope(amount =>
+        {
+            NxSDKCommon.HideLoading();
+            failCallBack(CreditCardEntranceGuide == 0, amount);
+        }, (_, _) =>
+        {
+            NxSDKCommon.HideLoading();
+            failCallBack(false, null);
+        });
+    });
+
     /// <summary>"DEADLINE: MM/yy" of an expiry in one of the device's date forms; an unreadable one shows the earliest date.</summary>
     public static string DeadLine(string expiry)
     {

@@ -109,6 +109,7 @@ public static class WithdrawPageComponents
             p.Reference<Button>("btn_close_mask", b => v.btn_close_mask = b);
             // The explanation texts are the children of the named node, in showing order.
             p.Reference("txts", n => v.txts = [.. n.Children]);
+            p.Reference<Text>("labAmount", t => v.labAmount = t);
         });
     }
 

@@ -1,0 +1,56 @@
+using Kestro.Engine.UI;
+using Kestro.Engine.UI.Effects;
+using Kestro.Engine.UI.Templates;
+using Olvan.Kestro.NxSDK;
+
+namespace Olvan.Kestro.NxSDKExtends;
+
+/// <summary>Registers the new-user pages' components (gift box, novice reward page, credit-card icon) for the page templates.</summary>
+public static class NewUserPageComponents
+{
+    private static bool _registered;
+
+    // Anything that walks the page lists may load these templates, not only the new-user openers.
+#pragma warning disable CA2255
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterOnLoad() => RegisterAll();
+#pragma warning restore CA2255
+
+    public static void RegisterAll()
+    {
+        if (_registered) return;
+        _registered = true;
+        // The gift box breathes with the chests' idle clip.
+        RewardPageComponents.RegisterAll();
+        TemplateComponents.Register<NxNoviceTaskView>(nameof(NxNoviceTaskView), (v, p) =>
+        {
+            p.Reference<Button>("root", b => v.root = b);
+            p.Reference<AnimationPlayer>("boxAni", a => v.boxAni = a);
+            p.Reference<Image>("title", i => v.title = i);
+            p.Reference("boxBtn", n => v.boxBtn = n.Transform);
+            p.Reference("openBox", n => v.openBox = n.Transform);
+            v.titleImgEn = Picture(p, "titleImgEn");
+            v.titleImgId = Picture(p, "titleImgId");
+            p.Reference<Button>("closeBtn", b => b.OnClick.AddListener(() => v.CloseView(true)));
+        });
+        TemplateComponents.Register<NxNoviceTaskRewardView>(nameof(NxNoviceTaskRewardView), (v, p) =>
+        {
+            p.Reference<Text>("amountText", t => v.amountText = t);
+            p.Reference("light", n => v.light = n.Transform);
+            p.Reference<Button>("noThanksBtn", b =>
+            {
+                v.noThanksBtn = b;
+                b.OnClick.AddListener(v.OnNoThanksBtnClick);
+            });
+            p.Reference<Button>("withdrawBtn", b => b.OnClick.AddListener(v.OnWithdrawClick));
+        });
+        TemplateComponents.Register<NxCreditCardEntrance>(nameof(NxCreditCardEntrance), (_, _) => { });
+    }
+
+    // Title pictures are looks only: without a picture source (headless tools) the page still builds.
+    private static global::Kestro.Engine.Rendering.Sprite? Picture(TemplateProperties p, string name)
+    {
+        var path = p.String(name, "");
+        return path.Length == 0 ? null : Prefabs.SpriteSource?.Invoke(path);
+    }
+}

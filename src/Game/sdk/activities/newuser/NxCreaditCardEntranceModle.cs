@@ -1,0 +1,13 @@
+namespace Olvan.Kestro.NxSDKExtends;
+
+/// <summary>The credit-card entrance's hook, run when the guide-mode card intro closes; nothing assigns it yet.</summary>
+public sealed class NxCreaditCardEntranceModle
+{
+    private static NxCreaditCardEntranceModle? _instance;
+
+    public Action? NxCreaditCardEntranceGuide;
+
+    public static NxCreaditCardEntranceModle Instance => _instance ??= new NxCreaditCardEntranceModle();
+
+    internal static void Reset() => _instance = null;
+}

@@ -1,0 +1,93 @@
+using Kestro.Engine.Rendering.Skia;
+using Kestro.Engine.Scene;
+using Kestro.Engine.UI.Templates;
+using Olvan.Kestro.NxSDK;
+using Olvan.Kestro.NxSDKExtends;
+
+namespace Kestro.Game.Tests.activities.newuser;
+
+/// <summary>Renders the new-user and points-mall pages over a board to TestResults/golden for a person to look at.</summary>
+public sealed class NewUserScreenshotTests : IDisposable
+{
+    private readonly Board.BoardEngine _world = new(level: 3);
+
+    public NewUserScreenshotTests()
+    {
+        SDKUIManager.Reset();
+        SDKExtendsResConfig.Reset();
+        SDKCommonResConfig.Reset();
+        NewUserPageComponents.RegisterAll();
+        PointsMallPageComponents.RegisterAll();
+        SdkPageNeighbours.Placeholders = new SdkPages.RecordingPlaceholders();
+        FrameConst.loginInfo = new LoginInfo();
+        FrameConst.loginInfo.accountDto.symbol = "$";
+        _world.AddBoard();
+        new GameObject(SDKGaming.ObjectName).Transform.Size = new System.Numerics.Vector2(1080, 1920);
+    }
+
+    public void Dispose()
+    {
+        SdkPageNeighbours.Placeholders = null;
+        FrameConst.loginInfo = null;
+        GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
+        NewUserState.Reset();
+        SDKUIManager.Reset();
+        SDKExtendsResConfig.Reset();
+        SDKCommonResConfig.Reset();
+        Prefabs.ClearCache();
+        _world.Dispose();
+    }
+
+    public static TheoryData<ExtendsSceneType, int> Pages => new()
+    {
+        { ExtendsSceneType.NoviceTaskReward, 1 },
+        { ExtendsSceneType.NoviceTaskReward, 2 },
+        { ExtendsSceneType.NoviceTask, 1 },
+        { ExtendsSceneType.ConfirmInformation, 2 },
+        { ExtendsSceneType.PointsMallRecord, 1 },
+        { ExtendsSceneType.PointsMallRule, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void The_page_draws_its_panel_above_the_board(ExtendsSceneType key, int rewardType)
+    {
+        NoviceTaskModel.Instance.commonData = new NxNewUserAmount { cash = rewardType == 1 ? 2.5 : 800, rewardType = rewardType };
+        NxPointsMallRecordModel.Instance.commonData = new NxInvitationAdWithdrawRecord
+        {
+            symbol = "$",
+            beanList =
+            [
+                new() { amount = "10", ctime = "2026-12-27 09:12:44", withdrawType = "giftcard", transferStatus = 1 },
+                new() { amount = "25", ctime = "2026-12-26 18:03:10", withdrawType = "goods", transferStatus = 2 },
+                new() { amount = "0.5", ctime = "2026-12-25 08:40:02", withdrawType = "TrueMoney", transferStatus = 3 },
+            ],
+        };
+        SDKUIManager.Instance.ShowView(key, null);
+
+        using var renderer = new FrameRenderer(540, 960);
+        using var attached = renderer.AttachTo(_world.Engine.Loop, _world.Engine.Ui.Draw);
+        _world.Run(0.6f);
+
+        var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "golden");
+        Directory.CreateDirectory(folder);
+        renderer.Surface.SavePng(Path.Combine(folder, $"newuser-{key}-{rewardType}.png"));
+        Assert.NotNull(SDKUIManager.Instance.GetExtendsView(key));
+    }
+
+    [Fact]
+    public void The_card_intro_in_guide_mode_shows_the_reward_it_pays()
+    {
+        NxCreditCardMaskView.Init(true, new NxNewUserAmount { cash = 2.5, rewardType = 1 });
+        SDKUIManager.Instance.ShowView(SceneCommonType.CreditCardMask, null);
+        using var renderer = new FrameRenderer(540, 960);
+        using var attached = renderer.AttachTo(_world.Engine.Loop, _world.Engine.Ui.Draw);
+        _world.Run(0.3f);
+
+        var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "golden");
+        Directory.CreateDirectory(folder);
+        renderer.Surface.SavePng(Path.Combine(folder, "newuser-CreditCardMask-guide.png"));
+        var mask = SDKUIManager.Instance.GetCommonView(SceneCommonType.CreditCardMask)!.GetComponent<NxCreditCardMaskView>()!;
+        Assert.Equal("$" + 2.5.ToCurrencyString(true), mask.labAmount!.Value);
+    }
+}
