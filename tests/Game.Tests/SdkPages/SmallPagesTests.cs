@@ -51,6 +51,24 @@ public class SmallPagesTests : IDisposable
         Assert.False(string.IsNullOrEmpty(expected));
         Assert.Equal(expected, NxToastView.Instance?.contentText?.Value);
 
+        var sprites = Kestro.Engine.UI.Templates.Prefabs.SpriteSource;
+        Kestro.Engine.UI.Templates.Prefabs.SpriteSource = path => throw new InvalidDataException(path + ".png: not a PNG, JPEG, WebP or GIF image (9 bytes)");
+        try
+        {
+            File.WriteAllText(Path.Combine(Kestro.Engine.UI.Templates.Prefabs.Root, "test", "Pictured.json"), """
+                { "name": "Page", "components": [ { "type": "Canvas" }, { "type": "NxView" }, { "type": "Image", "sprite": "img/panel" } ] }
+                """);
+            _f.CoreList = PagesFixture.TestCoreList.Replace("\"type\": \"PopupBox\", \"view\": \"test/Page\"", "\"type\": \"PopupBox\", \"view\": \"test/Pictured\"");
+            SDKResConfig.Reset();
+            var damagedPicture = new RecordingListener(SceneType.PopupBox);
+            _f.Pages.ShowView(SceneType.PopupBox, damagedPicture);
+            Assert.Equal(["fail config is null"], damagedPicture.Steps);
+        }
+        finally
+        {
+            Kestro.Engine.UI.Templates.Prefabs.SpriteSource = sprites;
+        }
+
         _f.CoreList = PagesFixture.TestCoreList.Replace("\"view\": \"sdk/Toast\"", "\"view\": \"test/Broken\"");
         SDKUIManager.Reset();
         SDKResConfig.Reset();
