@@ -108,14 +108,14 @@ internal sealed class HostMethodTable(DesktopHostApp host, CoinLedger ledger)
         }),
         ["composeEmail"] = new(4, args =>
         {
-            Log.Info($"desktop host: e-mail to {Text(args, 1)}: {Text(args, 2)}");
+            Log.Info($"desktop host: e-mail to {LogText.Value(Text(args, 1))}: {LogText.Value(Text(args, 2))}");
             return null;
         }),
 
         // sharing, partner apps and links
         ["share"] = new(3, args =>
         {
-            Log.Info("desktop host: share " + Text(args, 1));
+            Log.Info("desktop host: share " + LogText.Value(Text(args, 1)));
             host.Answer(Text(args, 2), "");
             return null;
         }),
