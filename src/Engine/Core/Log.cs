@@ -28,6 +28,12 @@ public static class Log
         BadFileReported?.Invoke(bad);
     }
 
+    /// <summary>For a place that handles a fault its own way: tells <see cref="BadFileReported"/> when a bad file caused it.</summary>
+    public static void ReportBadFile(Exception e)
+    {
+        if (BadFileException.FoundIn(e) is { } bad) BadFileReported?.Invoke(bad);
+    }
+
     /// <summary>
     /// A bad file was met where the fault could only be logged (a frame callback, a reply handler): the program
     /// decides whether to go on.

@@ -112,6 +112,7 @@ public class UILayer : GNode
         catch (Exception e)
         {
             Log.Error("open window except:" + e.Message);
+            Log.ReportBadFile(e);
             entry.ReleaseEmptyPage();
             onDialogClose();
         }

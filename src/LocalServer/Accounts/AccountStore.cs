@@ -202,72 +202,49 @@ public sealed class AccountStore : IDisposable
             FROM accounts WHERE device_id = $device
             """);
         command.Parameters.AddWithValue("$device", deviceId);
-        Account? account;
-        var damage = new List<string>();
-        using (var reader = command.ExecuteReader())
+        using var reader = command.ExecuteReader();
+        if (!reader.Read()) return null;
+        var scenes = ReadJson<Dictionary<string, int>>(reader, 11);
+        var wallet = ReadJson<Wallet>(reader, 12);
+        var account = new Account
         {
-            if (!reader.Read()) return null;
-            try
-            {
-                account = new Account
-                {
-                    DeviceId = deviceId,
-                    PrdId = reader.GetString(0),
-                    UserId = reader.GetInt64(1),
-                    CountryCode = reader.GetString(2),
-                    Currency = reader.GetString(3),
-                    Symbol = reader.GetString(4),
-                    Email = reader.GetString(5),
-                    ActivityChannel = reader.GetString(6),
-                    NewUser = reader.GetInt64(7) != 0,
-                    Audit = reader.GetInt64(8) != 0,
-                    InviteCode = reader.GetString(9),
-                    CreatedAt = reader.GetString(10),
-                    GameScenes = ReadJson<Dictionary<string, int>>(reader, 11, "scenes", damage)
-                                 ?? new Dictionary<string, int>(_settings.DefaultGameScenes),
-                    Wallet = ReadJson<Wallet>(reader, 12, "wallet", damage) is { } wallet && wallet.IsFinite()
-                        ? wallet
-                        : Damaged(damage, "wallet", _settings.StartingWallet.Copy()),
-                };
-            }
-            catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
-            {
-                damage.Add($"record ({e.Message})");
-                account = null;
-            }
-        }
-        if (damage.Count == 0) return account;
-        // A damaged record would fail every call of this account for ever; start it again and say so.
-        _log($"local server: account {deviceId} in {_connection.DataSource}: damaged {string.Join(", ", damage.Distinct())}; reset to defaults");
-        if (account != null)
-        {
-            SaveLocked(account);
-            return account;
-        }
-        using (var delete = Command("DELETE FROM accounts WHERE device_id = $device"))
-        {
-            delete.Parameters.AddWithValue("$device", deviceId);
-            delete.ExecuteNonQuery();
-        }
-        return CreateLocked(deviceId);
+            DeviceId = deviceId,
+            PrdId = reader.GetString(0),
+            UserId = reader.GetInt64(1),
+            CountryCode = reader.GetString(2),
+            Currency = reader.GetString(3),
+            Symbol = reader.GetString(4),
+            Email = reader.GetString(5),
+            ActivityChannel = reader.GetString(6),
+            NewUser = reader.GetInt64(7) != 0,
+            Audit = reader.GetInt64(8) != 0,
+            InviteCode = reader.GetString(9),
+            CreatedAt = reader.GetString(10),
+            GameScenes = scenes ?? new Dictionary<string, int>(_settings.DefaultGameScenes),
+            Wallet = wallet != null && wallet.IsFinite() ? wallet : _settings.StartingWallet.Copy(),
+        };
+        reader.Close();
+        var damaged = new List<string>();
+        if (scenes == null) damaged.Add("scenes");
+        if (!ReferenceEquals(account.Wallet, wallet)) damaged.Add("wallet");
+        if (damaged.Count == 0) return account;
+        // A damaged record would fail every call of this account for ever: reset what is damaged and say so.
+        _log($"local server: account {deviceId} in {_connection.DataSource}: damaged {string.Join(" and ", damaged)}; reset to defaults");
+        SaveLocked(account);
+        return account;
     }
 
-    private static T? ReadJson<T>(SqliteDataReader reader, int column, string name, List<string> damage) where T : class
+    /// <summary>A JSON column, or null when it is not the JSON of a <typeparamref name="T"/>.</summary>
+    private static T? ReadJson<T>(SqliteDataReader reader, int column) where T : class
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(reader.GetString(column)) ?? Damaged<T?>(damage, name, null);
+            return JsonSerializer.Deserialize<T>(reader.GetString(column));
         }
         catch (Exception e) when (e is JsonException or InvalidCastException)
         {
-            return Damaged<T?>(damage, name, null);
+            return null;
         }
-    }
-
-    private static T Damaged<T>(List<string> damage, string name, T value)
-    {
-        damage.Add(name);
-        return value;
     }
 
     private void CreateTables()
@@ -300,7 +277,8 @@ public sealed class AccountStore : IDisposable
     private void CheckIntact()
     {
         using var command = Command("PRAGMA quick_check");
-        if (command.ExecuteScalar() as string is var result && result != "ok") throw new SqliteException("integrity check: " + result, 11);
+        var result = command.ExecuteScalar() as string;
+        if (result != "ok") throw new SqliteException("integrity check: " + result, 11);
     }
 
     private long CountLocked()

@@ -15,7 +15,7 @@ internal sealed class ErrorGate(Action<string> log)
         }
         catch (Exception e) when (e is not OperationCanceledException && !context.Response.HasStarted)
         {
-            log($"local server: {context.Request.Method} {context.Request.Path} failed: {e}");
+            log($"local server: {context.Request.Method} {context.Request.Path.ToUriComponent()} failed: {e}");
             context.Response.Clear();
             await Envelope.Refusal(ServerError, "server error", StatusCodes.Status500InternalServerError).ExecuteAsync(context);
         }

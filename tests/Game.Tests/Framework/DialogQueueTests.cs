@@ -121,6 +121,23 @@ public sealed class DialogQueueTests : DialogLayerFixture
     }
 
     [Fact]
+    public void A_queued_dialog_whose_package_is_damaged_reports_the_bad_file_so_the_app_can_stop()
+    {
+        var reported = new List<string>();
+        void Report(Kestro.Engine.Core.BadFileException bad) => reported.Add(bad.Message);
+        Kestro.Engine.Core.Log.BadFileReported += Report;
+        try
+        {
+            Queue<DamagedPackageDialog>("damaged");
+            Frames(2);
+        }
+        finally { Kestro.Engine.Core.Log.BadFileReported -= Report; }
+
+        Assert.Equal([DamagedPackageDialog.Problem], reported);
+        Assert.False(Layer.isShowingDialog);
+    }
+
+    [Fact]
     public void A_queued_dialog_that_fails_to_build_is_logged_and_the_queue_moves_on()
     {
         var lines = new List<string>();

@@ -37,6 +37,46 @@ public class SmallPagesTests : IDisposable
     }
 
     [Fact]
+    public void A_page_whose_template_is_damaged_fails_to_open_with_a_toast_and_a_damaged_toast_does_not_ask_for_itself()
+    {
+        File.WriteAllText(Path.Combine(Kestro.Engine.UI.Templates.Prefabs.Root, "test", "Broken.json"), "{ \"name\": \"Page\", ");
+        _f.CoreList = PagesFixture.TestCoreList.Replace("\"type\": \"Slot\", \"view\": \"test/Page\"", "\"type\": \"Slot\", \"view\": \"test/Broken\"");
+        SDKResConfig.Reset();
+        var listener = new RecordingListener(SceneType.Slot);
+
+        _f.Pages.ShowView(SceneType.Slot, listener);
+
+        Assert.Equal(["fail config is null"], listener.Steps);
+        var expected = Brovik.LanguagesTool.Ins.GetTextByKey("PageDamagedTips");
+        Assert.False(string.IsNullOrEmpty(expected));
+        Assert.Equal(expected, NxToastView.Instance?.contentText?.Value);
+
+        var sprites = Kestro.Engine.UI.Templates.Prefabs.SpriteSource;
+        Kestro.Engine.UI.Templates.Prefabs.SpriteSource = path => throw new InvalidDataException(path + ".png: not a PNG, JPEG, WebP or GIF image (9 bytes)");
+        try
+        {
+            File.WriteAllText(Path.Combine(Kestro.Engine.UI.Templates.Prefabs.Root, "test", "Pictured.json"), """
+                { "name": "Page", "components": [ { "type": "Canvas" }, { "type": "NxView" }, { "type": "Image", "sprite": "img/panel" } ] }
+                """);
+            _f.CoreList = PagesFixture.TestCoreList.Replace("\"type\": \"PopupBox\", \"view\": \"test/Page\"", "\"type\": \"PopupBox\", \"view\": \"test/Pictured\"");
+            SDKResConfig.Reset();
+            var damagedPicture = new RecordingListener(SceneType.PopupBox);
+            _f.Pages.ShowView(SceneType.PopupBox, damagedPicture);
+            Assert.Equal(["fail config is null"], damagedPicture.Steps);
+        }
+        finally
+        {
+            Kestro.Engine.UI.Templates.Prefabs.SpriteSource = sprites;
+        }
+
+        _f.CoreList = PagesFixture.TestCoreList.Replace("\"view\": \"sdk/Toast\"", "\"view\": \"test/Broken\"");
+        SDKUIManager.Reset();
+        SDKResConfig.Reset();
+        NxToastView.ShowNetworkError(); // must return, not recurse
+        Assert.Null(SDKUIManager.Instance.GetView(SceneType.Toast));
+    }
+
+    [Fact]
     public void The_ad_wait_page_counts_down_with_cycling_dots_and_gives_up_once_the_host_stays_silent()
     {
         _f.Pages.ShowView(SceneType.AdLoad, null);

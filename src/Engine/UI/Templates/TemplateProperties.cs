@@ -80,12 +80,22 @@ public sealed class TemplateProperties
         throw Wrong(name, "one of " + string.Join(", ", System.Enum.GetNames<T>().Select(s => $"\"{char.ToLowerInvariant(s[0])}{s[1..]}\"")));
     }
 
-    /// <summary>A sprite named by its asset path, through <see cref="Prefabs.SpriteSource"/>; a missing one fails the load.</summary>
+    /// <summary>A sprite named by its asset path, through <see cref="Prefabs.SpriteSource"/>; a missing or damaged one fails the load.</summary>
     public Sprite? Sprite(string name)
     {
         var path = String(name, "");
         if (path.Length == 0) return null;
-        return Prefabs.SpriteSource?.Invoke(path) ?? throw Fail($"property '{name}': sprite '{path}' not found");
+        Sprite? sprite;
+        try
+        {
+            sprite = Prefabs.SpriteSource?.Invoke(path);
+        }
+        catch (InvalidDataException e)
+        {
+            // A damaged picture fails its template like a missing one, naming both files.
+            throw Fail($"property '{name}': sprite '{path}': {e.Message}");
+        }
+        return sprite ?? throw Fail($"property '{name}': sprite '{path}' not found");
     }
 
     /// <summary>

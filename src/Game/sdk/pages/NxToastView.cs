@@ -47,6 +47,9 @@ public sealed class NxToastView : NxView
 
     public static void ShowWithdrawTotalLimit() => ShowKey("WithdrawTotalLimitTips", 5);
 
+    /// <summary>Tells the player a page's packaged template is damaged (the log names the file).</summary>
+    public static void ShowPageDamaged() => ShowKey("PageDamagedTips", 3);
+
     public void PopUp(string text, bool flip, float duration)
     {
         if (toast == null || contentText == null) return;

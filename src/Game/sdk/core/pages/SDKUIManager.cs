@@ -177,6 +177,8 @@ public sealed class SDKUIManager
                 listener.OnFail("config is null");
                 listener.OnCloseDialog();
                 Log.Error(string.Format(CultureInfo.InvariantCulture, missingLine, name) + " " + e.Message);
+                // The toast is a page too: a damaged toast template must not ask for itself again.
+                if (!Equals(type, SceneType.Toast)) NxToastView.ShowPageDamaged();
                 return null;
             }
             bind(page, listener);

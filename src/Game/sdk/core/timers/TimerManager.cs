@@ -165,6 +165,7 @@ public sealed class TimerManager
             catch (Exception e)
             {
                 Log.Error(e.Message + "\n" + e.StackTrace);
+                Log.ReportBadFile(e);
             }
             tick.count -= 1;
             tick.start = now + tick.interval;
