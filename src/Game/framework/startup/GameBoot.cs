@@ -110,5 +110,6 @@ public static class GameBoot
         GameConst.tmpIsFirstLaunch = 0;
         WebUtils.Downloader = null;
         SaveWipe.Restart = null;
+        ADController.Host = null;
     }
 }
