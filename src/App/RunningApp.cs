@@ -9,7 +9,7 @@ namespace Kestro.App;
 
 /// <summary>
 /// The one list of what the running app connects: the rewards session (server, desktop host, ads, the SDK with its
-/// extension features), the downloads, the host's device answers and the wipe's restart, then the game's first
+/// extension features), the downloads, the host's device answers, the test panel's host switch and the wipe's restart, then the game's first
 /// scene. The window, the headless run and the tests boot through it. Dispose it before the engine.
 /// </summary>
 public sealed class RunningApp : IDisposable
@@ -42,6 +42,7 @@ public sealed class RunningApp : IDisposable
     {
         WebUtils.Downloader = new HttpJobDownloader(_engine.Http);
         Player.HostDevice = new DesktopHostDevice(Session.Host);
+        ADController.Host = new DesktopTestPanelHost(Session.Host);
         SaveWipe.Restart = () => _engine.Loop.MainThread.Post(Restart);
         Loading = GameBoot.Start(_engine.Runtime, _engine.ScreenRoot);
     }

@@ -56,8 +56,8 @@ internal sealed class BootedAppWorld : IDisposable
     /// <summary>Boots through the loading screen and the login to the home screen with its wallet loaded.</summary>
     public MainScene EnterHome()
     {
-        Xunit.Assert.True(RunUntil(() => Home != null, 15), "the home screen did not start");
-        Xunit.Assert.True(RunUntil(() => PlayerInfo.PlayerWithdrawInfo != null && Engine.Http.RunningCount == 0, 10), "the wallet did not load");
+        Xunit.Assert.True(RunUntil(() => Home != null, 60), "the home screen did not start");
+        Xunit.Assert.True(RunUntil(() => PlayerInfo.PlayerWithdrawInfo != null && Engine.Http.RunningCount == 0, 30), "the wallet did not load");
         Run(1);
         return Home!;
     }

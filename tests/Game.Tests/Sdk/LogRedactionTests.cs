@@ -12,9 +12,10 @@ public class LogRedactionTests
         Assert.Equal(logged, LogRedaction.Mask(text));
 
     [Theory]
-    [InlineData("http://h/api/assist/update_country?userId=7&pw=2580&country=TH", "http://h/api/assist/update_country?userId=7&pw=***&country=TH")]
+    [InlineData("http://h/api/assist/update_country?userId=7&pw=2580&country=TH", "http://h/api/assist/update_country?userId=***&pw=***&country=***")]
     [InlineData("http://h/api/x?token=abc", "http://h/api/x?token=***")]
-    [InlineData("http://h/api/x?page=1", "http://h/api/x?page=1")]
-    public void Passwords_and_tokens_in_addresses_are_hidden(string url, string logged) =>
+    [InlineData("http://h/api/x?page=1&empty=", "http://h/api/x?page=***&empty=***")]
+    [InlineData("http://h/api/x", "http://h/api/x")]
+    public void No_query_value_of_an_address_reaches_the_log(string url, string logged) =>
         Assert.Equal(logged, LogRedaction.MaskQuery(url));
 }

@@ -164,9 +164,9 @@ public sealed class TestPanelTests : IDisposable
         ScoreInfoSys.UpdateScore("other", 99);
         PlayerInfo.UpdateScore(321);
 
-        Assert.Equal(1500d.ToCurrencyString(false), _f.Panel.cashTxt!.Value);
-        Assert.Equal(2.5d.ToCurrencyString(false), _f.Panel.coinTxt!.Value);
-        Assert.Equal(321d.ToCurrencyString(false), _f.Panel.diamondTxt!.Value);
+        Assert.Equal(1500d.ToCurrencyString(true), _f.Panel.cashTxt!.Value);
+        Assert.Equal(2.5d.ToCurrencyString(true), _f.Panel.coinTxt!.Value);
+        Assert.Equal(321d.ToCurrencyString(true), _f.Panel.diamondTxt!.Value);
     }
 
     [Fact]
@@ -222,6 +222,48 @@ public sealed class TestPanelTests : IDisposable
         _f.Pages.ServerReplies(data);
         Assert.Contains("<color=#00FF00>成就奖励</color> 领取第" + claimed + "个宝箱", Logs);
         Assert.True(_f.Pages.Pages.IsShow(SceneType.Settlement));
+    }
+
+    [Fact]
+    public void A_language_pick_hands_its_position_to_the_text_table_and_saves_it()
+    {
+        var list = _f.Panel.languagesDropdown!;
+        Assert.Equal(ADController.languagesTips.Count, list.Count);
+
+        list.Option(5).IsOn = true;
+
+        Assert.Equal((Brovik.ECountryCode)5, Brovik.LanguagesTool.Ins.GetCountryCode());
+        Assert.Equal(5, Kestro.Engine.Storage.PlayerPrefs.GetInt(Brovik.LanguagesTool.LanguagesKey));
+        Assert.False(list.Option(0).IsOn);
+    }
+
+    [Fact]
+    public void The_new_account_switch_sets_the_hosts_flag_and_a_panel_login_clears_it()
+    {
+        var host = new FlagHost();
+        ADController.Host = host;
+
+        _f.Panel.newAccountToggle!.IsOn = true;
+        Assert.True(host.NewUser);
+        _f.Press(nameof(ADController.SDKInit));
+        _f.Sdk.Gaming!.SDKCallBack(_f.Sdk.Host.IdOf("sdkInit") + "|1|{}|{}");
+        _f.Sdk.Step(2);
+
+        Assert.False(host.NewUser);
+        Assert.False(_f.Panel.newAccountToggle.IsOn);
+    }
+
+    [Fact]
+    public void The_lucky_draw_button_asks_the_lucky_draw_model()
+    {
+        _f.Press(nameof(ADController.WithdrawPageBtn));
+
+        Assert.Contains(_f.Sdk.Logs, l => l.text == "NxLuckyDrawPhoneModel: the page is not part of this build");
+    }
+
+    private sealed class FlagHost : ITestPanelHost
+    {
+        public bool NewUser { get; set; }
     }
 
     [Theory]

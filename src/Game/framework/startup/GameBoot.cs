@@ -127,5 +127,6 @@ public static class GameBoot
         SaveWipe.Restart = null;
         Olvan.Kestro.NxSDKExtends.AnnounceFeature.Reset();
         Olvan.Kestro.NxSDKExtends.BonusPoolFeature.Reset();
+        ADController.Host = null;
     }
 }

@@ -9,11 +9,11 @@ public static partial class LogRedaction
     [GeneratedRegex("\"(?<key>cardNumber|payeeAccount|cvc|cvv|accessToken|token)\"(?<sep>\\s*:\\s*)\"(?<value>[^\"]*)\"")]
     private static partial Regex Sensitive();
 
-    [GeneratedRegex("(?<=[?&](?:pw|password|token)=)[^&]*")]
-    private static partial Regex SensitiveQuery();
+    [GeneratedRegex("(?<=[?&][^=&#]*=)[^&#]*")]
+    private static partial Regex QueryValue();
 
-    /// <summary>Hides the values of password and token parameters in an address.</summary>
-    public static string MaskQuery(string url) => SensitiveQuery().Replace(url, "***");
+    /// <summary>Hides every parameter value of an address: queries carry passwords, ids and codes, so none is logged.</summary>
+    public static string MaskQuery(string url) => QueryValue().Replace(url, "***");
 
     /// <summary>A request or reply text as it goes in a log line: masked, control characters escaped, cut to a bounded length.</summary>
     public static string ForLog(string? text) => Kestro.Engine.Core.LogText.Value(Mask(text));

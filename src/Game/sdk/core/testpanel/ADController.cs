@@ -6,7 +6,9 @@ using Kestro.Engine.Storage;
 using Kestro.Engine.Tweens;
 using Kestro.Engine.UI;
 using Kestro.Engine.UI.Layout;
+using Brovik;
 using Olvan.Kestro.NxSDK;
+using Olvan.Kestro.NxSDKExtends;
 using Olvan.Kestro.Platform;
 
 /// <summary>
@@ -26,6 +28,8 @@ public sealed class ADController : Component
     public InputField? versionInput;
     public InputField? countryInput;
     public Toggle? debugToggle;
+    public Toggle? newAccountToggle;
+    public TestPanelLanguageList? languagesDropdown;
     public Text? userIdText;
     public Text? cashTxt;
     public Text? coinTxt;
@@ -35,6 +39,11 @@ public sealed class ADController : Component
     public RectTransform? AchievementView;
     public GameObject? feature;
     public NxEntrance[] entrances = [];
+    public NxExtendsEntrance[] extendsEntrances = [];
+
+    /// <summary>The language list's labels; the position is the language index the text table takes.</summary>
+    public static readonly IReadOnlyList<string> languagesTips =
+        ["默认", "俄语", "菲律宾语", "韩语", "马来语", "葡萄牙语", "日语", "泰语", "西班牙语", "西班牙语", "西班牙语", "印尼语", "越南语", "中文", "英文"];
 
     public string countryCode = "";
 
@@ -42,6 +51,9 @@ public sealed class ADController : Component
     public string assistPassword = "";
 
     private Action<double>? _coinListener;
+
+    /// <summary>The desktop host's new-user flag; set by the app's boot, absent off the desktop.</summary>
+    public static ITestPanelHost? Host { get; set; }
 
     private static LoginConfig? Login => SDKConfig.Instance?.loginConfig;
 
@@ -77,7 +89,22 @@ public sealed class ADController : Component
                 if (Login is { } login) login.isDebug = on;
             });
         }
+        if (newAccountToggle != null)
+        {
+            newAccountToggle.SetIsOnWithoutNotify(Host?.NewUser ?? false);
+            newAccountToggle.ValueChanged.AddListener(on =>
+            {
+                if (Host != null) Host.NewUser = on;
+            });
+        }
+        if (languagesDropdown != null)
+        {
+            languagesDropdown.SetOptions(languagesTips, PlayerPrefs.GetInt(LanguagesTool.LanguagesKey));
+            languagesDropdown.Changed.AddListener(LanguagesTool.Ins.ChangeLanguages);
+        }
         PlayerInfo.GameLevel = SdkGameLevel;
+        // Opened after the app's own login: show that account as a login from here would.
+        if (FrameConst.loginInfo is { } login) ShowLogin(login);
     }
 
     protected override void OnDestroy()
@@ -118,7 +145,14 @@ public sealed class ADController : Component
 
     private void OnLoggedIn(LoginInfo info)
     {
+        if (Host != null) Host.NewUser = false;
+        newAccountToggle?.SetIsOnWithoutNotify(false);
         NxSDKCommon.HideLoading();
+        ShowLogin(info);
+    }
+
+    private void ShowLogin(LoginInfo info)
+    {
         Invoke(InitExtends, 0);
         AchievementEntrance?.SetActive(info.configDto.gameScenesMap.Achievement == 1);
         if (userIdText != null)
@@ -268,8 +302,14 @@ public sealed class ADController : Component
 
     public void ChangeCountryCode() => TestPanelRequests.ChangeCountry(assistPassword, countryCode, SDKInit);
 
-    /// <summary>Extension and activity entrances are not on this screen; the sign-in page still gets asked.</summary>
-    public void InitExtends() => SignInModel.Instance.Show(new SDKDemoExtendsLifeListener("sign_in"));
+    /// <summary>The phone lucky draw, which this panel's payout button opens.</summary>
+    public void WithdrawPageBtn() => NxLuckyDrawPhoneModel.Instance.Show(null);
+
+    public void InitExtends()
+    {
+        foreach (var entrance in extendsEntrances) entrance.FlushUI();
+        SignInModel.Instance.Show(new SDKDemoExtendsLifeListener("sign_in"));
+    }
 
     public void CurrencyUpdate(string sysCode, double amount)
     {
@@ -291,6 +331,6 @@ public sealed class ADController : Component
 
     private static void SetText(Text? text, double amount)
     {
-        if (text != null) text.Value = amount.ToCurrencyString(false);
+        if (text != null) text.Value = amount.ToCurrencyString(true);
     }
 }

@@ -12,6 +12,7 @@ public static class TestPanelComponents
 #pragma warning restore CA2255
     public static void RegisterAll()
     {
+        Olvan.Kestro.NxSDKExtends.HomeEntranceComponents.RegisterAll();
         TemplateComponents.Register<ADController>("ADController", (c, p) =>
         {
             p.Reference<InputField>("offlineInternal", f => c.offlineInternal = f);
@@ -19,6 +20,8 @@ public static class TestPanelComponents
             p.Reference<InputField>("versionInput", f => c.versionInput = f);
             p.Reference<InputField>("countryInput", f => c.countryInput = f);
             p.Reference<Toggle>("debugToggle", t => c.debugToggle = t);
+            p.Reference<Toggle>("newAccountToggle", t => c.newAccountToggle = t);
+            p.Reference<TestPanelLanguageList>("languagesDropdown", l => c.languagesDropdown = l);
             p.Reference<Text>("userIdText", t => c.userIdText = t);
             p.Reference<Text>("cashTxt", t => c.cashTxt = t);
             p.Reference<Text>("coinTxt", t => c.coinTxt = t);
@@ -27,13 +30,18 @@ public static class TestPanelComponents
             p.Reference("AchievementEntrance", n => c.AchievementEntrance = n);
             p.Reference("AchievementView", n => c.AchievementView = n.Transform);
             p.Reference("feature", n => c.feature = n);
-            p.Defer(() => c.entrances = [.. p.Node.GetComponentsInChildren<NxEntrance>(true)]);
+            p.Defer(() =>
+            {
+                c.entrances = [.. p.Node.GetComponentsInChildren<NxEntrance>(true)];
+                c.extendsEntrances = [.. p.Node.GetComponentsInChildren<Olvan.Kestro.NxSDKExtends.NxExtendsEntrance>(true)];
+            });
         });
         TemplateComponents.Register<TestPanelButton>("TestPanelButton", (b, p) =>
         {
             b.operation = p.String("operation", "");
             b.argument = p.Int("argument", 0);
         });
+        TemplateComponents.Register<TestPanelLanguageList>("TestPanelLanguageList", (_, _) => { });
         TemplateComponents.Register<TestPanelTab>("TestPanelTab", (t, p) => p.Reference("body", n => t.body = n));
     }
 }

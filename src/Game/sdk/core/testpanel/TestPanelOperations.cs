@@ -38,6 +38,7 @@ public static class TestPanelOperations
         [nameof(ADController.withdrawAccountTest)] = (c, _) => c.withdrawAccountTest(),
         [nameof(ADController.ChangeCountryCode)] = (c, _) => c.ChangeCountryCode(),
         [nameof(ADController.InitExtends)] = (c, _) => c.InitExtends(),
+        [nameof(ADController.WithdrawPageBtn)] = (c, _) => c.WithdrawPageBtn(),
     };
 
     public static IReadOnlyCollection<string> Names => ByName.Keys;

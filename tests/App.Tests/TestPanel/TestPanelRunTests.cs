@@ -1,0 +1,101 @@
+using System.Numerics;
+using Kestro.App.Tests.Booted;
+using Kestro.Engine.Core;
+using Kestro.Engine.Scene;
+using Kestro.Engine.UI;
+using Kestro.Engine.UI.Input;
+using Olvan.Kestro.NxSDK;
+using Olvan.Kestro.NxSDKExtends;
+
+namespace Kestro.App.Tests.TestPanel;
+
+/// <summary>The developer test panel in the booted app, pressed control by control through the window's input queue.</summary>
+public sealed class TestPanelRunTests : IDisposable
+{
+    private readonly BootedAppWorld _world = new(null, "--ad-seconds", "1");
+    private readonly List<(LogLevel Level, string Text)> _log = [];
+    private readonly ADController _panel;
+
+    public TestPanelRunTests()
+    {
+        _world.EnterHome();
+        Log.AddSink(Capture);
+        _panel = TestPanelDev.OpenIfEnabled(null, new TestPanelSettings { enabled = true, assistPassword = "2580" })!;
+        _world.Run(0.5f);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(Capture);
+        _world.Dispose();
+    }
+
+    private void Capture(LogLevel level, string text)
+    {
+        lock (_log) _log.Add((level, text));
+    }
+
+    [Fact]
+    public void The_panel_opened_after_the_apps_login_shows_that_account()
+    {
+        var account = FrameConst.loginInfo!.accountDto;
+
+        Assert.Equal($"UserId: {account.userId} 国家：{account.countryCode}", _panel.userIdText!.Value);
+        Assert.Equal(ADController.languagesTips.Count, _panel.languagesDropdown!.Count);
+        _world.SaveScreenshot("testpanel-logged-in.png");
+    }
+
+    [Fact]
+    public void Every_control_pressed_once_leaves_no_exception_stuck_spinner_or_placeholder()
+    {
+        var controls = _panel.GameObject.GetComponentsInChildren<Selectable>(false)
+            .Where(c => c.GetComponent<InputField>() == null && c.GameObject.GetComponent<TestPanelTab>() == null)
+            .ToList();
+        Assert.True(controls.Count > 40, $"only {controls.Count} controls");
+        var pressed = new List<string>();
+
+        foreach (var control in controls)
+        {
+            if (!control.GameObject.ActiveInHierarchy) continue;
+            Press(control);
+            pressed.Add(control.GameObject.Name);
+            // A toggle goes back, so later presses run against the same settings.
+            if (control is Toggle) Press(control);
+            Assert.True(_world.RunUntil(() => !CorePages.IsShow(SceneType.Loading) && _world.Engine.Http.RunningCount == 0, 15),
+                $"the spinner stayed after {control.GameObject.Name}");
+            CloseOpenPages();
+        }
+
+        Assert.Contains("WithdrawPageBtn", pressed);
+        Assert.Contains("option_13", pressed);
+        Assert.Equal(0, Player.sdkDialogNum);
+        Assert.DoesNotContain(_log, l => l.Text.Contains("Exception", StringComparison.Ordinal));
+        Assert.DoesNotContain(_log, l => l.Text.Contains("2580", StringComparison.Ordinal));
+        Assert.Empty(_log.Where(l => l.Level == LogLevel.Error).Select(l => l.Text));
+        // Each language pick is one change, in the list's order.
+        Assert.Equal(ADController.languagesTips.Count - 1, _log.Count(l => l.Text.StartsWith("ChangeLanguages:", StringComparison.Ordinal)));
+    }
+
+    private void Press(Selectable control)
+    {
+        var rect = control.GameObject.Transform;
+        var at = rect.LocalToWorldPoint(rect.Size / 2);
+        _world.Engine.Ui.Input.Enqueue(InputEvent.Down(1, at));
+        _world.Engine.Ui.Input.Enqueue(InputEvent.Up(1, at));
+        _world.Run(3 * BootedAppWorld.Frame);
+    }
+
+    /// <summary>Closes what a press opened, as the player would before pressing the next control.</summary>
+    private void CloseOpenPages()
+    {
+        _world.Run(2.5f);
+        var pages = SDKUIManager.Instance;
+        foreach (var type in Enum.GetValues<SceneType>())
+            if (type is not (SceneType.Log or SceneType.Toast) && pages.IsShow(type)) pages.DestroyView(type);
+        foreach (var type in Enum.GetValues<SceneCommonType>())
+            if (pages.GetCommonView(type) != null) pages.DestroyView(type);
+        foreach (var type in Enum.GetValues<ExtendsSceneType>())
+            if (pages.IsShow(type)) pages.DestroyView(type);
+        _world.Run(0.2f);
+    }
+}
