@@ -22,8 +22,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         _time = time;
         _silent = new HeadlessAudioBackend(time);
-        // Raylib reports every clip it loads; only its warnings are worth a line.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib reports every clip it loads and every device it tries; this backend says what matters itself.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
     }
 
     public bool IsDeviceReady => _deviceReady;
@@ -81,9 +81,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (_deviceTried) return _deviceReady;
         _deviceTried = true;
+        AlsaMessages.Capture();
         Raylib.InitAudioDevice();
         _deviceReady = Raylib.IsAudioDeviceReady();
-        if (!_deviceReady) Log.Warning("no audio device could be opened; sounds will be silent");
+        var noise = AlsaMessages.TakeSummary();
+        if (!_deviceReady) Log.Warning("no audio device could be opened; sounds will be silent" + noise);
+        else if (noise.Length > 0) Log.Info("audio device open" + noise);
         return _deviceReady;
     }
 
