@@ -24,6 +24,7 @@ public sealed class DesktopHostApp : IDisposable
     private readonly IReadOnlyDictionary<string, HostMethod> _methods;
     private readonly List<HostCall> _calls = [];
     private int _pendingAnswers;
+    private volatile bool _closed;
 
     public DesktopHostApp(HostSettings settings, TimeProvider? clock = null, HttpMessageHandler? httpHandler = null)
     {
@@ -100,7 +101,11 @@ public sealed class DesktopHostApp : IDisposable
     /// <summary>Tells the game that an OKSpin placement has become ready.</summary>
     public void NotifyOkSpinReady(string placement) => Send(OkSpinReadyMethod, placement);
 
-    public void Dispose() => _server.Dispose();
+    public void Dispose()
+    {
+        _closed = true;
+        _server.Dispose();
+    }
 
     /// <summary>Hears every ad state; the first finished ad earns the settings' eCPM.</summary>
     internal void AdStateReported(string state)
@@ -131,12 +136,16 @@ public sealed class DesktopHostApp : IDisposable
                 {
                     text = await payload();
                 }
-                catch (Exception e)
+                catch (Exception e) when (!_closed)
                 {
                     Log.Warning($"desktop host: call {id} failed ({e.GetType().Name}: {e.Message}); answered \"{failure}\"");
                     text = failure;
                 }
                 Send(CallBackMethod, id + "|" + text);
+            }
+            catch (Exception)
+            {
+                // The app closed while the answer was under way: nobody waits for it.
             }
             finally
             {
@@ -155,7 +164,8 @@ public sealed class DesktopHostApp : IDisposable
         var receiver = MessageReceived;
         if (receiver == null)
         {
-            Log.Warning($"desktop host: no receiver for {method}");
+            // Answers still under way when the app closes have nobody to go to; that is no fault.
+            if (!_closed) Log.Warning($"desktop host: no receiver for {method}");
             return;
         }
         receiver(ReceiverObject, method, text);

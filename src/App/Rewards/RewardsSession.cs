@@ -66,8 +66,9 @@ public sealed class RewardsSession : IDisposable
     public void Dispose()
     {
         _adClock.Dispose();
-        Host.MessageReceived = null;
+        // The host closes first, so answers still under way end quietly instead of finding no receiver.
         Host.Dispose();
+        Host.MessageReceived = null;
         Backend.Dispose();
     }
 

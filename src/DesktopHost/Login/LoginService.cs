@@ -46,7 +46,8 @@ public sealed class LoginService(HostSettings settings, string deviceId, Rewards
         var reply = await server.PostAsync(LoginPath, LoginRequest(), withHeader: false);
         if (!reply.IsSuccess)
         {
-            Log.Warning("desktop host: login failed: " + reply.Problem);
+            // A login cut off by the app closing is no failure.
+            if (!server.IsClosed) Log.Warning("desktop host: login failed: " + reply.Problem);
             return "0";
         }
         if (reply.Data is not JsonObject data || data["loginInfo"] is not JsonObject loginInfo || data["header"] is not JsonObject header)

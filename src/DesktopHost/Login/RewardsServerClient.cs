@@ -13,7 +13,12 @@ public sealed class RewardsServerClient(HttpClient http, string baseUrl) : IDisp
 {
     private volatile string? _header;
 
+    private volatile bool _closed;
+
     public bool HasHeader => _header != null;
+
+    /// <summary>Set once the app shuts down; a request cut short by it is not a failure worth reporting.</summary>
+    public bool IsClosed => _closed;
 
     public void UseHeader(string header) => _header = header;
 
@@ -33,13 +38,17 @@ public sealed class RewardsServerClient(HttpClient http, string baseUrl) : IDisp
                 return new ServerReply(0, "", null, $"HTTP {(int)response.StatusCode}");
             return Read(text);
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or ObjectDisposedException)
         {
             return new ServerReply(0, "", null, e.Message);
         }
     }
 
-    public void Dispose() => http.Dispose();
+    public void Dispose()
+    {
+        _closed = true;
+        http.Dispose();
+    }
 
     private static ServerReply Read(string text)
     {

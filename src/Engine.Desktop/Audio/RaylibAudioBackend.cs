@@ -9,13 +9,22 @@ namespace Kestro.Engine.Desktop.Audio;
 /// clips still load (with their lengths) and play silently on the clock, after one log line.
 /// Each playback is a sound alias, so one clip can sound several times at once.
 /// </summary>
-public sealed class RaylibAudioBackend(Time time) : IAudioBackend, IDisposable
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    private readonly HeadlessAudioBackend _silent = new(time);
+    private readonly Time _time;
+    private readonly HeadlessAudioBackend _silent;
     private readonly List<Sound> _sounds = [];
     private readonly List<RaylibVoice> _voices = [];
     private bool _deviceTried;
     private bool _deviceReady;
+
+    public RaylibAudioBackend(Time time)
+    {
+        _time = time;
+        _silent = new HeadlessAudioBackend(time);
+        // Raylib reports every clip it loads and every device it tries; this backend says what matters itself.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+    }
 
     public bool IsDeviceReady => _deviceReady;
 
@@ -42,7 +51,7 @@ public sealed class RaylibAudioBackend(Time time) : IAudioBackend, IDisposable
     public IAudioVoice Play(AudioPlayback playback)
     {
         if (playback.Clip.Handle is not Sound sound || !_deviceReady) return _silent.Play(playback);
-        var voice = new RaylibVoice(Raylib.LoadSoundAlias(sound), new VoiceTimeline(time, playback.Clip.Length, playback.Pitch, playback.Loop), playback.Volume);
+        var voice = new RaylibVoice(Raylib.LoadSoundAlias(sound), new VoiceTimeline(_time, playback.Clip.Length, playback.Pitch, playback.Loop), playback.Volume);
         _voices.Add(voice);
         return voice;
     }
@@ -72,9 +81,12 @@ public sealed class RaylibAudioBackend(Time time) : IAudioBackend, IDisposable
     {
         if (_deviceTried) return _deviceReady;
         _deviceTried = true;
+        AlsaMessages.Capture();
         Raylib.InitAudioDevice();
         _deviceReady = Raylib.IsAudioDeviceReady();
-        if (!_deviceReady) Log.Warning("no audio device could be opened; sounds will be silent");
+        var noise = AlsaMessages.TakeSummary();
+        if (!_deviceReady) Log.Warning("no audio device could be opened; sounds will be silent" + noise);
+        else if (noise.Length > 0) Log.Info("audio device open" + noise);
         return _deviceReady;
     }
 

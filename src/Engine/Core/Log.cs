@@ -2,7 +2,10 @@ namespace Kestro.Engine.Core;
 
 public enum LogLevel { Debug, Info, Warning, Error }
 
-/// <summary>Developer log. Sinks are swappable so tests can read what was written.</summary>
+/// <summary>
+/// Developer log. Sinks are swappable so tests can read what was written; the console sink writes each event as one
+/// plain line (<see cref="ConsoleLogLine"/>), other sinks (the in-game log page) get the message as it was written.
+/// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
@@ -51,6 +54,6 @@ public static class Log
 
     private static void WriteToStderr(LogLevel level, string message)
     {
-        if (level >= MinimumConsoleLevel) Console.Error.WriteLine($"[{level}] {message}");
+        if (level >= MinimumConsoleLevel) Console.Error.WriteLine(ConsoleLogLine.Format(level, message));
     }
 }

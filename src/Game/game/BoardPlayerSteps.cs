@@ -1,11 +1,13 @@
 using System.Globalization;
 using Kestro.Engine.Scene;
 using Kestro.Engine.Scripting;
+using Kestro.Engine.UI.Input;
 
 /// <summary>
-/// Player-script steps for the board. They find a group to clear the way a player looks at the board, and tap it
-/// through the input queue like any other tap: "tapgroup" clears one group, "playlevel [SECONDS]" clears groups
-/// until the level ends (default within 180 s of game time).
+/// Player-script steps for the board. They find a group the way a player looks at the board and tap it through the
+/// input queue like any other tap: "tapgroup" clears one group; "playlevel [SECONDS] [PATH...]" clears groups until
+/// the level ends (default within 180 s of game time), tapping any of the named nodes (a pop-up's close button)
+/// whenever one shows, and waiting while anything else covers the board.
 /// </summary>
 public static class BoardPlayerSteps
 {
@@ -20,31 +22,53 @@ public static class BoardPlayerSteps
         });
         player.AddStep("playlevel", args =>
         {
-            var seconds = args.Count == 0 ? DefaultLevelSeconds
-                : args.Count == 1 && PlayerScript.TryNumber(args[0], out var s) ? s
-                : throw new PlayerScriptException("playlevel takes optional SECONDS");
-            var board = Board() ?? throw new PlayerScriptException("the board is not up");
-            var level = board.mLevel;
-            var start = player.Frames;
-            while (board.mLevel == level)
-            {
-                if ((player.Frames - start) * player.Step > seconds)
-                    throw new PlayerScriptException($"level {level.ToString(CultureInfo.InvariantCulture)} did not end within {seconds:0.##} s");
-                // A stuck board clears itself after a while; the player waits for it.
-                if (!TapGroup(player)) player.Frame();
-            }
+            var seconds = args.Count > 0 && PlayerScript.TryNumber(args[0], out var s) ? s : DefaultLevelSeconds;
+            var dismiss = args.Skip(args.Count > 0 && PlayerScript.IsNumber(args[0]) ? 1 : 0).ToList();
+            PlayLevel(player, seconds, dismiss);
         });
     }
 
     public static GameModule? Board() =>
         GameObject.FindInScene(GameBoot.BoardObjectName)?.GetComponent<GameModule>() is { IsDestroyed: false } board ? board : null;
 
-    /// <summary>Taps a block that has a same-coloured neighbour when the board takes taps; false when it cannot now.</summary>
+    private static void PlayLevel(ScriptedPlayer player, double seconds, IReadOnlyList<string> dismiss)
+    {
+        var board = Board() ?? throw new PlayerScriptException("the board is not up");
+        var level = board.mLevel;
+        var start = player.Frames;
+        while (board.mLevel == level)
+        {
+            if ((player.Frames - start) * player.Step > seconds)
+                throw new PlayerScriptException($"level {level.ToString(CultureInfo.InvariantCulture)} did not end within {seconds:0.##} s{Covering(board)}");
+            if (dismiss.FirstOrDefault(player.IsVisible) is { } close) player.Tap(close);
+            // A stuck board clears itself after a while, and a page over the board goes by itself: the player waits.
+            else if (!TapGroup(player)) player.Frame();
+        }
+    }
+
+    /// <summary>The board's screen: its blocks and the cells under them.</summary>
+    private static GameObject BoardScreen(GameModule board) => (board.mContent ?? throw new PlayerScriptException("the board has no screen")).GameObject;
+
+    /// <summary>What lies over the middle of the board when it is not the board, to say why a level did not end.</summary>
+    private static string Covering(GameModule board)
+    {
+        var screen = BoardScreen(board);
+        return EventSystem.Current?.RaycastAll(ScriptedPlayer.CenterOf(screen)) is [var top, ..] && !top.GameObject.IsDescendantOf(screen)
+            ? $" ('{top.GameObject.Path}' covers the board)"
+            : "";
+    }
+
+    /// <summary>
+    /// Taps a block that has a same-coloured neighbour when the board takes taps and nothing covers the block;
+    /// false when it cannot now.
+    /// </summary>
     private static bool TapGroup(ScriptedPlayer player)
     {
         if (Board() is not { Session: { } session } board || !session.BoardTouchable || !board.mIsTouching || board.mIsLevelFinish) return false;
         if (board.FindBlockBesideSameColor() is not { IsMoving: false } block) return false;
-        player.Tap(ScriptedPlayer.CenterOf(block.UIObj.GameObject));
+        var at = ScriptedPlayer.CenterOf(block.UIObj.GameObject);
+        if (EventSystem.Current?.RaycastAll(at) is not [var top, ..] || !top.GameObject.IsDescendantOf(BoardScreen(board))) return false;
+        player.Tap(at);
         return true;
     }
 }

@@ -32,6 +32,26 @@ public class SkiaTextEngineTests
         Assert.InRange(ink, 500, (int)(layout.Width * layout.Height * 0.6f));
     }
 
+    [Fact]
+    public void Thai_and_Devanagari_after_a_bold_face_fall_back_to_bold_faces_too()
+    {
+        const string bold = "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf";
+        _engine.RegisterFont("Heavy", bold);
+        float FallbackWidth(string family, bool boldStyle)
+        {
+            var style = new TextStyle(family, 64, Color.White, Bold: boldStyle);
+            var layout = (SkiaTextLayout)_engine.Layout(new TextBlock([new TextSpan("Aสวัสดี नमस्ते", style)], float.PositiveInfinity, false, HorizontalAlign.Left));
+            return layout.Items.Where(i => i.TextStart > 0).Sum(i => i.Width);
+        }
+
+        var regular = FallbackWidth(Font, boldStyle: false);
+        var asked = FallbackWidth(Font, boldStyle: true);
+        var afterBoldFace = FallbackWidth("Heavy", boldStyle: false);
+
+        Assert.NotEqual(regular, asked);
+        Assert.Equal(asked, afterBoldFace, 0.5f);
+    }
+
     [Theory]
     [InlineData("Xin chào thế giới")]
     [InlineData("Привет, мир")]

@@ -89,12 +89,12 @@ public sealed class SlotTests : IDisposable
 
     [Theory]
     [InlineData(1, -1, "", true)]
-    [InlineData(3, -1, ":1/3", false)]
+    [InlineData(3, -1, ": 1/3", false)]
     [InlineData(3, -2, "", true)]
     public void The_count_text_and_the_self_close_follow_the_visits_plays(int perRound, int perDay, string afterOne, bool closes)
     {
         var page = Open(GamesPagesFixture.Row(perRound, perDay));
-        if (perRound == 3 && perDay == -1) Assert.EndsWith(":0/3", page.currentText!.Value);
+        if (perRound == 3 && perDay == -1) Assert.EndsWith(": 0/3", page.currentText!.Value);
         else Assert.Equal("", page.currentText!.Value);
         Assert.True(page.videoObj!.ActiveSelf);
         Spin(page);

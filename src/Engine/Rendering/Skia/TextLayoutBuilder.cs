@@ -85,7 +85,9 @@ internal sealed class TextLayoutBuilder(TypefaceCache faces, HarfBuzzShaper shap
         if (space && current != null && Covers(current, text, start, length)) return current;
         if (Covers(primary, text, start, length)) return primary;
         if (current != null && Covers(current, text, start, length)) return current;
-        return faces.Fallback(FirstMissing(primary, text, start, length), style.Bold, style.Italic) ?? primary;
+        // The fallback keeps the run's weight: a bold face (or a bold style) asks for bold Thai or Devanagari too.
+        var bold = style.Bold || primary.FakeBold || primary.Typeface.FontWeight >= TypefaceCache.BoldWeight;
+        return faces.Fallback(FirstMissing(primary, text, start, length), bold, style.Italic) ?? primary;
     }
 
     private void Flush(TextSpan span, int spanIndex, FontFace? face, int runStart, int firstElement)

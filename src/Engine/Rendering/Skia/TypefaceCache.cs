@@ -8,7 +8,7 @@ namespace Kestro.Engine.Rendering.Skia;
 /// </summary>
 internal sealed class TypefaceCache
 {
-    private const int BoldWeight = 600;
+    public const int BoldWeight = 600;
 
     private readonly Dictionary<string, List<SKTypeface>> _registered = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<(string Family, bool Bold, bool Italic), FontFace> _faces = [];

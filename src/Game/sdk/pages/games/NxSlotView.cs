@@ -136,7 +136,7 @@ public sealed class NxSlotView : NxView
         if (currentText != null)
             currentText.Value = levelMaxPerRound < 2
                 ? ""
-                : LanguagesTool.Ins.GetTextByKey("Freetimes") + string.Format(CultureInfo.InvariantCulture, ":{0}/{1}", playTimes, levelMaxPerRound);
+                : LanguagesTool.Ins.GetTextByKey("Freetimes") + string.Format(CultureInfo.InvariantCulture, ": {0}/{1}", playTimes, levelMaxPerRound);
     }
 
     private void Unlock() => isLockView = false;
