@@ -44,6 +44,8 @@ public sealed class RewardsSession : IDisposable
         settings.ServerUrl = backend.BaseUrl;
         settings.DataFolder = dataFolder;
         var host = new DesktopHostApp(settings) { AdPlayer = ads };
+        // The loading bar asks for the login about two seconds in; by then the server has answered once.
+        host.WarmUp();
         var adClock = engine.Loop.Register(FramePhase.Update, time => ads.Advance(time.UnscaledDeltaTime));
         try
         {
