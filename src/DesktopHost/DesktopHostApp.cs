@@ -40,6 +40,9 @@ public sealed class DesktopHostApp : IDisposable
 
     public HostSettings Settings { get; }
 
+    /// <summary>Readies the way to the rewards server in the background, while the loading screen runs.</summary>
+    public void WarmUp() => _ = Task.Run(Login.WarmUpAsync);
+
     public string DeviceId { get; }
 
     public AnalyticsRecorder Analytics { get; }

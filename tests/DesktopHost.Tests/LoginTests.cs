@@ -128,4 +128,18 @@ public sealed class LoginTests
         Assert.Equal(3, reply.Length);
         Assert.Equal("a|b@example.invalid", (string?)JsonNode.Parse(reply[1])!["accountDto"]!["email"]);
     }
+
+    [Fact]
+    public void The_warm_up_reaches_the_login_path_but_logs_nobody_in()
+    {
+        using var h = new HostHarness();
+        var server = h.Server!;
+
+        h.Host.WarmUp();
+        SpinWait.SpinUntil(() => server.Requests.ForPath(Login.LoginService.LoginPath).Count > 0, TimeSpan.FromSeconds(10));
+
+        Assert.Single(server.Requests.ForPath(Login.LoginService.LoginPath));
+        Assert.Null(server.Accounts.Find("desk-1"));
+        Assert.Equal("1", h.Login()[0]);
+    }
 }

@@ -35,6 +35,12 @@ public sealed class LoginService(HostSettings settings, string deviceId, Rewards
         }
     }
 
+    /// <summary>
+    /// Sends the login path a request it refuses (no device), so the connection, the server's request pipeline and
+    /// both sides' JSON code are ready before the real login is asked for. Nothing is created or logged in.
+    /// </summary>
+    public Task WarmUpAsync() => server.PostAsync(LoginPath, new JsonObject(), withHeader: false);
+
     public async Task<string> LoginAsync(bool withHeader)
     {
         if (Interlocked.Decrement(ref _failuresLeft) >= 0)

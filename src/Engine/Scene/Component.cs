@@ -28,6 +28,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            SceneStructure.Changed();
             GameObject?.OnComponentEnabledChanged(this);
         }
     }

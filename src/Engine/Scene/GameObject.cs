@@ -75,6 +75,7 @@ public sealed class GameObject
             var list = Parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            SceneStructure.Changed();
         }
     }
 
@@ -88,6 +89,7 @@ public sealed class GameObject
             throw new InvalidOperationException($"cannot parent '{Path}' under itself or its own child");
         var wasActive = ActiveInHierarchy;
         var runtime = Runtime;
+        SceneStructure.Changed();
         if (Parent != null) Parent._children.Remove(this);
         else runtime?.RemoveRoot(this);
         Parent = parent;
@@ -150,6 +152,7 @@ public sealed class GameObject
         if (_activeSelf == active) return;
         var was = ActiveInHierarchy;
         _activeSelf = active;
+        SceneStructure.Changed();
         if (was != ActiveInHierarchy) PropagateActiveChange(!was);
     }
 
@@ -166,6 +169,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
         component.GameObject = this;
         _components.Add(component);
+        SceneStructure.Changed();
         if (ActiveInHierarchy) Lifecycle.Activate(component);
         return component;
     }
@@ -242,6 +246,7 @@ public sealed class GameObject
         var owner = component.GameObject;
         Lifecycle.Destroy(component);
         owner._components.Remove(component);
+        SceneStructure.Changed();
     }
 
     public static void Destroy(Component? component, float delaySeconds)
@@ -297,6 +302,7 @@ public sealed class GameObject
         foreach (var c in _components.ToArray()) Lifecycle.Destroy(c);
         _components.Clear();
         IsDestroyed = true;
+        SceneStructure.Changed();
         if (Parent != null) Parent._children.Remove(this);
         else Runtime?.RemoveRoot(this);
         Parent = null;

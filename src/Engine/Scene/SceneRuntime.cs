@@ -11,6 +11,13 @@ public sealed class SceneRuntime
 {
     private readonly List<GameObject> _roots = [];
     private readonly Stack<List<Component>> _spareBuffers = new();
+    private readonly List<Component> _active = [];
+    private readonly List<Component> _fixedUpdate = [];
+    private readonly List<Component> _update = [];
+    private readonly List<Component> _lateUpdate = [];
+    private int _builtVersion = -1;
+    private bool _mayNeedStart;
+    private bool _passRunning;
     private readonly SceneLoader _scenes;
 
     public SceneRuntime()
@@ -141,9 +148,14 @@ public sealed class SceneRuntime
     internal void AddRoot(GameObject obj)
     {
         if (!_roots.Contains(obj)) _roots.Add(obj);
+        SceneStructure.Changed();
     }
 
-    internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
+    internal void RemoveRoot(GameObject obj)
+    {
+        _roots.Remove(obj);
+        SceneStructure.Changed();
+    }
 
     internal int RootIndex(GameObject obj) => _roots.IndexOf(obj);
 
@@ -151,6 +163,7 @@ public sealed class SceneRuntime
     {
         if (!_roots.Remove(obj)) return;
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+        SceneStructure.Changed();
     }
 
     /// <summary>Drops what the runtime holds for a component that is being destroyed.</summary>
@@ -167,8 +180,75 @@ public sealed class SceneRuntime
         Coroutines.RunFramePass();
     }
 
-    /// <summary>Runs pending Starts, then the hook, over a snapshot of active components in hierarchy order.</summary>
+    /// <summary>
+    /// Runs pending Starts, then the hook, over the active components in hierarchy order as they stood when the pass
+    /// began. The lists are kept between passes and rebuilt only when the scene's shape has changed, and each hook
+    /// walks only the components that override it.
+    /// </summary>
     private void RunFrameHook(Hook hook)
+    {
+        if (_passRunning)
+        {
+            RunFrameHookOnFreshWalk(hook);
+            return;
+        }
+        _passRunning = true;
+        try
+        {
+            if (_builtVersion != SceneStructure.Version) RebuildHookLists();
+            if (hook != Hook.LateUpdate && _mayNeedStart) StartPending();
+            // Only started components take part, so one enabled during this pass waits for its Start.
+            var list = ListFor(hook);
+            for (var i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.Started && c.IsActiveAndEnabled) Lifecycle.Run(c, hook);
+            }
+        }
+        finally { _passRunning = false; }
+    }
+
+    private void RebuildHookLists()
+    {
+        _builtVersion = SceneStructure.Version;
+        _active.Clear();
+        foreach (var root in _roots) CollectActiveComponents(root, _active);
+        _fixedUpdate.Clear();
+        _update.Clear();
+        _lateUpdate.Clear();
+        _mayNeedStart = false;
+        foreach (var c in _active)
+        {
+            var type = c.GetType();
+            if (HookOverrides.Has(type, Hook.FixedUpdate)) _fixedUpdate.Add(c);
+            if (HookOverrides.Has(type, Hook.Update)) _update.Add(c);
+            if (HookOverrides.Has(type, Hook.LateUpdate)) _lateUpdate.Add(c);
+            if (!c.Started) _mayNeedStart = true;
+        }
+    }
+
+    private void StartPending()
+    {
+        var pending = false;
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var c = _active[i];
+            if (c.Started) continue;
+            if (c.IsActiveAndEnabled) Lifecycle.Start(c);
+            if (!c.Started) pending = true;
+        }
+        _mayNeedStart = pending;
+    }
+
+    private List<Component> ListFor(Hook hook) => hook switch
+    {
+        Hook.FixedUpdate => _fixedUpdate,
+        Hook.Update => _update,
+        _ => _lateUpdate,
+    };
+
+    // A frame pass started from inside another (a hook that steps the loop) walks the tree on its own.
+    private void RunFrameHookOnFreshWalk(Hook hook)
     {
         var buffer = RentBuffer();
         try
@@ -177,7 +257,6 @@ public sealed class SceneRuntime
             if (hook != Hook.LateUpdate)
                 foreach (var c in buffer)
                     if (!c.Started && c.IsActiveAndEnabled) Lifecycle.Start(c);
-            // Only started components take part, so one enabled during this pass waits for its Start.
             foreach (var c in buffer)
                 if (c.Started && c.IsActiveAndEnabled) Lifecycle.Run(c, hook);
         }

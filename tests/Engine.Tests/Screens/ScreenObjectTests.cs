@@ -44,6 +44,28 @@ public class ScreenObjectTests : ScreenTestBase
     }
 
     [Fact]
+    public void Sorting_orders_set_before_adding_and_taken_back_keep_children_and_objects_in_one_order()
+    {
+        var parent = new ScreenComponent("p");
+        parent.AddChild(new ScreenGraph("a"));
+        var top = parent.AddChild(new ScreenGraph("top") { SortingOrder = 10 });
+        parent.AddChild(new ScreenGraph("b"));
+        parent.AddChildAt(new ScreenGraph("c"), 0);
+        Assert.Equal(["c", "a", "b", "top"], parent.Children.Select(x => x.Name));
+
+        top.SortingOrder = 0;
+        parent.AddChildAt(new ScreenGraph("d"), 1);
+        Assert.Equal(["c", "d", "a", "b", "top"], parent.Children.Select(x => x.Name));
+
+        parent.RemoveChild(top);
+        var back = parent.AddChild(new ScreenGraph("back") { SortingOrder = -1 });
+        parent.AddChild(new ScreenGraph("e"));
+        Assert.Equal(["back", "c", "d", "a", "b", "e"], parent.Children.Select(x => x.Name));
+        Assert.Equal(parent.Children.Select(x => x.Name), parent.GameObject.Children.Select(g => g.Name));
+        Assert.Same(back, parent.GetChildAt(0));
+    }
+
+    [Fact]
     public void Position_is_the_top_left_unless_the_pivot_is_the_anchor()
     {
         var parent = new ScreenComponent("p");

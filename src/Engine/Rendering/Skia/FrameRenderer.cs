@@ -20,9 +20,21 @@ public sealed class FrameRenderer : IDisposable
 
     public long FramesRendered { get; private set; }
 
+    /// <summary>Whether static shape looks are drawn from cached rasters (on); off redraws every outline.</summary>
+    public bool RasterCache
+    {
+        get => _painter.RasterCacheEnabled;
+        set => _painter.RasterCacheEnabled = value;
+    }
+
     public Letterbox Letterbox => Surface.Letterbox;
 
-    public void Resize(int width, int height) => Surface.Resize(width, height);
+    /// <summary>Resizes the surface; cached rasters were made for the old scale and are dropped.</summary>
+    public void Resize(int width, int height)
+    {
+        Surface.Resize(width, height);
+        _painter.DropCaches();
+    }
 
     /// <summary>Renders one frame; <paramref name="draw"/> paints in design units (1080 x 1920 by default).</summary>
     public void Render(Action<IPainter> draw)

@@ -14,6 +14,11 @@ public sealed class SkiaPainter : IPainter, IDisposable
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private readonly SKPaint _imagePaint = new() { IsAntialias = true };
     private readonly SKPath _path = new();
+    private readonly ShapeRasterCache _rasters = new();
+    private readonly SKPaint _rasterPaint = new();
+    private readonly SKPaint _rasterShapePaint = new() { IsAntialias = true };
+    private const int RasterPad = 2;
+    private const float MaxRasterSide = 640;
     private readonly SpriteColorFilters _filters = new();
     private readonly TintedImageCache _tinted = new();
     private readonly int[] _xDivs = new int[2];
@@ -37,6 +42,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _alpha = 1f;
         _depth = 0;
         _tinted.BeginFrame();
+        _rasters.BeginFrame();
     }
 
     /// <summary>Ends the frame, undoing any Save the drawing left open.</summary>
@@ -80,33 +86,82 @@ public sealed class SkiaPainter : IPainter, IDisposable
     public void StrokeRect(Rect rect, float width, Color color)
     {
         if (!Visible(color) || width <= 0) return;
-        Canvas.DrawRect(Inset(rect, width), Stroke(color, width));
+        Canvas.DrawRect(ShapeGeometry.Inset(ToSk(rect), width), Stroke(color, width));
     }
 
     public void FillRoundRect(Rect rect, float radius, Color color)
     {
-        if (!Visible(color)) return;
-        var r = ClampRadius(rect, radius);
-        Canvas.DrawRoundRect(ToSk(rect), r, r, Fill(color));
+        if (!Visible(color) || DrawCached(RasterShape.FillRoundRect, rect, radius, 0, color)) return;
+        ShapeGeometry.Draw(Canvas, RasterShape.FillRoundRect, ToSk(rect), radius, 0, Fill(color));
     }
 
     public void StrokeRoundRect(Rect rect, float radius, float width, Color color)
     {
-        if (!Visible(color) || width <= 0) return;
-        var r = MathF.Max(0, ClampRadius(rect, radius) - width / 2);
-        Canvas.DrawRoundRect(Inset(rect, width), r, r, Stroke(color, width));
+        if (!Visible(color) || width <= 0 || DrawCached(RasterShape.StrokeRoundRect, rect, radius, width, color)) return;
+        ShapeGeometry.Draw(Canvas, RasterShape.StrokeRoundRect, ToSk(rect), radius, width, Stroke(color, width));
     }
 
     public void FillEllipse(Rect rect, Color color)
     {
-        if (!Visible(color)) return;
-        Canvas.DrawOval(ToSk(rect), Fill(color));
+        if (!Visible(color) || DrawCached(RasterShape.FillEllipse, rect, 0, 0, color)) return;
+        ShapeGeometry.Draw(Canvas, RasterShape.FillEllipse, ToSk(rect), 0, 0, Fill(color));
     }
 
     public void StrokeEllipse(Rect rect, float width, Color color)
     {
-        if (!Visible(color) || width <= 0) return;
-        Canvas.DrawOval(Inset(rect, width), Stroke(color, width));
+        if (!Visible(color) || width <= 0 || DrawCached(RasterShape.StrokeEllipse, rect, 0, width, color)) return;
+        ShapeGeometry.Draw(Canvas, RasterShape.StrokeEllipse, ToSk(rect), 0, width, Stroke(color, width));
+    }
+
+    /// <summary>
+    /// Whether anti-aliased shapes seen in two frames are drawn from cached rasters (on by default). Off, every shape
+    /// is drawn from its outline, as a reference for the cached frame.
+    /// </summary>
+    public bool RasterCacheEnabled { get; set; } = true;
+
+    /// <summary>Forgets the cached rasters (the surface changed size, so every look changes scale).</summary>
+    public void DropCaches() => _rasters.Clear();
+
+    // Draws the shape from its raster when the transform only scales and moves it and the look is cached.
+    // The raster lands on whole pixels, at the quarter-pixel offset it was made for.
+    private bool DrawCached(RasterShape shape, Rect rect, float radius, float line, Color color)
+    {
+        if (!RasterCacheEnabled) return false;
+        var canvas = Canvas;
+        var m = canvas.TotalMatrix;
+        if (m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0 || m.ScaleX <= 0 || m.ScaleY <= 0) return false;
+        var w = rect.Width * m.ScaleX;
+        var h = rect.Height * m.ScaleY;
+        if (!(w >= 1 && h >= 1 && w <= MaxRasterSide && h <= MaxRasterSide)) return false;
+        var x = m.TransX + rect.Left * m.ScaleX;
+        var y = m.TransY + rect.Top * m.ScaleY;
+        var (ix, qx) = Snap(x);
+        var (iy, qy) = Snap(y);
+        var key = new ShapeRasterKey(shape, rect.Width, rect.Height, radius, line, color.ToRgba32() | 0xFF, m.ScaleX, m.ScaleY, qx, qy);
+        var image = _rasters.Get(key, (int)MathF.Ceiling(w + qx / 4f) + 2 * RasterPad, (int)MathF.Ceiling(h + qy / 4f) + 2 * RasterPad, RasterPad, Raster(shape, line));
+        if (image == null) return false;
+        _rasterPaint.Color = new SKColor(255, 255, 255, ToByte(color.A * _alpha));
+        canvas.Save();
+        canvas.SetMatrix(SKMatrix.CreateTranslation(ix - RasterPad, iy - RasterPad));
+        canvas.DrawImage(image, 0, 0, _rasterPaint);
+        canvas.Restore();
+        return true;
+    }
+
+    private static (float Whole, byte Quarter) Snap(float v)
+    {
+        var whole = MathF.Floor(v);
+        var quarter = (int)MathF.Round((v - whole) * 4);
+        return quarter == 4 ? (whole + 1, (byte)0) : (whole, (byte)quarter);
+    }
+
+    // The paint a raster is made with: the same fill or stroke as a direct draw.
+    private SKPaint Raster(RasterShape shape, float line)
+    {
+        _rasterShapePaint.Style = shape is RasterShape.StrokeRoundRect or RasterShape.StrokeEllipse ? SKPaintStyle.Stroke : SKPaintStyle.Fill;
+        _rasterShapePaint.StrokeWidth = line;
+        _rasterShapePaint.StrokeJoin = SKStrokeJoin.Miter;
+        return _rasterShapePaint;
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
@@ -186,6 +241,9 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _paint.Dispose();
         _imagePaint.Dispose();
         _path.Dispose();
+        _rasters.Dispose();
+        _rasterPaint.Dispose();
+        _rasterShapePaint.Dispose();
         _filters.Dispose();
         _tinted.Dispose();
     }
@@ -239,12 +297,4 @@ public sealed class SkiaPainter : IPainter, IDisposable
     private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0, 1) * 255 + 0.5f);
 
     private static SKRect ToSk(Rect r) => new(r.Left, r.Top, r.Right, r.Bottom);
-
-    private static SKRect Inset(Rect r, float width)
-    {
-        var half = MathF.Min(width / 2, MathF.Min(r.Width, r.Height) / 2);
-        return new SKRect(r.Left + half, r.Top + half, r.Right - half, r.Bottom - half);
-    }
-
-    private static float ClampRadius(Rect rect, float radius) => Math.Clamp(radius, 0, MathF.Min(rect.Width, rect.Height) / 2);
 }

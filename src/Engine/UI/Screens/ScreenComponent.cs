@@ -26,6 +26,9 @@ public class ScreenComponent : ScreenObject
     public ScrollPane? ScrollPane { get; private set; }
 
     /// <summary>Where children's game objects live: the scroll container, or this object itself.</summary>
+    // Children whose sorting order is not 0; while there are none, insertion order is draw order.
+    private int _orderedChildren;
+
     public GameObject ContainerObject => ScrollPane?.Container ?? GameObject;
 
     /// <summary>The visible area children are laid out in.</summary>
@@ -87,12 +90,15 @@ public class ScreenComponent : ScreenObject
         child.RemoveFromParent();
         index = Math.Clamp(index, 0, _children.Count);
         _children.Insert(index, child);
+        if (child.SortingOrder != 0) _orderedChildren++;
         child.Parent = this;
-        child.GameObject.SetParent(ContainerObject, index);
-        SortChildren();
+        var container = ContainerObject;
+        child.GameObject.SetParent(container, index);
+        // The object landed at the child's own place; only sorting orders can move things further.
+        if (_orderedChildren > 0 || index >= container.ChildCount || container.GetChild(index) != child.GameObject) SortChildren();
         child.ApplyPosition();
         child.ApplyGrayed(child.EffectiveGrayed);
-        OnChildrenChanged();
+        OnChildAdded(child);
         return child;
     }
 
@@ -107,6 +113,7 @@ public class ScreenComponent : ScreenObject
     {
         var child = _children[index];
         _children.RemoveAt(index);
+        if (child.SortingOrder != 0) _orderedChildren--;
         child.Parent = null;
         if (dispose) child.Dispose();
         else child.GameObject.SetParent(null);
@@ -185,16 +192,32 @@ public class ScreenComponent : ScreenObject
         return null;
     }
 
-    /// <summary>Keeps children ordered by sorting order (stable) and the game objects in the same order.</summary>
+    /// <summary>
+    /// Keeps children ordered by sorting order (stable) and the game objects in the same order. Objects already in
+    /// place are left alone, so keeping a list in order costs one pass, not a move per child.
+    /// </summary>
     internal void SortChildren()
     {
-        if (_children.Exists(c => c.SortingOrder != 0))
+        if (_orderedChildren > 0)
         {
             var sorted = _children.Select((c, i) => (c, i)).OrderBy(p => p.c.SortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
             _children.Clear();
             _children.AddRange(sorted);
         }
-        for (var i = 0; i < _children.Count; i++) _children[i].GameObject.SiblingIndex = i;
+        var container = ContainerObject;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var obj = _children[i].GameObject;
+            if (i >= container.ChildCount || container.GetChild(i) != obj) obj.SiblingIndex = i;
+        }
+    }
+
+    /// <summary>A child's sorting order changed from <paramref name="old"/>; re-sorts the children.</summary>
+    internal void OnChildSortingOrderChanged(int old, int now)
+    {
+        if (old != 0) _orderedChildren--;
+        if (now != 0) _orderedChildren++;
+        SortChildren();
     }
 
     protected internal override void ApplyGrayed(bool grayed)
@@ -226,6 +249,9 @@ public class ScreenComponent : ScreenObject
     private protected virtual void AfterBuild() { }
 
     /// <summary>Called after a child is added or removed.</summary>
+    /// <summary>A child was just added; by default the scrolled content grows to take it in.</summary>
+    protected virtual void OnChildAdded(ScreenObject child) => ScrollPane?.IncludeInContentSize(child);
+
     protected virtual void OnChildrenChanged()
     {
         ScrollPane?.RefreshContentSize();

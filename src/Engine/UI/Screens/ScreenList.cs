@@ -387,6 +387,8 @@ public class ScreenList : ScreenComponent
         if (!_virtual && !_batching) LayoutItems();
     }
 
+    protected override void OnChildAdded(ScreenObject child) => OnChildrenChanged();
+
     private void RenderItem(int index, ScreenObject item)
     {
         _indexOf[item] = index;

@@ -135,8 +135,9 @@ public class ScreenObject
         set
         {
             if (_sortingOrder == value) return;
+            var old = _sortingOrder;
             _sortingOrder = value;
-            Parent?.SortChildren();
+            Parent?.OnChildSortingOrderChanged(old, value);
         }
     }
 

@@ -143,6 +143,14 @@ public sealed class ScrollPane : IScreenTickable
         ContentSize = max;
     }
 
+    /// <summary>Grows the content to take in one new child: an added child can only widen the extent.</summary>
+    public void IncludeInContentSize(ScreenObject child)
+    {
+        if (!child.Visible) return;
+        var max = Vector2.Max(ContentSize, child.TopLeft + child.Size * new Vector2(child.ScaleX, child.ScaleY));
+        if (max != ContentSize) ContentSize = max;
+    }
+
     internal void OnViewResized()
     {
         Container.Transform.Size = Vector2.Max(_contentSize, ViewSize);

@@ -11,6 +11,7 @@ public sealed class Transition : IScreenTickable
     private readonly List<TransitionTrack> _tracks = [];
     private readonly Dictionary<string, float> _labels = [];
     private readonly Dictionary<string, Action> _hooks = [];
+    private readonly List<(string Label, float Time)> _passedLabels = [];
     private float _time, _delay;
     private int _remaining;
     private bool _reversed, _started;
@@ -182,9 +183,18 @@ public sealed class Transition : IScreenTickable
         if (_hooks.Count == 0) return;
         var lo = MathF.Min(from, to);
         var hi = MathF.Max(from, to);
-        var passed = _labels.Where(l => l.Value >= lo && l.Value <= hi && (includeFrom || l.Value != from));
-        var ordered = from <= to ? passed.OrderBy(l => l.Value) : passed.OrderByDescending(l => l.Value);
-        foreach (var (label, _) in ordered.ToList())
+        _passedLabels.Clear();
+        var forward = from <= to;
+        // Insertion keeps labels at one time in their order; hooks run in the direction of play.
+        foreach (var (label, time) in _labels)
+        {
+            if (time < lo || time > hi || (!includeFrom && time == from)) continue;
+            var at = _passedLabels.Count;
+            while (at > 0 && (forward ? _passedLabels[at - 1].Time > time : _passedLabels[at - 1].Time < time)) at--;
+            _passedLabels.Insert(at, (label, time));
+        }
+        if (_passedLabels.Count == 0) return;
+        foreach (var (label, _) in _passedLabels.ToArray())
             if (_hooks.TryGetValue(label, out var hook)) hook();
     }
 

@@ -1,0 +1,98 @@
+using BenchmarkDotNet.Attributes;
+using Kestro.Benchmarks.Startup;
+using Kestro.Engine.Core;
+using Kestro.Engine.Rendering;
+using Kestro.Engine.Rendering.Skia;
+using Kestro.Engine.UI.Input;
+using Kestro.Engine.UI.Screens;
+
+namespace Kestro.Benchmarks.Frames;
+
+/// <summary>
+/// Whole frames of the real game booted as the app boots it (engine host, game boot, frame renderer), headless,
+/// beside the bare pipeline (the renderer's clear and nothing drawn) in the same run:
+/// idle home, a frame while a tap's orbs fly (a group is tapped whenever the board takes taps), and a busy frame
+/// (every block's orb and explosion started every half second). The allocation column is per frame.
+/// Run: <c>dotnet run -c Release --project bench/Benchmarks -- --filter '*GameFrame*'</c>.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn, MaxColumn]
+public class GameFrameBenchmarks
+{
+    private BootWorld _world = null!;
+    private FrameRenderer _renderer = null!;
+    private IDisposable _attached = null!;
+    private GameModule _board = null!;
+    private readonly Action<IPainter> _nothing = _ => { };
+    private int _frame;
+    private bool _drawing = true;
+
+    [Params("540x960", "1080x1920")]
+    public string Size { get; set; } = "540x960";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        SkiaGraphics.Install();
+        _world = new BootWorld();
+        _world.BootToInteractiveHome();
+        var parts = Size.Split('x');
+        _renderer = new FrameRenderer(int.Parse(parts[0]), int.Parse(parts[1]));
+        _attached = _renderer.AttachTo(_world.Engine.Loop, p => { if (_drawing) _world.Engine.Ui.Draw(p); });
+        _board = _world.Home!._gameModule!;
+        for (var i = 0; i < 120; i++) _world.Engine.Loop.Step(BootWorld.Frame);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _attached.Dispose();
+        _renderer.Dispose();
+        _world.Dispose();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void BareClear() => _renderer.Render(_nothing);
+
+    [Benchmark]
+    public void IdleHome() => _world.Engine.Loop.Step(BootWorld.Frame);
+
+    /// <summary>The idle frame's update phases with the frame cleared but nothing drawn: what the drawing costs is the rest.</summary>
+    [Benchmark]
+    public void IdleHomeUpdateOnly()
+    {
+        _drawing = false;
+        _world.Engine.Loop.Step(BootWorld.Frame);
+        _drawing = true;
+    }
+
+    [Benchmark]
+    public void TapFrame()
+    {
+        if (_board.mIsTouching && _board.Session!.BoardTouchable && _board.FindBlockBesideSameColor() is { } block) Tap(block);
+        _world.Engine.Loop.Step(BootWorld.Frame);
+    }
+
+    [Benchmark]
+    public void BusyFrame()
+    {
+        if (_frame++ % 30 == 0)
+            foreach (var block in _board.mBlockList.All().OfType<Block>())
+            {
+                var centre = block.UIObj.LocalToGlobal(block.UIObj.Size / 2);
+                var at = new System.Numerics.Vector3(centre, 0);
+                _board.pushEv(EventType.EV_BATTLE_EFF_BLOCK_EXPLOSE, new EnergyEffData { main_pos = at });
+                _board.pushEv(EventType.EV_BATTLE_EFF_COLLECT_ENERGY, new EnergyEffData
+                {
+                    main_pos = at,
+                    target_pos = new System.Numerics.Vector3(540, 300, 0),
+                    type = block.BlockType,
+                });
+            }
+        _world.Engine.Loop.Step(BootWorld.Frame);
+    }
+
+    private void Tap(Block block) =>
+        _board.BlockClick(new ScreenEventContext(_board.mBillBoard!, null,
+            new PointerEventData { Position = block.UIObj.Parent!.LocalToGlobal(block.Pos()), FingerCount = 1 }));
+}

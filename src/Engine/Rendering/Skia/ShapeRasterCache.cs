@@ -1,0 +1,65 @@
+using SkiaSharp;
+
+namespace Kestro.Engine.Rendering.Skia;
+
+/// <summary>
+/// Rasters of static shape looks, drawn as images instead of anti-aliasing the outline again each frame. A look is
+/// rasterised the second frame it is seen, so shapes whose size or colour animates every frame never fill the cache.
+/// Bounded by bytes: when full it is emptied and refills with what is on screen now.
+/// </summary>
+internal sealed class ShapeRasterCache : IDisposable
+{
+    public const long MaxBytes = 32L * 1024 * 1024;
+    private const int MaxCandidates = 4096;
+
+    private readonly Dictionary<ShapeRasterKey, SKImage> _rasters = [];
+    private readonly Dictionary<ShapeRasterKey, long> _seen = [];
+    private long _bytes;
+    private long _frame;
+
+    public int Count => _rasters.Count;
+
+    public void BeginFrame() => _frame++;
+
+    /// <summary>
+    /// The raster of <paramref name="key"/>, <paramref name="pad"/> pixels of margin around the shape, once the look has
+    /// come back in a later frame; null while it is new (draw it directly).
+    /// </summary>
+    public SKImage? Get(in ShapeRasterKey key, int width, int height, int pad, SKPaint paint)
+    {
+        if (_rasters.TryGetValue(key, out var image)) return image;
+        if (!_seen.TryGetValue(key, out var firstFrame))
+        {
+            if (_seen.Count >= MaxCandidates) _seen.Clear();
+            _seen[key] = _frame;
+            return null;
+        }
+        if (firstFrame == _frame) return null;
+        _seen.Remove(key);
+
+        long bytes = (long)width * height * 4;
+        if (_bytes + bytes > MaxBytes) Clear();
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        if (surface == null) return null;
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Translate(pad + key.OffsetX / 4f, pad + key.OffsetY / 4f);
+        canvas.Scale(key.ScaleX, key.ScaleY);
+        paint.Color = new SKColor(key.Rgb >> 8 | 0xFF000000);
+        ShapeGeometry.Draw(canvas, key.Shape, new SKRect(0, 0, key.Width, key.Height), key.Radius, key.Line, paint);
+        image = surface.Snapshot();
+        _rasters[key] = image;
+        _bytes += bytes;
+        return image;
+    }
+
+    public void Clear()
+    {
+        foreach (var image in _rasters.Values) image.Dispose();
+        _rasters.Clear();
+        _seen.Clear();
+        _bytes = 0;
+    }
+
+    public void Dispose() => Clear();
+}

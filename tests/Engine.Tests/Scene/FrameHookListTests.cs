@@ -1,0 +1,70 @@
+using Kestro.Engine.Scene;
+
+namespace Kestro.Engine.Tests.Scene;
+
+/// <summary>The runtime keeps its per-hook lists between frames; every change to the tree between frames shows in the next one.</summary>
+public sealed class FrameHookListTests : IDisposable
+{
+    private readonly SceneFixture _scene = new();
+    private readonly List<string> _journal = [];
+
+    public void Dispose() => _scene.Dispose();
+
+    private Recorder Add(string name, GameObject? parent = null)
+    {
+        Recorder.NextJournal = _journal;
+        return new GameObject(name, parent).AddComponent<Recorder>();
+    }
+
+    private List<string> Updates()
+    {
+        _journal.Clear();
+        _scene.Step();
+        return _journal.Where(e => e.EndsWith(":Update", StringComparison.Ordinal)).Select(e => e[..e.IndexOf(':')]).ToList();
+    }
+
+    [Fact]
+    public void Order_activation_enabling_reparenting_and_destruction_between_frames_reach_the_next_frame()
+    {
+        var a = Add("a");
+        var b = Add("b");
+        var child = Add("child", a.GameObject);
+        Assert.Equal(["a", "child", "b"], Updates());
+
+        b.GameObject.SiblingIndex = 0;
+        Assert.Equal(["b", "a", "child"], Updates());
+
+        child.GameObject.SetParent(b.GameObject);
+        Assert.Equal(["b", "child", "a"], Updates());
+
+        a.Enabled = false;
+        b.GameObject.SetActive(false);
+        Assert.Empty(Updates());
+
+        a.Enabled = true;
+        b.GameObject.SetActive(true);
+        GameObject.Destroy(child.GameObject);
+        var late = Add("late");
+        Assert.Equal(["b", "a", "late"], Updates());
+        Assert.Contains("late:Start", _journal);
+    }
+
+    private sealed class StartOnly : Component
+    {
+        public int Starts;
+        protected internal override void Start() => Starts++;
+    }
+
+    [Fact]
+    public void A_component_without_frame_hooks_still_starts_once_it_is_enabled()
+    {
+        var c = new GameObject("quiet").AddComponent<StartOnly>();
+        c.Enabled = false;
+        _scene.Step(2);
+        Assert.Equal(0, c.Starts);
+
+        c.Enabled = true;
+        _scene.Step(2);
+        Assert.Equal(1, c.Starts);
+    }
+}
