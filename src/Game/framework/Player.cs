@@ -59,6 +59,9 @@ public sealed class Player : Component
     /// <summary>The one hub while it is alive, else null.</summary>
     public static Player? getInstance() => _instance is { IsDestroyed: false } ? _instance : null;
 
+    /// <summary>Forgets the hub of an earlier boot, whose runtime may be gone without destroying it.</summary>
+    internal static void ForgetInstance() => _instance = null;
+
     protected override void Awake()
     {
         if (getInstance() != null)
