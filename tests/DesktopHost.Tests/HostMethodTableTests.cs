@@ -108,6 +108,31 @@ public sealed class HostMethodTableTests : IDisposable
         Assert.Equal(("SDKGaming", "OnOkSpinReady", "home-1"), _harness.Messages.Next());
     }
 
+    [Theory]
+    [InlineData("loadFail", 0f)]
+    [InlineData("rewardFinish", 2.5f)]
+    public void The_first_ad_ecpm_is_0_until_an_ad_was_watched_to_its_end_then_the_settings_ecpm(string outcome, float expected)
+    {
+        _harness.Host.Settings.AdEcpm = 2.5;
+        Assert.Equal(0f, _harness.Host.Call("getFirstAdEcpm", [null]));
+        _harness.Host.AdPlayer = new ScriptedAdPlayer(outcome, "close");
+        _harness.Host.Call("playAd", [null, "NoviceTask", "0", "size_smart", "21"]);
+        _harness.Messages.ReplyTo("21").Single();
+        _harness.Messages.ReplyTo("21").Single();
+
+        Assert.Equal(expected, _harness.Host.Call("getFirstAdEcpm", [null]));
+    }
+
+    [Fact]
+    public void Composing_an_email_opens_a_mailto_link_with_every_part_escaped()
+    {
+        string? opened = null;
+        _harness.Host.OpenMail = link => opened = link;
+        _harness.Host.Call("composeEmail", [null, "help@kestro.example; ops@kestro.example", "Cash & card?", "Line 1\nid=7"]);
+
+        Assert.Equal("mailto:help%40kestro.example,ops%40kestro.example?subject=Cash%20%26%20card%3F&body=Line%201%0Aid%3D7", opened);
+    }
+
     [Fact]
     public void Unknown_methods_and_missing_arguments_raise_like_a_host_call()
     {

@@ -18,6 +18,9 @@ public partial class GNode : Component
     /// <summary>The hub: the one cached when a node started while it is alive, else <see cref="Player.getInstance"/>.</summary>
     public static Player? player => _player is { IsDestroyed: false } ? _player : Player.getInstance();
 
+    /// <summary>Forgets the cached hub of an earlier boot (see <see cref="Player.ForgetInstance"/>).</summary>
+    internal static void ForgetHub() => _player = null;
+
     /// <summary>The hub's packaged tables.</summary>
     public static ConfigMgr config
     {

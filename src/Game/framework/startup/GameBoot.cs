@@ -115,12 +115,15 @@ public static class GameBoot
         AchievementModel.Reset();
         NxWithdrawUtils.Reset();
         NewUserState.Reset();
+        // The page manager holds the root and the pages of the last boot's runtime.
+        SDKUIManager.Reset();
         SdkEmptyPage.Reset();
         SdkEmptyPage.Host = null;
         Player.ResetInstance();
         Player.sdkDialogNum = 0;
         Player.HostDevice = null;
         GNode.eventMgr = null;
+        GNode.ForgetHub();
         GameModule.LevelOneHint = null;
         GameConst.tmpIsFirstLaunch = 0;
         WebUtils.Downloader = null;

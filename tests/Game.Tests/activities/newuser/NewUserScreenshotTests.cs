@@ -29,6 +29,7 @@ public sealed class NewUserScreenshotTests : IDisposable
     {
         SdkPageNeighbours.Placeholders = null;
         FrameConst.loginInfo = null;
+        PlayerInfo.GameLevel = 0;
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
         NewUserState.Reset();
         SDKUIManager.Reset();
@@ -73,6 +74,31 @@ public sealed class NewUserScreenshotTests : IDisposable
         Directory.CreateDirectory(folder);
         renderer.Surface.SavePng(Path.Combine(folder, $"newuser-{key}-{rewardType}.png"));
         Assert.NotNull(SDKUIManager.Instance.GetExtendsView(key));
+    }
+
+    [Theory]
+    [InlineData(PointsMallEnum.Money, true)]
+    [InlineData(PointsMallEnum.Money, false)]
+    [InlineData(PointsMallEnum.GiftCard, false)]
+    [InlineData(PointsMallEnum.Goods, false)]
+    public void The_points_mall_draws_each_tab(PointsMallEnum tab, bool novice)
+    {
+        PlayerInfo.GameLevel = 7;
+        Kestro.Engine.Storage.PlayerPrefs.SetInt(NxPointsMallView.NewHandGuideKey, 1);
+        NxPointsMallModel.Instance.commonData = extends.pointsmall.PointsMallPageFixture.Page();
+        NxPointsMallModel.Instance.newUserAmount = novice ? new NxNewUserAmount { cash = 0.5, rewardType = 1 } : null;
+        SDKUIManager.Instance.ShowView(ExtendsSceneType.PointsMall, null);
+        using var renderer = new FrameRenderer(540, 960);
+        using var attached = renderer.AttachTo(_world.Engine.Loop, _world.Engine.Ui.Draw);
+        _world.Run(0.2f);
+        var page = SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.PointsMall)!.GetComponent<NxPointsMallView>()!;
+        page.TapsBtnClick(tab);
+        _world.Run(0.3f);
+
+        var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "golden");
+        Directory.CreateDirectory(folder);
+        renderer.Surface.SavePng(Path.Combine(folder, $"pointsmall-{tab}{(novice ? "-novice" : "")}.png"));
+        Assert.Equal(tab, page._pointsMallEnum);
     }
 
     [Fact]

@@ -29,6 +29,7 @@ public sealed class ExtensionTemplatesTests : IDisposable
         { ExtendsSceneType.ConfirmInformation, typeof(NxConfirmInformationView) },
         { ExtendsSceneType.PointsMallRecord, typeof(NxPointsMallRecordView) },
         { ExtendsSceneType.PointsMallRule, typeof(NxPointsMallRuleView) },
+        { ExtendsSceneType.PointsMall, typeof(NxPointsMallView) },
     };
 
     [Theory]

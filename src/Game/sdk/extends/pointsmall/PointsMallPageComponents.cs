@@ -31,8 +31,60 @@ public static class PointsMallPageComponents
             p.Reference<Button>("close", b => v.close = b);
             p.Reference("bg", n => v.bg = n.Transform);
         });
+        RegisterMallPage();
         RegisterRows();
     }
+
+    private static void RegisterMallPage() =>
+        TemplateComponents.Register<NxPointsMallView>(nameof(NxPointsMallView), (v, p) =>
+        {
+            p.Reference("pointMallRect", n => v.pointMallRect = n.Transform);
+            p.Reference<Button>("close", b => v.close = b);
+            p.Reference<Button>("convertBtn", b => v.convertBtn = b);
+            p.Reference<Button>("recordBtn", b => v.recordBtn = b);
+            p.Reference<Button>("question", b => v.question = b);
+            p.Reference<Button>("MoneyBtn", b =>
+            {
+                v.MoneyBtn = b;
+                v.MoneyBtnSelect = b.GameObject.Find("Select");
+            });
+            p.Reference<Button>("GiftBtn", b =>
+            {
+                v.GiftBtn = b;
+                v.GiftBtnSelect = b.GameObject.Find("Select");
+            });
+            p.Reference<Button>("GoodsBtn", b =>
+            {
+                v.GoodsBtn = b;
+                v.GoodsBtnSelect = b.GameObject.Find("Select");
+            });
+            p.Reference<Button>("creditCardBtn", b => v.creditCardBtn = b);
+            p.Reference<Button>("sendEmailBtn", b => v.sendEmailBtn = b);
+            // The pointers are the panel's children named "arrow0".."arrow2", one per column.
+            p.Reference("arrows", n => v.arrows = [.. n.Children.Where(c => c.Name.StartsWith("arrow", StringComparison.Ordinal))]);
+            p.Reference("taskInfo", n => v.taskInfo = n);
+            p.Reference("toast", n => v.toast = n);
+            p.Reference<Text>("toastText", t => v.toastText = t);
+            p.Reference("Content", n => v.Content = n.Transform);
+            p.Reference("taskGroupContent", n => v.taskGroupContent = n.Transform);
+            p.Reference<Text>("money", t => v.money = t);
+            p.Reference<Text>("cash", t => v.cash = t);
+            p.Reference("moneyGroup", n => v.moneyGroup = n);
+            p.Reference("cardGroup", n => v.cardGroup = n);
+            p.Reference("goodsGroup", n => v.goodsGroup = n);
+            p.Reference("taskInfoItem", n => v.taskInfoItem = n);
+            p.Reference<ScrollRect>("body", s => v.body = s);
+            p.Reference("withdrawRecordGuideHand", n => v.withdrawRecordGuideHand = n);
+            p.Reference("withdrawRecordGuideHand_creditcard", n => v.withdrawRecordGuideHand_creditcard = n);
+            p.Reference("noviceObj", n => v.noviceObj = n);
+            p.Reference("maskObj", n => v.maskObj = n);
+            p.Reference("tipsObj", n => v.tipsObj = n);
+            p.Reference<Text>("amountText", t => v.amountText = t);
+            p.Reference<Text>("noviceWithdrawBtnText", t => v.noviceWithdrawBtnText = t);
+            p.Reference<Button>("noviceWithdrawBtn", b => v.noviceWithdrawBtn = b);
+            p.Reference<Button>("tipsBtn", b => v.tipsBtn = b);
+            p.Reference<Button>("lockBtn", b => v.lockBtn = b);
+        });
 
     private static void RegisterRows()
     {

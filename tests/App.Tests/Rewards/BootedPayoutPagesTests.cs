@@ -1,0 +1,157 @@
+using System.Numerics;
+using Kestro.App.Rewards;
+using Kestro.Engine.Hosting;
+using Kestro.Engine.Scene;
+using Kestro.Engine.UI;
+using Kestro.Engine.UI.Input;
+using Olvan.Kestro.NxSDK;
+using Olvan.Kestro.NxSDKExtends;
+
+namespace Kestro.App.Tests.Rewards;
+
+/// <summary>
+/// The payout, new-user and points-mall pages in the booted app (desktop host, in-process rewards server, the
+/// engine's input queue): each opens from its model and is driven and closed by taps.
+/// </summary>
+public sealed class BootedPayoutPagesTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private const string Apply = "/overseas_game_service/api/game/withdraw/apply";
+
+    private readonly EngineHost _engine = new(new EngineHostOptions());
+    private readonly RewardsSession _session;
+
+    public BootedPayoutPagesTests()
+    {
+        GameBoot.ResetForNextBoot();
+        SDKTool.Http = new EngineSdkHttp(_engine.Http);
+        var options = AppOptions.Parse(["--headless"], out _);
+        _session = RewardsSession.Start(_engine, options, dataFolder: null);
+        // The game's hub with its dialog layer, where the spinner's placeholder opens; the SDK logs in as the loading screen has it do.
+        GameBoot.CreateHub();
+        LoginInfo? login = null;
+        NxSDK.SDKInitUntilSuccess(info => login = info, isAutoInitScoreInfo: false);
+        PumpUntil(() => login != null);
+        Run(1);
+    }
+
+    public void Dispose()
+    {
+        _session.Dispose();
+        _engine.Dispose();
+        GameBoot.ResetForNextBoot();
+    }
+
+    private int Applies => _session.Backend.LocalServer!.Requests.ForPath(Apply).Count;
+
+    [Fact]
+    public void A_double_tap_on_send_applies_once_and_the_page_closes_after_the_outcome()
+    {
+        FrameConst.loginInfo!.accountDto.currency = "THB";
+        var bound = false;
+        NxWithdrawUtils.BindAccount(new NxAccountInfo { withdrawType = "TrueMoney", exts = new NxWithdrawUserInfo { payeeAccount = "0812345678", payeeName = "" } },
+            _ => bound = true, null);
+        PumpUntil(() => bound);
+        NxSDKCommon.HideLoading();
+        NxWithdrawView.ShowView(new NxWithdrawInfo { amount = 1, type = NxWithdrawType.daily_bonus, id = 1 }, null);
+        PumpUntil(() => SDKUIManager.Instance.GetCommonView(SceneCommonType.Withdraw_THB) is { ActiveSelf: true });
+        Run(0.2f);
+        var page = SDKUIManager.Instance.GetCommonView(SceneCommonType.Withdraw_THB)!;
+        var send = page.Find("Content/sendBg/btn_send")!;
+        Assert.True(send.ActiveInHierarchy);
+        Tap(send);
+        Run(2 * Frame);
+        Tap(send);
+        Run(0.2f);
+        Tap(send);
+        PumpUntil(() => Applies > 0);
+        PumpUntil(() => SDKUIManager.Instance.GetCommonView(SceneCommonType.Withdraw_THB) == null);
+        Run(1.5f);
+
+        Assert.Equal(1, Applies);
+    }
+
+    [Fact]
+    public void Two_usd_payouts_started_together_apply_once()
+    {
+        FrameConst.loginInfo!.accountDto.currency = "USD";
+        var succeeded = 0;
+        NxWithdrawView.ShowView(new NxWithdrawInfo { amount = 1, type = NxWithdrawType.daily_bonus, id = 1 }, () => succeeded++);
+        NxWithdrawView.ShowView(new NxWithdrawInfo { amount = 1, type = NxWithdrawType.daily_bonus, id = 1 }, () => succeeded++);
+        PumpUntil(() => succeeded > 0);
+        Run(1.5f);
+
+        Assert.Equal((1, 1), (Applies, succeeded));
+    }
+
+    [Fact]
+    public void The_novice_reward_page_opens_from_its_model_with_the_servers_envelope_and_no_thanks_closes_it()
+    {
+        NoviceTaskModel.Instance.Show(null);
+        PumpUntil(() => SDKUIManager.Instance.IsShow(ExtendsSceneType.NoviceTaskReward));
+        Run(0.2f);
+        var page = SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.NoviceTaskReward)!;
+        var view = page.GetComponent<NxNoviceTaskRewardView>()!;
+        Assert.True(view.amountText!.Value.Length > 0, $"env={NoviceTaskModel.Instance.Envelope?.cash} wa={NxNoviceTaskRewardView.withdrawAmount?.cash} shown={view.shownCash} type={NoviceTaskModel.Instance.Envelope?.rewardType}");
+        Assert.StartsWith(FrameConst.loginInfo!.accountDto.symbol, page.Find("panel/amountBox/amountText")!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
+
+        Tap(page.Find("noThanksBtn")!);
+        Run(0.1f);
+        Assert.Null(SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.NoviceTaskReward));
+    }
+
+    [Fact]
+    public void The_confirm_page_binds_and_pays_a_gift_card_by_taps_and_the_record_and_rule_pages_open_and_close()
+    {
+        var paid = 0;
+        NxConfirmInformationModel.Instance.SetShowType(PointsMallEnum.GiftCard,
+            new NxWithdrawInfo { amount = 10, type = NxWithdrawType.ad_rebate, id = 201 }, () => paid++);
+        NxConfirmInformationModel.Instance.Show(null);
+        Run(0.2f);
+        var confirm = SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.ConfirmInformation)!;
+        confirm.Find("bg/mailRow/mail")!.GetComponent<InputField>()!.Text = "ana@example.com";
+        Tap(confirm.Find("bg/ok")!);
+        PumpUntil(() => paid > 0);
+        Run(0.2f);
+        Assert.Null(SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.ConfirmInformation));
+
+        NxPointsMallRecordModel.Instance.Show(null);
+        PumpUntil(() => SDKUIManager.Instance.IsShow(ExtendsSceneType.PointsMallRecord));
+        Run(0.2f);
+        var records = SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.PointsMallRecord)!;
+        Assert.Equal(2, records.Find("bg/RecordItemContent")!.Children.Count);
+        Tap(records.Find("bg/Header/close")!);
+        Run(0.1f);
+        Assert.Null(SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.PointsMallRecord));
+
+        NxPointsMallRuleViewModel.Instance.Show(null);
+        Run(0.2f);
+        Tap(SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.PointsMallRule)!.Find("bg/Header/close")!);
+        Run(0.1f);
+        Assert.Null(SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.PointsMallRule));
+    }
+
+    private void Tap(GameObject node)
+    {
+        var t = node.Transform;
+        var at = t.LocalToWorldPoint(t.Size / 2);
+        _engine.Ui.Input.Enqueue(InputEvent.Down(1, at));
+        _engine.Ui.Input.Enqueue(InputEvent.Up(1, at));
+        Run(Frame);
+    }
+
+    private void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame) _engine.Loop.Step(Frame);
+    }
+
+    private void PumpUntil(Func<bool> done)
+    {
+        for (var frame = 0; frame < 1500 && !done(); frame++)
+        {
+            SpinWait.SpinUntil(() => _engine.Loop.MainThread.PendingCount > 0, TimeSpan.FromMilliseconds(10));
+            _engine.Loop.Step(Frame);
+        }
+        Assert.True(done());
+    }
+}
