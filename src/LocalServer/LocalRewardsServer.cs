@@ -98,6 +98,7 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         PagesRewardEndpoints.Map(app);
         DeveloperEndpoints.Map(app, accounts, settings);
         PayoutEndpoints.Map(app, accounts, options.DataFolder, clock);
+        InvitationEndpoints.Map(app, accounts, options.DataFolder, clock);
         AdminEndpoints.Map(app, replies, requests, accounts);
         app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
 

@@ -108,6 +108,21 @@ public sealed class HostMethodTableTests : IDisposable
         Assert.Equal(("SDKGaming", "OnOkSpinReady", "home-1"), _harness.Messages.Next());
     }
 
+    [Theory]
+    [InlineData("""{"ShareContent":"Play with me!","inviteCode":"K7Q2"}""", "Play with me!\nK7Q2")]
+    [InlineData("""{"ShareContent":"Play with me!","inviteCode":""}""", "Play with me!")]
+    [InlineData("not json", "not json")]
+    public void A_share_puts_its_text_on_the_clipboard_tells_the_app_and_answers(string settings, string pasted)
+    {
+        string? shared = null;
+        _harness.Host.Shared = text => shared = text;
+        _harness.Host.Call("share", [null, settings, "21"]);
+
+        Assert.Equal(pasted, _harness.Host.ClipboardText);
+        Assert.Equal(pasted, shared);
+        Assert.Single(_harness.Messages.ReplyTo("21"));
+    }
+
     [Fact]
     public void Unknown_methods_and_missing_arguments_raise_like_a_host_call()
     {

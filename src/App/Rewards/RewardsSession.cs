@@ -43,7 +43,7 @@ public sealed class RewardsSession : IDisposable
         var backend = RewardsBackend.Open(options.ServerUrl, dataFolder, SdkSettings.Instance.signingKey);
         settings.ServerUrl = backend.BaseUrl;
         settings.DataFolder = dataFolder;
-        var host = new DesktopHostApp(settings) { AdPlayer = ads };
+        var host = new DesktopHostApp(settings) { AdPlayer = ads, Shared = _ => NxToastView.Show(Brovik.LanguagesTool.Ins.GetTextByKey("Copied"), false, 2) };
         var adClock = engine.Loop.Register(FramePhase.Update, time => ads.Advance(time.UnscaledDeltaTime));
         try
         {

@@ -104,5 +104,6 @@ public static class GameBoot
         GameConst.tmpIsFirstLaunch = 0;
         Olvan.Kestro.NxSDKExtends.AnnounceFeature.Reset();
         Olvan.Kestro.NxSDKExtends.BonusPoolFeature.Reset();
+        Olvan.Kestro.NxSDKExtends.InvitationFeature.Reset();
     }
 }

@@ -11,5 +11,6 @@ public static class ExtendsPageComponents
         _registered = true;
         AnnouncePageComponents.RegisterAll();
         BonusPoolPageComponents.RegisterAll();
+        InvitationPageComponents.RegisterAll();
     }
 }
