@@ -55,6 +55,9 @@ public sealed class DesktopHostApp : IDisposable
     /// <summary>Where copied text goes; by default it is kept in <see cref="ClipboardText"/>.</summary>
     public Action<string>? WriteClipboard { get; set; }
 
+    /// <summary>Told the text of each share after it went to the clipboard (the app shows a toast).</summary>
+    public Action<string>? Shared { get; set; }
+
     /// <summary>Opens a link for the player; by default it is only logged.</summary>
     public Action<string> OpenUrl { get; set; } = url => Log.Info("desktop host: open " + LogText.Value(url));
 

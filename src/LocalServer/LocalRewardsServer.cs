@@ -116,6 +116,7 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         PictureEndpoints.Map(app);
         NewUserEndpoints.Map(app, accounts, options.DataFolder);
         PointsMallEndpoints.Map(app, accounts, options.DataFolder, clock);
+        InvitationEndpoints.Map(app, accounts, options.DataFolder, clock);
         app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
 
         try

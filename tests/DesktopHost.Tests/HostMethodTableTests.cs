@@ -133,6 +133,21 @@ public sealed class HostMethodTableTests : IDisposable
         Assert.Equal("mailto:help%40kestro.example,ops%40kestro.example?subject=Cash%20%26%20card%3F&body=Line%201%0Aid%3D7", opened);
     }
 
+    [Theory]
+    [InlineData("""{"ShareContent":"Play with me!","inviteCode":"K7Q2"}""", "Play with me!\nK7Q2")]
+    [InlineData("""{"ShareContent":"Play with me!","inviteCode":""}""", "Play with me!")]
+    [InlineData("not json", "not json")]
+    public void A_share_puts_its_text_on_the_clipboard_tells_the_app_and_answers(string settings, string pasted)
+    {
+        string? shared = null;
+        _harness.Host.Shared = text => shared = text;
+        _harness.Host.Call("share", [null, settings, "21"]);
+
+        Assert.Equal(pasted, _harness.Host.ClipboardText);
+        Assert.Equal(pasted, shared);
+        Assert.Single(_harness.Messages.ReplyTo("21"));
+    }
+
     [Fact]
     public void Unknown_methods_and_missing_arguments_raise_like_a_host_call()
     {

@@ -46,7 +46,7 @@ public sealed class RewardsSession : IDisposable
         settings.DataFolder = dataFolder;
         // A headless run that keeps nothing is the same device every time, so it repeats exactly.
         if (options.Headless && dataFolder == null) settings.DeviceId ??= $"headless-{options.Seed ?? AppOptions.DefaultHeadlessSeed}";
-        var host = new DesktopHostApp(settings, clock) { AdPlayer = ads };
+        var host = new DesktopHostApp(settings, clock) { AdPlayer = ads, Shared = _ => NxToastView.Show(Brovik.LanguagesTool.Ins.GetTextByKey("Copied"), false, 2) };
         // The loading bar asks for the login about two seconds in; by then the server has answered once.
         host.WarmUp();
         var adClock = engine.Loop.Register(FramePhase.Update, time => ads.Advance(time.UnscaledDeltaTime));

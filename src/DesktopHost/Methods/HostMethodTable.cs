@@ -117,9 +117,13 @@ internal sealed class HostMethodTable(DesktopHostApp host, CoinLedger ledger)
         }),
 
         // sharing, partner apps and links
+        // A desktop has no share sheet: the share text goes to the clipboard, and the app says so.
         ["share"] = new(3, args =>
         {
             Log.Info("desktop host: share " + Text(args, 1));
+            var text = ShareText.Of(Text(args, 1));
+            host.CopyToClipboard(text);
+            host.Shared?.Invoke(text);
             host.Answer(Text(args, 2), "");
             return null;
         }),

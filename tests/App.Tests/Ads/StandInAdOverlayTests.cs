@@ -32,6 +32,8 @@ public sealed class StandInAdOverlayTests : IDisposable
 
     public void Dispose()
     {
+        // The hub registers itself process-wide; a later boot in this process must not find it.
+        foreach (var root in _engine.Runtime.Roots.ToArray()) GameObject.Destroy(root);
         _session.Dispose();
         _engine.Dispose();
     }

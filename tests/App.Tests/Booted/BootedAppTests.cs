@@ -82,7 +82,7 @@ public sealed class BootedAppTests
     }
 
     [Fact]
-    public void Extension_events_reach_the_hosts_analytics_by_their_exact_names_and_unbuilt_features_refuse_quietly()
+    public void Extension_events_reach_the_hosts_analytics_by_their_exact_names()
     {
         using var world = new BootedAppWorld();
         var home = world.EnterHome();
@@ -95,7 +95,6 @@ public sealed class BootedAppTests
         var lines = world.App.Session.Host.Analytics.Lines.Select(l => System.Text.Json.Nodes.JsonNode.Parse(l)!).ToList();
         Assert.Contains(lines, l => (string?)l["channel"] == "event" && (string?)l["name"] == "Points_Mall_entrance_click");
         Assert.Contains(lines, l => (string?)l["channel"] == "attribution" && (string?)l["name"] == "novice_task_withdraw_success");
-        Assert.False(NxPointsMallModel.ViewIsShow(ExtendsSceneType.PointsMall));
         Assert.NotNull(world.Home);
     }
 

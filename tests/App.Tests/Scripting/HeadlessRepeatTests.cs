@@ -12,6 +12,8 @@ public sealed class HeadlessRepeatTests : IDisposable
         tapgroup
         wait 1.5
         screenshot board.png
+        tap FriendReward_Guide/mask
+        wait 0.5
         tap MainScene/btnSetting
         waitfor SettingDialog 3
         wait 0.5

@@ -131,5 +131,6 @@ public static class GameBoot
         Olvan.Kestro.NxSDKExtends.AnnounceFeature.Reset();
         Olvan.Kestro.NxSDKExtends.BonusPoolFeature.Reset();
         ADController.Host = null;
+        Olvan.Kestro.NxSDKExtends.InvitationFeature.Reset();
     }
 }

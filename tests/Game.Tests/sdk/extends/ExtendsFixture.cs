@@ -27,6 +27,7 @@ public sealed class ExtendsFixture : IDisposable
         LanguagesTool.Reset();
         AnnounceFeature.Reset();
         BonusPoolFeature.Reset();
+        InvitationFeature.Reset();
         PlayerInfo.Reset();
         TimeMgr.Reset();
         // Pages that fit their boxes to their texts measure them.
@@ -102,6 +103,7 @@ public sealed class ExtendsFixture : IDisposable
         LanguagesTool.Reset();
         AnnounceFeature.Reset();
         BonusPoolFeature.Reset();
+        InvitationFeature.Reset();
         PlayerInfo.Reset();
         TimeMgr.Reset();
         TimeMgr.Device = TimeProvider.System;

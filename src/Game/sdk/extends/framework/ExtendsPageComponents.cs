@@ -13,5 +13,6 @@ public static class ExtendsPageComponents
         AnnouncePageComponents.RegisterAll();
         BonusPoolPageComponents.RegisterAll();
         PointsMallPageComponents.RegisterAll();
+        InvitationPageComponents.RegisterAll();
     }
 }
