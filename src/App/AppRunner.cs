@@ -88,6 +88,8 @@ public static class AppRunner
                 Audio = time => new RaylibAudioBackend(time),
             });
             using var session = RewardsSession.Start(engine, options, dataFolder);
+            // In a window the host's links (the partner shop, other games) open in the desktop browser.
+            session.Host.OpenUrl = url => Kestro.Engine.Device.Device.OpenLink(url);
             using var renderer = new FrameRenderer(host.Width, host.Height);
             using var attached = renderer.AttachTo(engine.Loop, FrameContent(engine));
             host.FocusChanged += engine.Runtime.SetFocus;

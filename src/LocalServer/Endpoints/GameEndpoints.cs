@@ -25,6 +25,11 @@ internal static class GameEndpoints
         var enterSdk = JsonNode.Parse(EmbeddedAssets.ReadText("enter_sdk.json"));
         // The client reads data.config as a text that holds JSON, so it travels compact inside a string member.
         var clientConfig = JsonNode.Parse(EmbeddedAssets.ReadText("client_json.json"))!.ToJsonString(WireJson.Options);
+        var configs = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [ClientConfigCode] = clientConfig,
+            [LuckyDrawEndpoints.GameCode] = LuckyDrawEndpoints.Config(),
+        };
 
         routes.MapPost(EnterSdk, () => Envelope.Success(enterSdk));
 
@@ -33,8 +38,8 @@ internal static class GameEndpoints
             var data = RequestBody.DataOf(RequestItems.Body(context));
             if (data == null) return Envelope.Refusal(Envelope.BadRequest, "bad body", StatusCodes.Status400BadRequest);
             var gameCode = RequestBody.Text(data, "gameCode");
-            return gameCode == ClientConfigCode
-                ? Envelope.Success(new JsonObject { ["gameCode"] = gameCode, ["config"] = clientConfig })
+            return configs.TryGetValue(gameCode ?? "", out var config)
+                ? Envelope.Success(new JsonObject { ["gameCode"] = gameCode, ["config"] = config })
                 : Envelope.Refusal(1001, "no configuration for gameCode " + gameCode);
         });
 
