@@ -99,6 +99,7 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         DeveloperEndpoints.Map(app, accounts, settings);
         PayoutEndpoints.Map(app, accounts, options.DataFolder, clock);
         LuckyDrawEndpoints.Map(app, options.DataFolder, clock);
+        NewWheelEndpoints.Map(app);
         AdminEndpoints.Map(app, replies, requests, accounts);
         app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
 

@@ -124,6 +124,18 @@ ICONS = {
         (rrect(48, 84, 126, 150, 24), hexc("FFFFFF")),
         (rrect(63, 24, 79, 40, 7), hexc("FDE68A")),
     ],
+    "wheel_coin": [
+        (circle(80, 80, 66), hexc("C98A00")),
+        (circle(80, 80, 58), hexc("FFC928")),
+        (ring(80, 80, 40, 46), hexc("E0A100")),
+        (rrect(70, 50, 90, 110, 6), hexc("E0A100")),
+    ],
+    "wheel_cash": [
+        (poly([(14, 50), (140, 30), (150, 100), (24, 120)]), hexc("15803D")),
+        (poly([(20, 56), (134, 38), (143, 96), (29, 113)]), hexc("22C55E")),
+        (circle(82, 76, 22), hexc("BBF7D0")),
+        (rrect(76, 62, 88, 90, 4), hexc("15803D")),
+    ],
     "lucky_white": [
         (rrect(0, 0, 160, 160, 0), hexc("FFFFFF")),
     ],

@@ -62,6 +62,9 @@ internal static class GameEndpoints
 
         IResult GrantAdRebate(HttpContext context)
         {
+            // The wheel's finish answers with its own reply shape.
+            if (RequestBody.DataOf(RequestItems.Body(context)) is { } data && RequestBody.Text(data, "gameCode") == NewWheelEndpoints.GameCode)
+                return NewWheelEndpoints.Finished(context, accounts);
             var grant = settings.AdRebate;
             var wallet = accounts.UpdateWallet(RequestItems.Account(context).DeviceId, w =>
             {

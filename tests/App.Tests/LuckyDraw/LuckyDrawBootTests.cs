@@ -30,7 +30,7 @@ public sealed class LuckyDrawBootTests : IDisposable
         _session = RewardsSession.Start(_engine, options, dataFolder: null);
         _session.Host.OpenUrl = _opened.Add;
         GameBoot.Start(_engine.Runtime, _engine.ScreenRoot);
-        PumpUntil(() => FrameConst.loginInfo != null && Player.getInstance()?.CurScene is MainScene, 2000);
+        PumpUntil(() => FrameConst.loginInfo != null && _engine.Runtime.ActiveSceneName == "Main", 2000);
     }
 
     public void Dispose()

@@ -10,5 +10,6 @@ public static class ExtendsPageComponents
         if (_registered) return;
         _registered = true;
         Olvan.Kestro.NxExtends.LuckyDrawPageComponents.RegisterAll();
+        Olvan.Kestro.NxExtends.NewWheelPageComponents.RegisterAll();
     }
 }
