@@ -46,7 +46,7 @@ slice_item = node("item", 0, 0, WHEEL, WHEEL, [{
     node("ball", 392, 6, 16, 16, [shape("#FFFFFF"), {"type": "BoxCollider2D"}], pivot=[0.5, 0.5]),
     node("container", 0, 0, WHEEL, WHEEL, None, [
         node("icon", 350, 80, 100, 100, [{"type": "Image", "raycastTarget": False}], pivot=[0.5, 0.5]),
-        node("amount", 290, 185, 220, 64, [text("x0%", 44, "#B33A00", outlineColor="#FFFFFF", outlineWidth=4)], pivot=[0.5, 0.5]),
+        node("amount", 290, 185, 220, 64, [text("x0%", 44, "#9A3412")], pivot=[0.5, 0.5]),
     ], pivot=[0.5, 0.5]),
 ], pivot=[0.5, 0.5], visible=False)
 
@@ -61,7 +61,7 @@ page = {
     "components": [
         {"type": "Canvas", "sortingLayer": "SDK", "sortingOrder": 500},
         {"type": "NxNewWheelView", "backBtn": "backBtn", "playBtn": "Root/wheelRoot/playBtn", "recordBtn": "Root/recordBtn",
-         "itemOri": "Root/wheelRoot/wheel/item", "itemParent": "Root/wheelRoot/wheel", "textParent": "Root/wheelRoot/texts",
+         "itemOri": "Root/wheelRoot/wheel/item", "itemParent": "Root/wheelRoot/wheel", "textParent": "Root/wheelRoot/wheel/texts",
          "pointer": "Root/wheelRoot/pointer", "light": "Root/wheelRoot/light", "isAdTips": "Root/wheelRoot/playBtn/ad",
          "currentText": "Root/currentText", "withdrawRecordGuideHand": "Root/recordBtn/hand"},
     ],
@@ -72,9 +72,12 @@ page = {
             node("subtitle", 90, 380, 900, 70, [text("Spin to win coins and cash!", 44, "#FFF1DC", bold=False), lang("NewWheelSubtitle")]),
             node("wheelRoot", 90, 520, 900, 900, None, [
                 node("glow", -40, -40, 980, 980, [shape("#FFB70033")]),
-                node("light", 0, 0, 900, 900, [shape("#F97316", lineWidth=14, lineColor="#FFD166")], bulbs),
-                node("wheel", 50, 50, WHEEL, WHEEL, None, [slice_item], pivot=[0.5, 0.5]),
-                node("texts", 50, 50, WHEEL, WHEEL, None, pivot=[0.5, 0.5]),
+                node("rim", 0, 0, 900, 900, [shape("#F97316", lineWidth=14, lineColor="#FFD166")]),
+                # The bulbs' holder; its own colour is the spin's light tint and draws nothing by itself.
+                node("light", 0, 0, 900, 900, [shape("#FFFFFF", filled=False, lineWidth=0)], bulbs),
+                # The texts ride on the wheel above every slice, so each rate stays on its slice while it turns.
+                node("wheel", 50, 50, WHEEL, WHEEL, None, [slice_item, node("texts", 0, 0, WHEEL, WHEEL, None, pivot=[0.5, 0.5])],
+                     pivot=[0.5, 0.5]),
                 node("hubRing", 330, 330, 240, 240, [shape("#FFD166", lineWidth=8, lineColor="#C2410C")]),
                 node("playBtn", 345, 345, 210, 210, [shape("#FF5A36", ray=True, lineWidth=8, lineColor="#B8300F"),
                                                      {"type": "ButtonCustom", "isOpenClickScale": True}], [
