@@ -127,6 +127,8 @@ public static class AppRunner
             using var app = RunningApp.Boot(engine, options, dataFolder);
             app.Session.Host.WriteClipboard = host.CopyToClipboard;
             app.Session.Host.OpenMail = link => Kestro.Engine.Device.Device.OpenLink(link);
+            // In a window the host's links (the partner shop, other games) open in the desktop browser.
+            app.Session.Host.OpenUrl = url => Kestro.Engine.Device.Device.OpenLink(url);
             using var renderer = new FrameRenderer(host.Width, host.Height);
             using var attached = renderer.AttachTo(engine.Loop, engine.Ui.Draw);
             host.FocusChanged += engine.Runtime.SetFocus;

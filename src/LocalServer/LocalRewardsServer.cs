@@ -117,6 +117,8 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         NewUserEndpoints.Map(app, accounts, options.DataFolder);
         PointsMallEndpoints.Map(app, accounts, options.DataFolder, clock);
         InvitationEndpoints.Map(app, accounts, options.DataFolder, clock);
+        LuckyDrawEndpoints.Map(app, options.DataFolder, clock);
+        NewWheelEndpoints.Map(app);
         app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
 
         try

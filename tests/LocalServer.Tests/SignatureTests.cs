@@ -71,7 +71,7 @@ public sealed class SignatureTests : IDisposable
         }
 
         var (okStatus, granted) = await _harness.SendAsync(HttpMethod.Post, Finished, good,
-            new JsonObject { ["data"] = new JsonObject { ["gameCode"] = "new_lucky_wheel" } });
+            new JsonObject { ["data"] = new JsonObject { ["gameCode"] = "Openbox__float" } });
         Assert.Equal(200, okStatus);
         Assert.Equal(0, (int)granted["code"]!);
         Assert.Equal(300, (double)granted["data"]!["addCoin"]!);

@@ -18,6 +18,8 @@ public static class SdkBoot
     public static SDKGaming Start(DesktopHostApp host, GameLoop loop, string serverUrl)
     {
         PointAt(serverUrl);
+        // A boot after ResetForNextBoot finds no transport left from the process start.
+        SDKTool.Http = new EngineSdkHttp();
         PlatformUtilAndroid.Channel = new DelegateHostChannel(host.Call);
         // A fresh bridge, so it takes the channel just installed.
         PlatformUtil.SetInstance(new PlatformUtilAndroid());
@@ -32,7 +34,7 @@ public static class SdkBoot
         return SDKGaming.Create();
     }
 
-    /// <summary>The login's custom host (not the test hosts), the attribution host and the ad-material service.</summary>
+    /// <summary>The login's custom host (not the test hosts), the attribution host, the ad-material service and the shopping partner's stand-in.</summary>
     private static void PointAt(string serverUrl)
     {
         var config = SDKConfig.Instance ?? throw new InvalidOperationException("the SDK configuration asset is missing");
@@ -40,5 +42,6 @@ public static class SdkBoot
         config.loginConfig.customHost = serverUrl;
         SdkSettings.Instance.centerHost = serverUrl;
         MaterialServiceSettings.Instance.host = serverUrl;
+        LazadaSettings.Instance.PointAt(serverUrl);
     }
 }

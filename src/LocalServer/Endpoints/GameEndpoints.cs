@@ -35,6 +35,7 @@ internal static class GameEndpoints
             var data = RequestBody.DataOf(RequestItems.Body(context));
             if (data == null) return Envelope.Refusal(Envelope.BadRequest, "bad body", StatusCodes.Status400BadRequest);
             var gameCode = RequestBody.Text(data, "gameCode");
+            if (gameCode == LuckyDrawEndpoints.GameCode) return Envelope.Success(new JsonObject { ["gameCode"] = gameCode, ["config"] = LuckyDrawEndpoints.Config() });
             if (gameCode == ClientConfigCode) return Envelope.Success(new JsonObject { ["gameCode"] = gameCode, ["config"] = clientConfig });
             if (featureConfigs[gameCode ?? ""] is not JsonObject row) return Envelope.Refusal(1001, "no configuration for gameCode " + gameCode);
             var reply = (JsonObject)row.DeepClone();
@@ -62,6 +63,9 @@ internal static class GameEndpoints
 
         IResult GrantAdRebate(HttpContext context)
         {
+            // The wheel's finish answers with its own reply shape.
+            if (RequestBody.DataOf(RequestItems.Body(context)) is { } data && RequestBody.Text(data, "gameCode") == NewWheelEndpoints.GameCode)
+                return NewWheelEndpoints.Finished(context, accounts);
             var grant = settings.AdRebate;
             var wallet = accounts.UpdateWallet(RequestItems.Account(context).DeviceId, w =>
             {

@@ -32,8 +32,9 @@ public sealed class StandInAdOverlayTests : IDisposable
 
     public void Dispose()
     {
-        // The hub registers itself process-wide; a later boot in this process must not find it.
+        // The hub must go with its runtime, or the next boot in this process finds a live hub and refuses its own.
         foreach (var root in _engine.Runtime.Roots.ToArray()) GameObject.Destroy(root);
+        _engine.Loop.Step(Frame);
         _session.Dispose();
         _engine.Dispose();
     }

@@ -256,9 +256,11 @@ public sealed class TestPanelTests : IDisposable
     [Fact]
     public void The_lucky_draw_button_asks_the_lucky_draw_model()
     {
+        FrameConst.loginInfo!.configDto.gameScenesMap.lucky_draw = 1;
         _f.Press(nameof(ADController.WithdrawPageBtn));
 
-        Assert.Contains(_f.Sdk.Logs, l => l.text == "NxLuckyDrawPhoneModel: the page is not part of this build");
+        // Switched on, the model takes the page key and goes for its configuration.
+        Assert.Equal(Olvan.Kestro.NxSDKExtends.ExtendsSceneType.LuckyDrawPhone, Olvan.Kestro.NxSDKExtends.NxLuckyDrawPhoneModel.Instance.sceneType);
     }
 
     private sealed class FlagHost : ITestPanelHost

@@ -101,6 +101,7 @@ public static class GameBoot
         SDKTool.Http = null;
         SDKConfig.Reset();
         SdkSettings.Reset();
+        LazadaUtils.Reset();
         SdkClock.Provider = TimeProvider.System;
         AdModel.Reset();
         ScoreInfoSys.Reset();

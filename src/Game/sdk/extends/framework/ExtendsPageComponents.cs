@@ -14,5 +14,7 @@ public static class ExtendsPageComponents
         BonusPoolPageComponents.RegisterAll();
         PointsMallPageComponents.RegisterAll();
         InvitationPageComponents.RegisterAll();
+        Olvan.Kestro.NxExtends.LuckyDrawPageComponents.RegisterAll();
+        Olvan.Kestro.NxExtends.NewWheelPageComponents.RegisterAll();
     }
 }

@@ -1,0 +1,70 @@
+using Kestro.App.Rewards;
+using Kestro.Engine.Hosting;
+using Kestro.Engine.Scene;
+using Kestro.Engine.UI.Input;
+using Olvan.Kestro.NxSDK;
+
+namespace Kestro.App.Tests;
+
+/// <summary>
+/// The app booted headless to the home screen (game, desktop host, local server), logged in; the player taps
+/// through the window's input queue.
+/// </summary>
+public sealed class BootedApp : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public BootedApp(params string[] args)
+    {
+        GameBoot.ResetForNextBoot();
+        var options = AppOptions.Parse(["--headless", .. args], out var error);
+        Assert.Null(error);
+        Engine = new EngineHost(new EngineHostOptions());
+        Session = RewardsSession.Start(Engine, options, dataFolder: null);
+        Session.Host.OpenUrl = Opened.Add;
+        GameBoot.Start(Engine.Runtime, Engine.ScreenRoot);
+        PumpUntil(() => FrameConst.loginInfo != null && Engine.Runtime.ActiveSceneName == "Main", 2000);
+    }
+
+    public EngineHost Engine { get; }
+    public RewardsSession Session { get; }
+
+    /// <summary>The links the host was asked to open.</summary>
+    public List<string> Opened { get; } = [];
+
+    public void Dispose()
+    {
+        // The hub goes with its runtime, so the next boot in this process starts its own.
+        foreach (var root in Engine.Runtime.Roots.ToArray()) GameObject.Destroy(root);
+        Engine.Loop.Step(Frame);
+        Kestro.Engine.UI.Screens.ScreenPackage.RemoveAll();
+        Session.Dispose();
+        Engine.Dispose();
+        GameBoot.ResetForNextBoot();
+    }
+
+    /// <summary>A finger down and up at the middle of the node, through the window's input queue, then two frames.</summary>
+    public void Tap(GameObject node)
+    {
+        var at = node.Transform.LocalToWorldPoint(node.Transform.Size / 2);
+        Engine.Ui.Input.Enqueue(InputEvent.Down(1, at));
+        Engine.Ui.Input.Enqueue(InputEvent.Up(1, at));
+        Run(2 * Frame);
+    }
+
+    public void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame) Engine.Loop.Step(Frame);
+    }
+
+    /// <summary>Steps frames, letting answers from the host's and the server's threads reach the main thread.</summary>
+    public void PumpUntil(Func<bool> done, int frames = 600)
+    {
+        for (var frame = 0; frame < frames && !done(); frame++)
+        {
+            SpinWait.SpinUntil(() => Engine.Loop.MainThread.PendingCount > 0, TimeSpan.FromMilliseconds(10));
+            Engine.Loop.Step(Frame);
+        }
+        Assert.True(done());
+    }
+}
