@@ -81,6 +81,8 @@ public static class GameBoot
     /// </summary>
     public static void ResetForNextBoot()
     {
+        // A hub left alive by an earlier boot would keep the next one from taking its place.
+        if (Player.getInstance() is { } hub) GameObject.Destroy(hub.GameObject);
         FrameConst.Reset();
         SdkNeighbours.Reset();
         NxSDK.Reset();
