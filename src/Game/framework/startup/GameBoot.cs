@@ -101,6 +101,13 @@ public static class GameBoot
         CorePages.Manager = null;
         ModelInstances.ResetAll();
         SdkExtendsBoot.Reset();
+        SDKUIManager.Reset();
+        SDKResConfig.Reset();
+        SDKCommonResConfig.Reset();
+        TimerManager.Reset();
+        TimeMgr.Reset();
+        ConfigManager.Reset();
+        Brovik.LanguagesTool.Reset();
         SettlementModel.Reset();
         AchievementModel.Reset();
         SdkEmptyPage.Reset();
