@@ -68,6 +68,7 @@ public sealed class BootedAppTests
         world.EnterHome();
         GNode.dataPstr.SetLevel(7);
         world.Server.Accounts.UpdateWallet(world.App.Session.Host.DeviceId, w => (w.Coin, w.TodayBonus, w.YesterdayBonus) = (0, 0, 0));
+        var (pages, chest, pool) = (SDKUIManager.Instance, FloatModel.Instance, NxBonusPoolModel.Instance);
 
         SaveWipe.Run();
         world.Run(2 * BootedAppWorld.Frame);
@@ -75,6 +76,11 @@ public sealed class BootedAppTests
         Assert.True(world.Loading);
         Assert.Null(world.Home);
         Assert.Null(PlayerInfo.PlayerWithdrawInfo);
+        Assert.Null(FrameConst.loginInfo);
+        // The SDK's page manager and models start over too, as on a first start.
+        Assert.NotSame(pages, SDKUIManager.Instance);
+        Assert.NotSame(chest, FloatModel.Instance);
+        Assert.NotSame(pool, NxBonusPoolModel.Instance);
         var home = world.EnterHome();
         Assert.Equal(1, GNode.dataPstr.GetLevel());
         Assert.Equal((0f, 0f), (GNode.dataPstr.GetGold(), GNode.dataPstr.GetMoney()));

@@ -1,3 +1,4 @@
+using Kestro.Engine.Core;
 using Kestro.Engine.Hosting;
 using Kestro.Engine.Rendering.Skia;
 using Kestro.Engine.Scene;
@@ -20,6 +21,7 @@ internal sealed class BootedAppWorld : IDisposable
     public BootedAppWorld(Action<LocalRewardsServer>? beforeLogin = null, params string[] args)
     {
         GameBoot.ResetForNextBoot();
+        Log.AddSink(Capture);
         Engine = new EngineHost(new EngineHostOptions());
         var options = AppOptions.Parse(["--headless", .. args], out var error);
         Xunit.Assert.Null(error);
@@ -56,7 +58,7 @@ internal sealed class BootedAppWorld : IDisposable
     /// <summary>Boots through the loading screen and the login to the home screen with its wallet loaded.</summary>
     public MainScene EnterHome()
     {
-        Xunit.Assert.True(RunUntil(() => Home != null, 60), "the home screen did not start");
+        Xunit.Assert.True(RunUntil(() => Home != null, 60), "the home screen did not start:\n" + RecentLog());
         Xunit.Assert.True(RunUntil(() => PlayerInfo.PlayerWithdrawInfo != null && Engine.Http.RunningCount == 0, 30), "the wallet did not load");
         Run(1);
         return Home!;
@@ -75,8 +77,21 @@ internal sealed class BootedAppWorld : IDisposable
         return path;
     }
 
+    private readonly List<string> _log = [];
+
+    private void Capture(LogLevel level, string text)
+    {
+        lock (_log) _log.Add(level + " " + text);
+    }
+
+    private string RecentLog()
+    {
+        lock (_log) return string.Join("\n", _log.TakeLast(40));
+    }
+
     public void Dispose()
     {
+        Log.RemoveSink(Capture);
         App.Dispose();
         foreach (var root in Engine.Runtime.Roots.ToArray()) GameObject.Destroy(root);
         Engine.Loop.Step(Frame);

@@ -66,6 +66,12 @@ public sealed class TestPanelRunTests : IDisposable
             CloseOpenPages();
         }
 
+        var tab = _panel.GameObject.GetComponentInChildren<TestPanelTab>()!;
+        Press(tab.GetComponent<Button>()!);
+        Assert.False(tab.body!.ActiveSelf);
+        Press(tab.GetComponent<Button>()!);
+        Assert.True(tab.body.ActiveSelf);
+
         Assert.Contains("WithdrawPageBtn", pressed);
         Assert.Contains("option_13", pressed);
         Assert.Equal(0, Player.sdkDialogNum);

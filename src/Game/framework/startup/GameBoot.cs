@@ -93,6 +93,8 @@ public static class GameBoot
     /// </summary>
     public static void ResetForNextBoot()
     {
+        // A hub left alive by an earlier boot would keep the next one from taking its place.
+        if (Player.getInstance() is { } hub) GameObject.Destroy(hub.GameObject);
         FrameConst.Reset();
         SdkNeighbours.Reset();
         NxSDK.Reset();
@@ -112,6 +114,13 @@ public static class GameBoot
         CorePages.Manager = null;
         ModelInstances.ResetAll();
         SdkExtendsBoot.Reset();
+        SDKUIManager.Reset();
+        SDKResConfig.Reset();
+        SDKCommonResConfig.Reset();
+        TimerManager.Reset();
+        TimeMgr.Reset();
+        ConfigManager.Reset();
+        Brovik.LanguagesTool.Reset();
         SettlementModel.Reset();
         AchievementModel.Reset();
         NxWithdrawUtils.Reset();
