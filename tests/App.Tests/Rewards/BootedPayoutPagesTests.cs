@@ -131,6 +131,41 @@ public sealed class BootedPayoutPagesTests : IDisposable
         Assert.Null(SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.PointsMallRule));
     }
 
+    [Fact]
+    public void The_points_mall_signs_in_through_a_rewarded_ad_converts_an_item_and_its_record_shows()
+    {
+        FrameConst.loginInfo!.accountDto.currency = "USD";
+        Kestro.Engine.Storage.PlayerPrefs.SetInt(NxPointsMallView.NewHandGuideKey, 1);
+        NxPointsMallModel.Instance.Show(null);
+        PumpUntil(() => SDKUIManager.Instance.IsShow(ExtendsSceneType.PointsMall));
+        Run(0.3f);
+        var page = SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.PointsMall)!.GetComponent<NxPointsMallView>()!;
+        Assert.NotNull(NxPointsMallModel.Instance.newUserAmount);
+
+        // The second cash item asks for today's sign-in: its row's button plays the ad, then signs in.
+        Tap(page.GroupItemList[1].bg!.GameObject);
+        Run(0.1f);
+        Tap(page.taskInfoItemList[0].taskBtn!.GameObject);
+        PumpUntil(() => page.NxWithdrawPage.sign);
+        Run(0.2f);
+
+        // The first cash item (new players, no balance check) converts at once to the card on a US-dollar account.
+        Tap(page.GroupItemList[0].bg!.GameObject);
+        Run(0.1f);
+        if (!page.isShowInfo) Tap(page.GroupItemList[0].bg!.GameObject);
+        Tap(page.convertBtn!.GameObject);
+        PumpUntil(() => page.NxWithdrawPage.withdrawItems[0].withdrawTimes == 1);
+        Run(0.2f);
+
+        // A US-dollar account's cash tab shows the card button; the records open from the model, as the other tabs' button does.
+        NxPointsMallRecordModel.Instance.Show(null);
+        PumpUntil(() => SDKUIManager.Instance.IsShow(ExtendsSceneType.PointsMallRecord));
+        Run(0.2f);
+        var rows = SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.PointsMallRecord)!.Find("bg/RecordItemContent")!.Children.Skip(1).ToList();
+        Assert.Single(rows);
+        Assert.Equal(1, Applies);
+    }
+
     private void Tap(GameObject node)
     {
         var t = node.Transform;
