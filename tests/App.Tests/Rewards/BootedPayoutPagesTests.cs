@@ -166,6 +166,29 @@ public sealed class BootedPayoutPagesTests : IDisposable
         Assert.Equal(1, Applies);
     }
 
+    [Fact]
+    public void The_currency_mall_converts_game_coins_to_a_payout_and_deducts_them()
+    {
+        FrameConst.loginInfo!.accountDto.currency = "USD";
+        NxCurrencyMallModel.GameCoin = 2000;
+        NxCurrencyMallModel.Instance.Show(null);
+        PumpUntil(() => SDKUIManager.Instance.IsShow(ExtendsSceneType.CurrencyMall));
+        Run(0.3f);
+        var page = SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.CurrencyMall)!.GetComponent<NxCurrencyMallView>()!;
+        var price = page.NxWithdrawPage.withdrawItems[0].amount;
+
+        // The first cash item has no tasks and is selected on opening.
+        Tap(page.convertBtn!.GameObject);
+        PumpUntil(() => Applies > 0);
+        PumpUntil(() => page.NxWithdrawPage.withdrawItems[0].withdrawTimes == 1);
+
+        Assert.Equal(2000 - price / page.NxWithdrawPage.exchange, NxCurrencyMallModel.GameCoin, 6);
+        Assert.Contains("custom_withdraw", _session.Backend.LocalServer!.Requests.ForPath(Apply).Single().Body, StringComparison.Ordinal);
+        Tap(page.close!.GameObject);
+        Run(0.1f);
+        Assert.Null(SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.CurrencyMall));
+    }
+
     private void Tap(GameObject node)
     {
         var t = node.Transform;
