@@ -131,6 +131,39 @@ public sealed class NewUserScreenshotTests : IDisposable
         Kestro.Engine.Storage.PlayerPrefs.DeleteKey(NxCurrencyMallModel.GameCoinKey);
     }
 
+    [Theory]
+    [InlineData(Brovik.ECountryCode.RU)]
+    [InlineData(Brovik.ECountryCode.TH)]
+    [InlineData(Brovik.ECountryCode.VN)]
+    public void The_novice_page_and_the_mall_draw_in_other_languages(Brovik.ECountryCode language)
+    {
+        Kestro.Engine.Storage.PlayerPrefs.SetInt(Brovik.LanguagesTool.LanguagesKey, (int)language);
+        Kestro.Engine.Storage.PlayerPrefs.SetInt(NxPointsMallView.NewHandGuideKey, 1);
+        Brovik.LanguagesTool.Reset();
+        try
+        {
+            NoviceTaskModel.Instance.commonData = new NxNewUserAmount { cash = 2.5, rewardType = 1 };
+            NxPointsMallModel.Instance.commonData = extends.pointsmall.PointsMallPageFixture.Page();
+            NxPointsMallModel.Instance.newUserAmount = new NxNewUserAmount { cash = 0.5, rewardType = 1 };
+            using var renderer = new FrameRenderer(540, 960);
+            using var attached = renderer.AttachTo(_world.Engine.Loop, _world.Engine.Ui.Draw);
+            var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "golden");
+            Directory.CreateDirectory(folder);
+            SDKUIManager.Instance.ShowView(ExtendsSceneType.PointsMall, null);
+            _world.Run(0.3f);
+            renderer.Surface.SavePng(Path.Combine(folder, $"pointsmall-{language}.png"));
+            SDKUIManager.Instance.ShowView(ExtendsSceneType.NoviceTaskReward, null);
+            _world.Run(0.3f);
+            renderer.Surface.SavePng(Path.Combine(folder, $"newuser-NoviceTaskReward-{language}.png"));
+            Assert.NotNull(SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.NoviceTaskReward));
+        }
+        finally
+        {
+            Kestro.Engine.Storage.PlayerPrefs.DeleteKey(Brovik.LanguagesTool.LanguagesKey);
+            Brovik.LanguagesTool.Reset();
+        }
+    }
+
     [Fact]
     public void The_card_intro_in_guide_mode_shows_the_reward_it_pays()
     {
