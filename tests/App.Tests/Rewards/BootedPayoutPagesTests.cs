@@ -44,20 +44,27 @@ public sealed class BootedPayoutPagesTests : IDisposable
 
     private int Applies => _session.Backend.LocalServer!.Requests.ForPath(Apply).Count;
 
-    [Fact]
-    public void A_double_tap_on_send_applies_once_and_the_page_closes_after_the_outcome()
+    [Theory]
+    [InlineData("THB", "TrueMoney", "0812345678", SceneCommonType.Withdraw_THB, "Content/sendBg/btn_send")]
+    [InlineData("IDR", "DANA", "081234567890", SceneCommonType.Withdraw_IDR, "Content/accountSendBg/account_btn_send")]
+    [InlineData("PHP", null, null, SceneCommonType.Withdraw, "Content/sendBg/btn_send")]
+    public void Taps_on_send_while_the_payout_is_applied_send_one_apply_and_the_page_closes_after_the_outcome(
+        string currency, string? channel, string? account, SceneCommonType key, string sendPath)
     {
-        FrameConst.loginInfo!.accountDto.currency = "THB";
-        var bound = false;
-        NxWithdrawUtils.BindAccount(new NxAccountInfo { withdrawType = "TrueMoney", exts = new NxWithdrawUserInfo { payeeAccount = "0812345678", payeeName = "" } },
-            _ => bound = true, null);
-        PumpUntil(() => bound);
-        NxSDKCommon.HideLoading();
+        FrameConst.loginInfo!.accountDto.currency = currency;
+        if (channel == null) FrameConst.loginInfo.accountDto.email = "ana@example.com";
+        else
+        {
+            var bound = false;
+            NxWithdrawUtils.BindAccount(new NxAccountInfo { withdrawType = channel, exts = new NxWithdrawUserInfo { payeeAccount = account!, payeeName = "Budi Santoso" } },
+                _ => bound = true, null);
+            PumpUntil(() => bound);
+            NxSDKCommon.HideLoading();
+        }
         NxWithdrawView.ShowView(new NxWithdrawInfo { amount = 1, type = NxWithdrawType.daily_bonus, id = 1 }, null);
-        PumpUntil(() => SDKUIManager.Instance.GetCommonView(SceneCommonType.Withdraw_THB) is { ActiveSelf: true });
+        PumpUntil(() => SDKUIManager.Instance.GetCommonView(key) is { ActiveSelf: true });
         Run(0.2f);
-        var page = SDKUIManager.Instance.GetCommonView(SceneCommonType.Withdraw_THB)!;
-        var send = page.Find("Content/sendBg/btn_send")!;
+        var send = SDKUIManager.Instance.GetCommonView(key)!.Find(sendPath)!;
         Assert.True(send.ActiveInHierarchy);
         Tap(send);
         Run(2 * Frame);
@@ -65,7 +72,7 @@ public sealed class BootedPayoutPagesTests : IDisposable
         Run(0.2f);
         Tap(send);
         PumpUntil(() => Applies > 0);
-        PumpUntil(() => SDKUIManager.Instance.GetCommonView(SceneCommonType.Withdraw_THB) == null);
+        PumpUntil(() => SDKUIManager.Instance.GetCommonView(key) == null);
         Run(1.5f);
 
         Assert.Equal(1, Applies);
