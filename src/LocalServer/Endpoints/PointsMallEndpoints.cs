@@ -11,17 +11,20 @@ using Microsoft.Extensions.Hosting;
 namespace Kestro.LocalServer.Endpoints;
 
 /// <summary>
-/// The points mall: the mall page (the wallet's coins as cash at its rate, today's sign-in, the catalogue with each
-/// account's sign-in progress) and the daily sign-in, one per server day. Sign-ins live in their own SQLite table.
+/// The two malls: the points mall page (the wallet's coins as cash at its rate), the currency mall page (priced for
+/// the game coins the device sends), today's sign-in and each account's sign-in progress in both catalogues, and the
+/// daily sign-in, one per server day and shared by both malls. Sign-ins live in their own SQLite table.
 /// </summary>
 internal static class PointsMallEndpoints
 {
     public const string Page = ServiceRoots.Game + "/api/ad_rebate/V1";
     public const string Sign = ServiceRoots.Game + "/api/ad_rebate/sign";
+    public const string CurrencyPage = ServiceRoots.Game + "/api/custom_withdraw";
 
     public static void Map(WebApplication app, AccountStore accounts, string? dataFolder, TimeProvider clock)
     {
         var catalogue = JsonNode.Parse(EmbeddedAssets.ReadText("points_mall.json"))!["withdrawItems"]!.AsArray();
+        var currencyMall = JsonNode.Parse(EmbeddedAssets.ReadText("currency_mall.json"))!.AsObject();
         var source = dataFolder == null ? ":memory:" : Path.Combine(dataFolder, AccountStore.DatabaseFileName);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source }.ToString());
         connection.Open();
@@ -56,13 +59,7 @@ internal static class PointsMallEndpoints
                 days = SignDays(account.DeviceId);
                 signed = SignedToday(account.DeviceId);
             }
-            var items = (JsonArray)catalogue.DeepClone();
-            foreach (var item in items)
-            {
-                item!["withdrawTimes"] = 0;
-                foreach (var task in item["tasks"]!.AsArray())
-                    task!["currentLevel"] = (string?)task["gameCode"] == "sign" ? days : 0;
-            }
+            var items = WithProgress(catalogue, days);
             return Envelope.Success(new JsonObject
             {
                 ["amount"] = wallet.Rate > 0 ? wallet.Coin / wallet.Rate : 0,
@@ -76,6 +73,46 @@ internal static class PointsMallEndpoints
             });
         });
 
+        JsonArray WithProgress(JsonArray source, long days)
+        {
+            var items = (JsonArray)source.DeepClone();
+            foreach (var item in items)
+            {
+                item!["withdrawTimes"] = 0;
+                foreach (var task in item["tasks"]!.AsArray())
+                    task!["currentLevel"] = (string?)task["gameCode"] == "sign" ? days : 0;
+            }
+            return items;
+        }
+
+        // The device keeps the game coins: the reply prices them, the amount is what the sent coins are worth.
+        app.MapPost(CurrencyPage, (HttpContext context) =>
+        {
+            var body = PlainObject(RequestItems.Body(context));
+            var coins = body?["gameCoin"] is JsonValue c && c.TryGetValue<double>(out var value) ? value : -1;
+            if (coins < 0) return Envelope.Refusal(Envelope.BadRequest, "gameCoin is required");
+            var device = RequestItems.Account(context).DeviceId;
+            long days;
+            bool signed;
+            lock (gate)
+            {
+                days = SignDays(device);
+                signed = SignedToday(device);
+            }
+            var exchange = (double)currencyMall["exchange"]!;
+            return Envelope.Success(new JsonObject
+            {
+                ["amount"] = coins * exchange,
+                ["coin"] = coins,
+                ["sign"] = signed,
+                ["withdrawItems"] = WithProgress(currencyMall["withdrawItems"]!.AsArray(), days),
+                ["withdrawType"] = "",
+                ["withdrawTypeIcon"] = "",
+                ["rate"] = 0,
+                ["exchange"] = exchange,
+            });
+        });
+
         app.MapGet(Sign, (HttpContext context) =>
         {
             var device = RequestItems.Account(context).DeviceId;
@@ -85,5 +122,18 @@ internal static class PointsMallEndpoints
                 return Envelope.Success(new JsonObject { ["day"] = SignDays(device), ["signResult"] = counted });
             }
         });
+    }
+
+    /// <summary>A body that is a plain JSON object (not wrapped in "data"); null otherwise.</summary>
+    private static JsonObject? PlainObject(string body)
+    {
+        try
+        {
+            return string.IsNullOrWhiteSpace(body) ? null : JsonNode.Parse(body) as JsonObject;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
+        }
     }
 }

@@ -44,20 +44,27 @@ public sealed class BootedPayoutPagesTests : IDisposable
 
     private int Applies => _session.Backend.LocalServer!.Requests.ForPath(Apply).Count;
 
-    [Fact]
-    public void A_double_tap_on_send_applies_once_and_the_page_closes_after_the_outcome()
+    [Theory]
+    [InlineData("THB", "TrueMoney", "0812345678", SceneCommonType.Withdraw_THB, "Content/sendBg/btn_send")]
+    [InlineData("IDR", "DANA", "081234567890", SceneCommonType.Withdraw_IDR, "Content/accountSendBg/account_btn_send")]
+    [InlineData("PHP", null, null, SceneCommonType.Withdraw, "Content/sendBg/btn_send")]
+    public void Taps_on_send_while_the_payout_is_applied_send_one_apply_and_the_page_closes_after_the_outcome(
+        string currency, string? channel, string? account, SceneCommonType key, string sendPath)
     {
-        FrameConst.loginInfo!.accountDto.currency = "THB";
-        var bound = false;
-        NxWithdrawUtils.BindAccount(new NxAccountInfo { withdrawType = "TrueMoney", exts = new NxWithdrawUserInfo { payeeAccount = "0812345678", payeeName = "" } },
-            _ => bound = true, null);
-        PumpUntil(() => bound);
-        NxSDKCommon.HideLoading();
+        FrameConst.loginInfo!.accountDto.currency = currency;
+        if (channel == null) FrameConst.loginInfo.accountDto.email = "ana@example.com";
+        else
+        {
+            var bound = false;
+            NxWithdrawUtils.BindAccount(new NxAccountInfo { withdrawType = channel, exts = new NxWithdrawUserInfo { payeeAccount = account!, payeeName = "Budi Santoso" } },
+                _ => bound = true, null);
+            PumpUntil(() => bound);
+            NxSDKCommon.HideLoading();
+        }
         NxWithdrawView.ShowView(new NxWithdrawInfo { amount = 1, type = NxWithdrawType.daily_bonus, id = 1 }, null);
-        PumpUntil(() => SDKUIManager.Instance.GetCommonView(SceneCommonType.Withdraw_THB) is { ActiveSelf: true });
+        PumpUntil(() => SDKUIManager.Instance.GetCommonView(key) is { ActiveSelf: true });
         Run(0.2f);
-        var page = SDKUIManager.Instance.GetCommonView(SceneCommonType.Withdraw_THB)!;
-        var send = page.Find("Content/sendBg/btn_send")!;
+        var send = SDKUIManager.Instance.GetCommonView(key)!.Find(sendPath)!;
         Assert.True(send.ActiveInHierarchy);
         Tap(send);
         Run(2 * Frame);
@@ -65,7 +72,7 @@ public sealed class BootedPayoutPagesTests : IDisposable
         Run(0.2f);
         Tap(send);
         PumpUntil(() => Applies > 0);
-        PumpUntil(() => SDKUIManager.Instance.GetCommonView(SceneCommonType.Withdraw_THB) == null);
+        PumpUntil(() => SDKUIManager.Instance.GetCommonView(key) == null);
         Run(1.5f);
 
         Assert.Equal(1, Applies);
@@ -129,6 +136,64 @@ public sealed class BootedPayoutPagesTests : IDisposable
         Tap(SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.PointsMallRule)!.Find("bg/Header/close")!);
         Run(0.1f);
         Assert.Null(SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.PointsMallRule));
+    }
+
+    [Fact]
+    public void The_points_mall_signs_in_through_a_rewarded_ad_converts_an_item_and_its_record_shows()
+    {
+        FrameConst.loginInfo!.accountDto.currency = "USD";
+        Kestro.Engine.Storage.PlayerPrefs.SetInt(NxPointsMallView.NewHandGuideKey, 1);
+        NxPointsMallModel.Instance.Show(null);
+        PumpUntil(() => SDKUIManager.Instance.IsShow(ExtendsSceneType.PointsMall));
+        Run(0.3f);
+        var page = SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.PointsMall)!.GetComponent<NxPointsMallView>()!;
+        Assert.NotNull(NxPointsMallModel.Instance.newUserAmount);
+
+        // The second cash item asks for today's sign-in: its row's button plays the ad, then signs in.
+        Tap(page.GroupItemList[1].bg!.GameObject);
+        Run(0.1f);
+        Tap(page.taskInfoItemList[0].taskBtn!.GameObject);
+        PumpUntil(() => page.NxWithdrawPage.sign);
+        Run(0.2f);
+
+        // The first cash item (new players, no balance check) converts at once to the card on a US-dollar account.
+        Tap(page.GroupItemList[0].bg!.GameObject);
+        Run(0.1f);
+        if (!page.isShowInfo) Tap(page.GroupItemList[0].bg!.GameObject);
+        Tap(page.convertBtn!.GameObject);
+        PumpUntil(() => page.NxWithdrawPage.withdrawItems[0].withdrawTimes == 1);
+        Run(0.2f);
+
+        // A US-dollar account's cash tab shows the card button; the records open from the model, as the other tabs' button does.
+        NxPointsMallRecordModel.Instance.Show(null);
+        PumpUntil(() => SDKUIManager.Instance.IsShow(ExtendsSceneType.PointsMallRecord));
+        Run(0.2f);
+        var rows = SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.PointsMallRecord)!.Find("bg/RecordItemContent")!.Children.Skip(1).ToList();
+        Assert.Single(rows);
+        Assert.Equal(1, Applies);
+    }
+
+    [Fact]
+    public void The_currency_mall_converts_game_coins_to_a_payout_and_deducts_them()
+    {
+        FrameConst.loginInfo!.accountDto.currency = "USD";
+        NxCurrencyMallModel.GameCoin = 2000;
+        NxCurrencyMallModel.Instance.Show(null);
+        PumpUntil(() => SDKUIManager.Instance.IsShow(ExtendsSceneType.CurrencyMall));
+        Run(0.3f);
+        var page = SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.CurrencyMall)!.GetComponent<NxCurrencyMallView>()!;
+        var price = page.NxWithdrawPage.withdrawItems[0].amount;
+
+        // The first cash item has no tasks and is selected on opening.
+        Tap(page.convertBtn!.GameObject);
+        PumpUntil(() => Applies > 0);
+        PumpUntil(() => page.NxWithdrawPage.withdrawItems[0].withdrawTimes == 1);
+
+        Assert.Equal(2000 - price / page.NxWithdrawPage.exchange, NxCurrencyMallModel.GameCoin, 6);
+        Assert.Contains("custom_withdraw", _session.Backend.LocalServer!.Requests.ForPath(Apply).Single().Body, StringComparison.Ordinal);
+        Tap(page.close!.GameObject);
+        Run(0.1f);
+        Assert.Null(SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.CurrencyMall));
     }
 
     private void Tap(GameObject node)

@@ -63,4 +63,20 @@ public sealed class NewUserAndMallEndpointTests : IDisposable
         Assert.Equal(1, (int)signTask["currentLevel"]!);
         Assert.Equal(2, (int)nextDay["day"]!);
     }
+
+    [Fact]
+    public async Task The_currency_mall_prices_the_coins_the_device_sends_and_shares_the_days_sign_in()
+    {
+        var header = await _harness.HeaderAsync("dev-1");
+        await Get(header, Game + "/api/ad_rebate/sign");
+        var page = (await _harness.SendAsync(HttpMethod.Post, Game + "/api/custom_withdraw", header, new JsonObject { ["gameCoin"] = 2000.0, ["gameLevel"] = 3 })).Reply;
+        var refused = (await _harness.SendAsync(HttpMethod.Post, Game + "/api/custom_withdraw", header, new JsonObject { ["gameLevel"] = 3 })).Reply;
+
+        var data = page["data"]!;
+        Assert.Equal(2000, (double)data["coin"]!);
+        Assert.Equal(2000 * (double)data["exchange"]!, (double)data["amount"]!, 6);
+        Assert.True((bool)data["sign"]!);
+        Assert.NotEmpty(data["withdrawItems"]!.AsArray());
+        Assert.NotEqual(0, (int)refused["code"]!);
+    }
 }

@@ -102,6 +102,69 @@ public sealed class NewUserScreenshotTests : IDisposable
     }
 
     [Fact]
+    public void The_currency_mall_and_its_records_draw()
+    {
+        NxCurrencyMallModel.GameCoin = 1500;
+        var page = extends.pointsmall.PointsMallPageFixture.Page();
+        page.exchange = 0.001;
+        page.amount = 1.5;
+        NxCurrencyMallModel.Instance.commonData = page;
+        NxCurrencyMallRecordModel.Instance.commonData = new NxInvitationAdWithdrawRecord
+        {
+            symbol = "$",
+            beanList = [new() { amount = "2", ctime = "2026-12-27 09:12:44", transferStatus = 0 }, new() { amount = "0.5", ctime = "2026-12-26 11:02:17", transferStatus = 2 }],
+        };
+        using var renderer = new FrameRenderer(540, 960);
+        using var attached = renderer.AttachTo(_world.Engine.Loop, _world.Engine.Ui.Draw);
+        var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "golden");
+        Directory.CreateDirectory(folder);
+
+        SDKUIManager.Instance.ShowView(ExtendsSceneType.CurrencyMall, null);
+        _world.Run(0.3f);
+        renderer.Surface.SavePng(Path.Combine(folder, "currencymall.png"));
+        SDKUIManager.Instance.ShowView(ExtendsSceneType.CurrencyMallRecord, null);
+        _world.Run(0.3f);
+        renderer.Surface.SavePng(Path.Combine(folder, "currencymall-record.png"));
+
+        var mall = SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.CurrencyMall)!.GetComponent<NxCurrencyMallView>()!;
+        Assert.Equal("x" + 1500.0.ToCurrencyString(true), mall.money!.Value);
+        Kestro.Engine.Storage.PlayerPrefs.DeleteKey(NxCurrencyMallModel.GameCoinKey);
+    }
+
+    [Theory]
+    [InlineData(Brovik.ECountryCode.RU)]
+    [InlineData(Brovik.ECountryCode.TH)]
+    [InlineData(Brovik.ECountryCode.VN)]
+    public void The_novice_page_and_the_mall_draw_in_other_languages(Brovik.ECountryCode language)
+    {
+        Kestro.Engine.Storage.PlayerPrefs.SetInt(Brovik.LanguagesTool.LanguagesKey, (int)language);
+        Kestro.Engine.Storage.PlayerPrefs.SetInt(NxPointsMallView.NewHandGuideKey, 1);
+        Brovik.LanguagesTool.Reset();
+        try
+        {
+            NoviceTaskModel.Instance.commonData = new NxNewUserAmount { cash = 2.5, rewardType = 1 };
+            NxPointsMallModel.Instance.commonData = extends.pointsmall.PointsMallPageFixture.Page();
+            NxPointsMallModel.Instance.newUserAmount = new NxNewUserAmount { cash = 0.5, rewardType = 1 };
+            using var renderer = new FrameRenderer(540, 960);
+            using var attached = renderer.AttachTo(_world.Engine.Loop, _world.Engine.Ui.Draw);
+            var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "golden");
+            Directory.CreateDirectory(folder);
+            SDKUIManager.Instance.ShowView(ExtendsSceneType.PointsMall, null);
+            _world.Run(0.3f);
+            renderer.Surface.SavePng(Path.Combine(folder, $"pointsmall-{language}.png"));
+            SDKUIManager.Instance.ShowView(ExtendsSceneType.NoviceTaskReward, null);
+            _world.Run(0.3f);
+            renderer.Surface.SavePng(Path.Combine(folder, $"newuser-NoviceTaskReward-{language}.png"));
+            Assert.NotNull(SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.NoviceTaskReward));
+        }
+        finally
+        {
+            Kestro.Engine.Storage.PlayerPrefs.DeleteKey(Brovik.LanguagesTool.LanguagesKey);
+            Brovik.LanguagesTool.Reset();
+        }
+    }
+
+    [Fact]
     public void The_card_intro_in_guide_mode_shows_the_reward_it_pays()
     {
         NxCreditCardMaskView.Init(true, new NxNewUserAmount { cash = 2.5, rewardType = 1 });

@@ -30,6 +30,8 @@ public sealed class ExtensionTemplatesTests : IDisposable
         { ExtendsSceneType.PointsMallRecord, typeof(NxPointsMallRecordView) },
         { ExtendsSceneType.PointsMallRule, typeof(NxPointsMallRuleView) },
         { ExtendsSceneType.PointsMall, typeof(NxPointsMallView) },
+        { ExtendsSceneType.CurrencyMall, typeof(NxCurrencyMallView) },
+        { ExtendsSceneType.CurrencyMallRecord, typeof(NxCurrencyMallRecordView) },
     };
 
     [Theory]
@@ -43,7 +45,7 @@ public sealed class ExtensionTemplatesTests : IDisposable
         Assert.IsType(component, view);
         // Pictures are optional; every node and widget must be bound.
         var unbound = component.GetFields()
-            .Where(f => f.DeclaringType == component && !f.IsStatic && !f.IsInitOnly)
+            .Where(f => (f.DeclaringType == component || f.DeclaringType == typeof(MallPageView)) && !f.IsStatic && !f.IsInitOnly)
             .Where(f => typeof(Component).IsAssignableFrom(f.FieldType) || f.FieldType == typeof(GameObject) || f.FieldType == typeof(Kestro.Engine.UI.RectTransform))
             .Where(f => f.GetValue(view) == null)
             .Select(f => f.Name);

@@ -13,7 +13,7 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// conversion, the sign-in through a rewarded ad, the new-user reward panel and the ways to records, rules, help and
 /// the card. Reads the <see cref="NxWithdrawPage"/> its model loaded; changes its own copy after a conversion.
 /// </summary>
-public sealed partial class NxPointsMallView : NxExtendsView
+public sealed class NxPointsMallView : MallPageView
 {
     public const string NewHandGuideKey = "had_new_hand_guide_view";
     public const string RecordGuideKey = "PointsMall_ShowRecordGuide";
@@ -21,85 +21,30 @@ public sealed partial class NxPointsMallView : NxExtendsView
     public const float PlainTop = 100;
 
     public RectTransform? pointMallRect;
-    public Button? close, convertBtn, recordBtn, question;
-    public Button? MoneyBtn, GiftBtn, GoodsBtn;
-    public Button? creditCardBtn, sendEmailBtn;
-    public GameObject[] arrows = [];
-    public GameObject? taskInfo;
-    public GameObject? toast;
-    public Text? toastText;
-    public RectTransform? Content;
-    public RectTransform? taskGroupContent;
-    public Text? money, cash;
-    public GameObject? moneyGroup, cardGroup, goodsGroup;
-    public GameObject? taskInfoItem;
-    public ScrollRect? body;
-    public GameObject? MoneyBtnSelect, GiftBtnSelect, GoodsBtnSelect;
-    public readonly List<GameObject> moneyGroupList = [], cardGroupList = [], goodsGroupList = [];
-    public readonly List<PointsMallTaskInfoItem> taskInfoItemList = [];
-    public readonly List<BaseMallTaskGroupItem> GroupItemList = [];
-    public PointsMallEnum _pointsMallEnum;
-    public int infoIndex = -1;
-    public int _showIndex = -1;
-    public bool isShowInfo = true;
-    public NxWithdrawPage NxWithdrawPage = new();
-    public int GameLevel;
-    public WithdrawItems[] withdrawItemDates = [];
-    public readonly List<WithdrawItems> moneyDatas = [], cardDatas = [], goodsDatas = [];
     public NxInvitationAdWithdrawRecord? _withdrawRecord;
     public GameObject? withdrawRecordGuideHand, withdrawRecordGuideHand_creditcard;
     public GameObject? noviceObj, maskObj, tipsObj;
     public Text? amountText, noviceWithdrawBtnText;
     public Button? noviceWithdrawBtn, tipsBtn, lockBtn;
 
-    private PageToast? _toast;
     private float _catalogueBottom = -1;
 
     private static NxPointsMallModel Model => NxPointsMallModel.Instance;
 
-    private static string Symbol => FrameConst.loginInfo?.accountDto?.symbol ?? "";
+    protected override NxWithdrawPage? LoadedPage => Model.Page;
 
-    public void CloseView()
-    {
-        if (isLockView) return;
-        Destroy();
-        ReportEvent_pageQuitClick();
-    }
+    protected override NxWithdrawType PayoutType => NxWithdrawType.ad_rebate;
 
-    /// <summary>Switches to a tab: the selection starts again on its first cell.</summary>
-    public void TapsBtnClick(PointsMallEnum tab)
-    {
-        if (tab == _pointsMallEnum) return;
-        infoIndex = -1;
-        isShowInfo = false;
-        MoneyBtnSelect?.SetActive(tab == PointsMallEnum.Money);
-        GiftBtnSelect?.SetActive(tab == PointsMallEnum.GiftCard);
-        GoodsBtnSelect?.SetActive(tab == PointsMallEnum.Goods);
-        _pointsMallEnum = tab;
-        BuildCatalogue();
-        var first = GroupItemList.FirstOrDefault(c => c.GameObject.ActiveSelf && c.data != null);
-        if (first == null) taskInfo?.SetActive(false);
-        else first.clickAction?.Invoke();
-        if (body != null) body.VerticalNormalizedPosition = 1;
-        ApplyCardSwitch();
-    }
+    protected override MallEvents Events => MallEvents.PointsMall;
 
     protected override void Start()
     {
-        _toast = new PageToast(this, toast, toastText);
         lockBtn?.OnClick.AddListener(() => NxToastView.Show(LanguagesTool.Ins.GetTextByKey("Play_Game"), false, 2));
         tipsBtn?.OnClick.AddListener(CloseView);
         ShowNovicePanel();
-        GameLevel = PlayerInfo.GameLevel;
-        NxWithdrawPage = Model.Page ?? new NxWithdrawPage();
-        withdrawItemDates = NxWithdrawPage.withdrawItems;
-        SplitCatalogue();
-        BindButtons();
-        GiftBtn?.GameObject.SetActive(cardDatas.Count > 0);
-        GoodsBtn?.GameObject.SetActive(goodsDatas.Count > 0);
-        ApplyCardSwitch();
-        RefreshHead();
-        TapsBtnClick(PointsMallEnum.Money);
+        Model.newUserWithdrawItems.Clear();
+        Model.newUserWithdrawItems.AddRange((Model.Page?.withdrawItems ?? []).Where(i => i.IsNovice && !i.IsSoldOut));
+        StartCatalogue();
         if (maskObj is not { ActiveSelf: true })
         {
             if (NxWithdrawPage.coin > 0) PointsMallTutorials.ShowNewUserGuide(this);
@@ -110,55 +55,17 @@ public sealed partial class NxPointsMallView : NxExtendsView
         AskRecordGuide();
     }
 
-    protected override void OnDestroy() => StopAllCoroutines();
+    protected override void SendSignIn(Action<int, bool> signed) => Model.Sign(signed);
 
-    private void SplitCatalogue()
+    protected override void OpenCard()
     {
-        Model.newUserWithdrawItems.Clear();
-        foreach (var item in withdrawItemDates)
-        {
-            if (item.IsNovice && !item.IsSoldOut) Model.newUserWithdrawItems.Add(item);
-            var list = item.Kind switch
-            {
-                PointsMallEnum.Goods => goodsDatas,
-                PointsMallEnum.GiftCard => cardDatas,
-                PointsMallEnum.Money => moneyDatas,
-                _ => null,
-            };
-            list?.Add(item);
-        }
+        FollowRecordHand(withdrawRecordGuideHand_creditcard);
+        base.OpenCard();
     }
 
-    private void BindButtons()
+    protected override void OpenRecords()
     {
-        close?.OnClick.AddListener(CloseView);
-        convertBtn?.OnClick.AddListener(Convert);
-        recordBtn?.OnClick.AddListener(OpenRecords);
-        question?.OnClick.AddListener(() =>
-        {
-            SDKExtendsReport.Report(SDKExtendsReportEvent.Points_Mall_rule_click);
-            NxPointsMallRuleViewModel.Instance.Show(null);
-        });
-        creditCardBtn?.OnClick.AddListener(() =>
-        {
-            FollowRecordHand(withdrawRecordGuideHand_creditcard);
-            NxCreditCardView.ShowView();
-        });
-        sendEmailBtn?.OnClick.AddListener(() => NxQuestionViewModel.Instance.Show(null));
-        MoneyBtn?.OnClick.AddListener(() => Tab(SDKExtendsReportEvent.Points_Mall_money_click, PointsMallEnum.Money));
-        GiftBtn?.OnClick.AddListener(() => Tab(SDKExtendsReportEvent.Points_Mall_giftcard_click, PointsMallEnum.GiftCard));
-        GoodsBtn?.OnClick.AddListener(() => Tab(SDKExtendsReportEvent.Points_Mall_goods_click, PointsMallEnum.Goods));
-    }
-
-    private void Tab(string eventName, PointsMallEnum tab)
-    {
-        SDKExtendsReport.Report(eventName);
-        TapsBtnClick(tab);
-    }
-
-    private void OpenRecords()
-    {
-        SDKExtendsReport.Report(SDKExtendsReportEvent.Points_Mall_record_click);
+        SDKExtendsReport.Report(Events.RecordClick);
         FollowRecordHand(withdrawRecordGuideHand);
         if (_withdrawRecord is { } record)
         {
@@ -175,15 +82,7 @@ public sealed partial class NxPointsMallView : NxExtendsView
         hand.SetActive(false);
     }
 
-    /// <summary>A US-dollar account's cash tab leads to the card instead of the records.</summary>
-    private void ApplyCardSwitch()
-    {
-        var card = string.Equals(FrameConst.loginInfo?.accountDto?.currency, "USD", StringComparison.OrdinalIgnoreCase) && _pointsMallEnum == PointsMallEnum.Money;
-        creditCardBtn?.GameObject.SetActive(card);
-        recordBtn?.GameObject.SetActive(!card);
-    }
-
-    private void RefreshHead()
+    protected override void RefreshHead()
     {
         if (money != null) money.Value = "x" + NxWithdrawPage.coin.ToCurrencyString(true);
         if (cash != null) cash.Value = Symbol + NxWithdrawPage.amount.ToCurrencyString(true);
@@ -270,6 +169,37 @@ public sealed partial class NxPointsMallView : NxExtendsView
             ShowNovicePanel();
             PointsMallTutorials.ShowGuide(this);
         });
+    }
+
+    /// <summary>
+    /// The server accepted the payout: the page books it even when the cash it shows was below the price (an item
+    /// taken without the balance check), never reporting a failure after a success; the balance stops at 0.
+    /// </summary>
+    protected override void Converted(WithdrawItems item)
+    {
+        SDKExtendsReport.Report(Events.ClaimSuccess, new Dictionary<string, string>
+        {
+            ["pageName"] = item.type.ToString(CultureInfo.InvariantCulture),
+            ["withdrawAmount"] = item.amount.ToString(CultureInfo.InvariantCulture),
+            ["withdrawId"] = item.id.ToString(CultureInfo.InvariantCulture),
+            ["withdrawType"] = NxWithdrawPage.withdrawType,
+        });
+        item.withdrawTimes += 1;
+        NxWithdrawPage.amount = Math.Max(0, NxWithdrawPage.amount - item.amount);
+        NxWithdrawPage.coin = Math.Max(0, NxWithdrawPage.coin - item.amount * NxWithdrawPage.rate);
+        PlayerInfo.UpdateScore(NxWithdrawPage.coin);
+        NoviceBooked(item);
+        _withdrawRecord = null;
+        if (!IsDestroyed) RefreshAfterConversion(item);
+    }
+
+    /// <summary>A new-user item's conversion is the new-user payout too.</summary>
+    internal static void NoviceBooked(WithdrawItems item)
+    {
+        if (!item.IsNovice) return;
+        SDKExtendsReport.Report(SDKExtendsReportEvent.novice_task_withdraw_success);
+        SDKExtendsAFReport.Report(SDKExtendsReportEvent.novice_task_withdraw_success);
+        if (NxNoviceTaskRewardView.withdrawAmount is { video: 1 }) NewUserRewardAd.Play();
     }
 
     private static void SetText(Text? text, string value)

@@ -35,45 +35,12 @@ public static class PointsMallPageComponents
         RegisterRows();
     }
 
-    private static void RegisterMallPage() =>
+    private static void RegisterMallPage()
+    {
         TemplateComponents.Register<NxPointsMallView>(nameof(NxPointsMallView), (v, p) =>
         {
+            MallPage(v, p);
             p.Reference("pointMallRect", n => v.pointMallRect = n.Transform);
-            p.Reference<Button>("close", b => v.close = b);
-            p.Reference<Button>("convertBtn", b => v.convertBtn = b);
-            p.Reference<Button>("recordBtn", b => v.recordBtn = b);
-            p.Reference<Button>("question", b => v.question = b);
-            p.Reference<Button>("MoneyBtn", b =>
-            {
-                v.MoneyBtn = b;
-                v.MoneyBtnSelect = b.GameObject.Find("Select");
-            });
-            p.Reference<Button>("GiftBtn", b =>
-            {
-                v.GiftBtn = b;
-                v.GiftBtnSelect = b.GameObject.Find("Select");
-            });
-            p.Reference<Button>("GoodsBtn", b =>
-            {
-                v.GoodsBtn = b;
-                v.GoodsBtnSelect = b.GameObject.Find("Select");
-            });
-            p.Reference<Button>("creditCardBtn", b => v.creditCardBtn = b);
-            p.Reference<Button>("sendEmailBtn", b => v.sendEmailBtn = b);
-            // The pointers are the panel's children named "arrow0".."arrow2", one per column.
-            p.Reference("arrows", n => v.arrows = [.. n.Children.Where(c => c.Name.StartsWith("arrow", StringComparison.Ordinal))]);
-            p.Reference("taskInfo", n => v.taskInfo = n);
-            p.Reference("toast", n => v.toast = n);
-            p.Reference<Text>("toastText", t => v.toastText = t);
-            p.Reference("Content", n => v.Content = n.Transform);
-            p.Reference("taskGroupContent", n => v.taskGroupContent = n.Transform);
-            p.Reference<Text>("money", t => v.money = t);
-            p.Reference<Text>("cash", t => v.cash = t);
-            p.Reference("moneyGroup", n => v.moneyGroup = n);
-            p.Reference("cardGroup", n => v.cardGroup = n);
-            p.Reference("goodsGroup", n => v.goodsGroup = n);
-            p.Reference("taskInfoItem", n => v.taskInfoItem = n);
-            p.Reference<ScrollRect>("body", s => v.body = s);
             p.Reference("withdrawRecordGuideHand", n => v.withdrawRecordGuideHand = n);
             p.Reference("withdrawRecordGuideHand_creditcard", n => v.withdrawRecordGuideHand_creditcard = n);
             p.Reference("noviceObj", n => v.noviceObj = n);
@@ -85,6 +52,53 @@ public static class PointsMallPageComponents
             p.Reference<Button>("tipsBtn", b => v.tipsBtn = b);
             p.Reference<Button>("lockBtn", b => v.lockBtn = b);
         });
+        TemplateComponents.Register<NxCurrencyMallView>(nameof(NxCurrencyMallView), MallPage);
+        TemplateComponents.Register<NxCurrencyMallRecordView>(nameof(NxCurrencyMallRecordView), (v, p) =>
+        {
+            p.Reference<Button>("close", b => v.close = b);
+            p.Reference("RecordItem", n => v.RecordItem = n);
+            p.Reference("RecordItemContent", n => v.RecordItemContent = n.Transform);
+        });
+    }
+
+    private static void MallPage(MallPageView v, TemplateProperties p)
+    {
+        p.Reference<Button>("close", b => v.close = b);
+        p.Reference<Button>("convertBtn", b => v.convertBtn = b);
+        p.Reference<Button>("recordBtn", b => v.recordBtn = b);
+        p.Reference<Button>("question", b => v.question = b);
+        p.Reference<Button>("MoneyBtn", b =>
+        {
+            v.MoneyBtn = b;
+            v.MoneyBtnSelect = b.GameObject.Find("Select");
+        });
+        p.Reference<Button>("GiftBtn", b =>
+        {
+            v.GiftBtn = b;
+            v.GiftBtnSelect = b.GameObject.Find("Select");
+        });
+        p.Reference<Button>("GoodsBtn", b =>
+        {
+            v.GoodsBtn = b;
+            v.GoodsBtnSelect = b.GameObject.Find("Select");
+        });
+        p.Reference<Button>("creditCardBtn", b => v.creditCardBtn = b);
+        p.Reference<Button>("sendEmailBtn", b => v.sendEmailBtn = b);
+        // The pointers are the panel's children named "arrow0".."arrow2", one per column.
+        p.Reference("arrows", n => v.arrows = [.. n.Children.Where(c => c.Name.StartsWith("arrow", StringComparison.Ordinal))]);
+        p.Reference("taskInfo", n => v.taskInfo = n);
+        p.Reference("toast", n => v.toast = n);
+        p.Reference<Text>("toastText", t => v.toastText = t);
+        p.Reference("Content", n => v.Content = n.Transform);
+        p.Reference("taskGroupContent", n => v.taskGroupContent = n.Transform);
+        p.Reference<Text>("money", t => v.money = t);
+        p.Reference<Text>("cash", t => v.cash = t);
+        p.Reference("moneyGroup", n => v.moneyGroup = n);
+        p.Reference("cardGroup", n => v.cardGroup = n);
+        p.Reference("goodsGroup", n => v.goodsGroup = n);
+        p.Reference("taskInfoItem", n => v.taskInfoItem = n);
+        p.Reference<ScrollRect>("body", s => v.body = s);
+    }
 
     private static void RegisterRows()
     {

@@ -1,11 +1,9 @@
-using System.Globalization;
-using Brovik;
 using Olvan.Kestro.NxSDK;
 
 namespace Olvan.Kestro.NxSDKExtends;
 
-/// <summary>The conversion of the selected item: its checks, the payout or the confirm page, and the page's own bookkeeping after success.</summary>
-public sealed partial class NxPointsMallView
+/// <summary>The conversion of the selected item: its checks, the payout or the confirm page, and the refresh after a booked conversion.</summary>
+public abstract partial class MallPageView
 {
     /// <summary>The first failed check's toast key, in the order task, cash, sold out (per task for an item with tasks); null when all pass.</summary>
     public string? FailedCheck(WithdrawItems item)
@@ -27,17 +25,17 @@ public sealed partial class NxPointsMallView
 
     private void Convert()
     {
-        SDKExtendsReport.Report(SDKExtendsReportEvent.Points_Mall_claim_click);
+        SDKExtendsReport.Report(Events.ClaimClick);
         if (SelectedItem is not { } item) return;
         if (FailedCheck(item) is { } key)
         {
-            _toast?.Show(LanguagesTool.Ins.GetTextByKey(key));
+            ShowToast(key);
             return;
         }
         var tab = _pointsMallEnum;
         var info = new NxWithdrawInfo
         {
-            amount = item.amount, type = NxWithdrawType.ad_rebate, id = item.id,
+            amount = item.amount, type = PayoutType, id = item.id,
             withdrawType = NxWithdrawPage.withdrawType, payIcon = NxWithdrawPage.withdrawTypeIcon,
         };
         void Success() => Converted(item);
@@ -51,34 +49,7 @@ public sealed partial class NxPointsMallView
         NxConfirmInformationModel.Instance.Show(null);
     }
 
-    /// <summary>
-    /// The server accepted the payout: the page books it even when the cash it shows was below the price (an item
-    /// taken without the balance check), never reporting a failure after a success; the balance stops at 0.
-    /// </summary>
-    private void Converted(WithdrawItems item)
-    {
-        SDKExtendsReport.Report(SDKExtendsReportEvent.Points_Mall_claim_success, new Dictionary<string, string>
-        {
-            ["pageName"] = item.type.ToString(CultureInfo.InvariantCulture),
-            ["withdrawAmount"] = item.amount.ToString(CultureInfo.InvariantCulture),
-            ["withdrawId"] = item.id.ToString(CultureInfo.InvariantCulture),
-            ["withdrawType"] = NxWithdrawPage.withdrawType,
-        });
-        item.withdrawTimes += 1;
-        NxWithdrawPage.amount = Math.Max(0, NxWithdrawPage.amount - item.amount);
-        NxWithdrawPage.coin = Math.Max(0, NxWithdrawPage.coin - item.amount * NxWithdrawPage.rate);
-        PlayerInfo.UpdateScore(NxWithdrawPage.coin);
-        if (item.IsNovice)
-        {
-            SDKExtendsReport.Report(SDKExtendsReportEvent.novice_task_withdraw_success);
-            SDKExtendsAFReport.Report(SDKExtendsReportEvent.novice_task_withdraw_success);
-            if (NxNoviceTaskRewardView.withdrawAmount is { video: 1 }) NewUserRewardAd.Play();
-        }
-        _withdrawRecord = null;
-        if (!IsDestroyed) RefreshAfterConversion(item);
-    }
-
-    private void RefreshAfterConversion(WithdrawItems item)
+    protected void RefreshAfterConversion(WithdrawItems item)
     {
         isShowInfo = false;
         BuildCatalogue();

@@ -5,11 +5,11 @@ using Olvan.Kestro.NxSDK;
 namespace Olvan.Kestro.NxSDKExtends;
 
 /// <summary>The catalogue: rows of three cells per tab, the selection and the selected item's task panel.</summary>
-public sealed partial class NxPointsMallView
+public abstract partial class MallPageView
 {
     public const int CellsPerRow = 3;
 
-    private List<WithdrawItems> TabItems => _pointsMallEnum switch
+    protected List<WithdrawItems> TabItems => _pointsMallEnum switch
     {
         PointsMallEnum.Money => moneyDatas,
         PointsMallEnum.GiftCard => cardDatas,
@@ -17,7 +17,7 @@ public sealed partial class NxPointsMallView
         _ => [],
     };
 
-    private WithdrawItems? SelectedItem => infoIndex >= 0 && infoIndex < TabItems.Count ? TabItems[infoIndex] : null;
+    protected WithdrawItems? SelectedItem => infoIndex >= 0 && infoIndex < TabItems.Count ? TabItems[infoIndex] : null;
 
     /// <summary>Hides every row, then fills the current tab's cells with its items that are not sold out.</summary>
     private void BuildCatalogue()
@@ -143,19 +143,19 @@ public sealed partial class NxPointsMallView
         Tasks.Sign => SignIn,
         Tasks.Invite => () =>
         {
-            SDKExtendsReport.Report(SDKExtendsReportEvent.Points_Mall_invite_click);
+            SDKExtendsReport.Report(Events.InviteClick);
             CloseView();
             NxFriendRebateModel.Instance.Show(null);
             NxOldInvitedModel.Instance.Show(null);
         },
         Tasks.Level => () =>
         {
-            SDKExtendsReport.Report(SDKExtendsReportEvent.Points_Mall_GO_click);
+            SDKExtendsReport.Report(Events.GoClick);
             CloseView();
         },
         _ => () =>
         {
-            SDKExtendsReport.Report(SDKExtendsReportEvent.Points_Mall_other_click);
+            SDKExtendsReport.Report(Events.OtherClick);
             CloseView();
         },
     };
@@ -180,11 +180,11 @@ public sealed partial class NxPointsMallView
     }
 
     /// <summary>Short of cash: the item is checked against the balance and costs more than it.</summary>
-    private bool IsCashShort(WithdrawItems item) => item.unCheck != 1 && NxWithdrawPage.amount < item.amount;
+    protected bool IsCashShort(WithdrawItems item) => item.unCheck != 1 && NxWithdrawPage.amount < item.amount;
 
     private void SignIn()
     {
-        SDKExtendsReport.Report(SDKExtendsReportEvent.Points_Mall_clockin_click);
+        SDKExtendsReport.Report(Events.ClockinClick);
         var rewarded = false;
         var panelCell = _showIndex;
         AdModel.Play(nameof(ExtendsSceneType.PointsMall), AdType.reward, BannerType.size_smart, new Dictionary<adCallbackType, Action?>
@@ -195,7 +195,7 @@ public sealed partial class NxPointsMallView
             [adCallbackType.rewardFinish] = () => rewarded = true,
             [adCallbackType.close] = () =>
             {
-                if (rewarded) Model.Sign((day, counted) => Signed(day, counted, panelCell));
+                if (rewarded) SendSignIn((day, counted) => Signed(day, counted, panelCell));
             },
         }, true);
     }
