@@ -100,6 +100,7 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         PayoutEndpoints.Map(app, accounts, options.DataFolder, clock);
         LuckyDrawEndpoints.Map(app, options.DataFolder, clock);
         NewWheelEndpoints.Map(app);
+        GuessColorEndpoints.Map(app, accounts, options.DataFolder, clock);
         AdminEndpoints.Map(app, replies, requests, accounts);
         app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
 

@@ -83,7 +83,9 @@ public static class LuckyDrawPageComponents
             c.picture = p.String("picture", "");
             p.Defer(() =>
             {
-                if (c.GetComponent<Image>() is { } image) image.Sprite = Prefabs.SpriteSource?.Invoke(c.picture);
+                var sprite = Prefabs.SpriteSource?.Invoke(c.picture);
+                if (c.GetComponent<Image>() is { } image) image.Sprite = sprite;
+                else if (c.GetComponent<RawImage>() is { } raw) raw.Texture = sprite?.Texture;
             });
         });
         TemplateComponents.Register<NxLuckyDrawRuleView>("NxLuckyDrawRuleView", (v, p) =>

@@ -2,7 +2,7 @@ using Kestro.Engine.Scene;
 
 namespace Olvan.Kestro.NxExtends;
 
-/// <summary>A packaged picture for the node's image, put on when the template is built; a missing one leaves the image empty.</summary>
+/// <summary>A packaged picture for the node's image (or raw image), put on when the template is built; a missing one leaves it empty.</summary>
 public sealed class LuckyDrawPicture : Component
 {
     public string picture = "";

@@ -11,5 +11,6 @@ public static class ExtendsPageComponents
         _registered = true;
         Olvan.Kestro.NxExtends.LuckyDrawPageComponents.RegisterAll();
         Olvan.Kestro.NxExtends.NewWheelPageComponents.RegisterAll();
+        Olvan.Kestro.NxExtends.GuessColorPageComponents.RegisterAll();
     }
 }
