@@ -34,7 +34,7 @@ def text(value, size, color="#FFFFFF", bold=True, **extra):
 
 
 def picture(name, raw=False):
-    return [{"type": "RawImage" if raw else "Image", "raycastTarget": False}, {"type": "LuckyDrawPicture", "picture": IMG + name}]
+    return [{"type": "RawImage" if raw else "Image", "raycastTarget": False}, {"type": "PackagedPicture", "picture": IMG + name}]
 
 
 suits = [node(f"suit{i}", 20 + i * 245, 0, 220, 300, [shape("#FFFFFF", ray=True, radius=28, lineWidth=6, lineColor="#FDE68A"),
@@ -77,7 +77,7 @@ page = {
             ]),
             node("tips", 90, 1160, 900, 80, [text("Pick a suit and win!", 44, "#ECFDF5", bold=False), {"type": "NxLanguageText", "key": "GuessColorTip"}]),
             node("suits", 50, 1260, 980, 300, None, suits),
-            node("hand", 0, 0, 140, 140, [{"type": "Image", "color": "#FDE68A", "raycastTarget": False}, {"type": "LuckyDrawPicture", "picture": IMG + "lucky_hand"}], pivot=[0.3, 0.1], visible=False),
+            node("hand", 0, 0, 140, 140, [{"type": "Image", "color": "#FDE68A", "raycastTarget": False}, {"type": "PackagedPicture", "picture": IMG + "lucky_hand"}], pivot=[0.3, 0.1], visible=False),
         ]),
         node("backBtn", 930, 60, 110, 110, [shape("#0B3B2A", kind="ellipse", ray=True, lineWidth=6, lineColor="#FDE68A"), {"type": "Button", "pressScale": 0.92}],
              [node("x", 0, 0, 110, 110, [text("X", 54)])]),

@@ -78,7 +78,7 @@ public static class LuckyDrawPageComponents
                 c.seletEff = [.. select.Select(Resolve)];
             });
         });
-        TemplateComponents.Register<LuckyDrawPicture>("LuckyDrawPicture", (c, p) =>
+        TemplateComponents.Register<PackagedPicture>("PackagedPicture", (c, p) =>
         {
             c.picture = p.String("picture", "");
             p.Defer(() =>
