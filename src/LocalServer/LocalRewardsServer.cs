@@ -119,6 +119,7 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         InvitationEndpoints.Map(app, accounts, options.DataFolder, clock);
         LuckyDrawEndpoints.Map(app, options.DataFolder, clock);
         NewWheelEndpoints.Map(app);
+        GuessColorEndpoints.Map(app, accounts, options.DataFolder, clock);
         app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
 
         try

@@ -44,12 +44,12 @@ def minus(a, b):
     return lambda x, y: a(x, y) and not b(x, y)
 
 
-def render(layers):
-    px = [[(0, 0, 0, 0)] * SIZE for _ in range(SIZE)]
+def render(layers, width=SIZE, height=SIZE):
+    px = [[(0, 0, 0, 0)] * width for _ in range(height)]
     for shape, (r, g, b, a) in layers:
-        for j in range(SIZE):
+        for j in range(height):
             row = px[j]
-            for i in range(SIZE):
+            for i in range(width):
                 hits = 0
                 for sy in range(SS):
                     for sx in range(SS):
@@ -69,10 +69,11 @@ def render(layers):
 
 
 def write_png(path, px):
+    height, width = len(px), len(px[0])
     raw = b"".join(b"\x00" + bytes(c for p in row for c in p) for row in px)
     def chunk(tag, data):
         return struct.pack(">I", len(data)) + tag + data + struct.pack(">I", zlib.crc32(tag + data) & 0xFFFFFFFF)
-    png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", SIZE, SIZE, 8, 6, 0, 0, 0))
+    png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0))
     png += chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b"")
     with open(path, "wb") as f:
         f.write(png)

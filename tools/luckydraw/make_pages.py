@@ -44,7 +44,7 @@ def lang(key):
 def image(sprite, color="#FFFFFF", **extra):
     c = {"type": "Image", "color": color, "raycastTarget": False}
     c.update(extra)
-    return c, {"type": "LuckyDrawPicture", "picture": IMG + sprite}
+    return c, {"type": "PackagedPicture", "picture": IMG + sprite}
 
 
 def button(scale=0.92):

@@ -93,7 +93,7 @@ page = {
             node("currentText", 90, 1470, 900, 80, [text("", 44, "#FFF1DC")]),
             node("recordBtn", 340, 1580, 400, 110, [shape("#7B2CBF", kind="roundRect", cornerRadius=55, ray=True), {"type": "Button", "pressScale": 0.92}], [
                 node("label", 0, 0, 400, 110, [text("Records", 44), lang("NewWheelRecords")]),
-                node("hand", 300, 50, 120, 120, [{"type": "Image", "raycastTarget": False}, {"type": "LuckyDrawPicture", "picture": IMG + "lucky_hand"}],
+                node("hand", 300, 50, 120, 120, [{"type": "Image", "raycastTarget": False}, {"type": "PackagedPicture", "picture": IMG + "lucky_hand"}],
                      visible=False),
             ]),
         ]),

@@ -78,12 +78,14 @@ public static class LuckyDrawPageComponents
                 c.seletEff = [.. select.Select(Resolve)];
             });
         });
-        TemplateComponents.Register<LuckyDrawPicture>("LuckyDrawPicture", (c, p) =>
+        TemplateComponents.Register<PackagedPicture>("PackagedPicture", (c, p) =>
         {
             c.picture = p.String("picture", "");
             p.Defer(() =>
             {
-                if (c.GetComponent<Image>() is { } image) image.Sprite = Prefabs.SpriteSource?.Invoke(c.picture);
+                var sprite = Prefabs.SpriteSource?.Invoke(c.picture);
+                if (c.GetComponent<Image>() is { } image) image.Sprite = sprite;
+                else if (c.GetComponent<RawImage>() is { } raw) raw.Texture = sprite?.Texture;
             });
         });
         TemplateComponents.Register<NxLuckyDrawRuleView>("NxLuckyDrawRuleView", (v, p) =>

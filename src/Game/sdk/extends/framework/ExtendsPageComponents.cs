@@ -16,5 +16,6 @@ public static class ExtendsPageComponents
         InvitationPageComponents.RegisterAll();
         Olvan.Kestro.NxExtends.LuckyDrawPageComponents.RegisterAll();
         Olvan.Kestro.NxExtends.NewWheelPageComponents.RegisterAll();
+        Olvan.Kestro.NxExtends.GuessColorPageComponents.RegisterAll();
     }
 }
