@@ -109,6 +109,14 @@ public class GameFrameBenchmarks
         Olvan.Kestro.NxSDK.SDKUIManager.Instance.DestroyView(Olvan.Kestro.NxSDK.SceneType.Settlement);
     }
 
+    /// <summary>The hitch of a level end: the board rebuilt from the level tables (blocks back to the pool and out again) and one frame.</summary>
+    [Benchmark]
+    public void LevelRebuildFrame()
+    {
+        _board.SetLevel();
+        _world.Engine.Loop.Step(BootWorld.Frame);
+    }
+
     private void Tap(Block block) =>
         _board.BlockClick(new ScreenEventContext(_board.mBillBoard!, null,
             new PointerEventData { Position = block.UIObj.Parent!.LocalToGlobal(block.Pos()), FingerCount = 1 }));
