@@ -59,6 +59,7 @@ public sealed class UiRenderer
         Canvas? canvas = null;
         CanvasGroup? group = null;
         RectClip? clip = null;
+        RetainedLayer? layer = null;
         var draws = false;
         for (var i = 0; i < components.Count; i++)
         {
@@ -67,6 +68,7 @@ public sealed class UiRenderer
                 case Canvas c: canvas ??= c; break;
                 case CanvasGroup g: group ??= g; break;
                 case RectClip r: clip ??= r; break;
+                case RetainedLayer l: layer ??= l; break;
                 case Graphic: draws = true; break;
             }
         }
@@ -76,6 +78,23 @@ public sealed class UiRenderer
         if (alpha <= 0) return;
 
         var world = node.Transform.LocalToParent * parentWorld;
+        if (layer is { Enabled: true } && layer.IsSteady(node.VisualVersion))
+        {
+            var bounds = UiMath.WorldBounds(node.Transform.LocalRect, world, layer.Margin);
+            if (painter.DrawRetained(layer, node.VisualVersion, bounds)) return;
+            if (painter.BeginRetained(layer, node.VisualVersion, bounds))
+            {
+                DrawOwnAndChildren(painter, node, world, alpha, clip, draws);
+                painter.EndRetained();
+                return;
+            }
+        }
+        DrawOwnAndChildren(painter, node, world, alpha, clip, draws);
+    }
+
+    private static void DrawOwnAndChildren(IPainter painter, GameObject node, in Matrix4x4 world, float alpha, RectClip? clip, bool draws)
+    {
+        var components = node.Components;
         var clipped = clip is { Enabled: true };
         var keepsState = alpha < 1 || clipped;
         if (keepsState) painter.Save();
