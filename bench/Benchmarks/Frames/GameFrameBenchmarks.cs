@@ -92,6 +92,31 @@ public class GameFrameBenchmarks
         _world.Engine.Loop.Step(BootWorld.Frame);
     }
 
+    /// <summary>
+    /// The hitch of an SDK popup: the frame in which the settlement popup is built from its template and shown, then
+    /// it is destroyed again (outside the next frame) so every invocation opens it afresh.
+    /// </summary>
+    [Benchmark]
+    public void PopupOpenFrame()
+    {
+        Olvan.Kestro.NxSDK.SettlementModel.Show(new Olvan.Kestro.NxSDK.OvDataCommon
+        {
+            award = new Olvan.Kestro.NxSDK.OvAward { amount = 40, sysCode = "coin" },
+            userCoin = new Olvan.Kestro.NxSDK.OvUserCoin { coin = 240, sysCode = "coin" },
+            ads = new Olvan.Kestro.NxSDK.OvAds(),
+        }, Olvan.Kestro.NxSDK.SceneType.Achievement, null);
+        _world.Engine.Loop.Step(BootWorld.Frame);
+        Olvan.Kestro.NxSDK.SDKUIManager.Instance.DestroyView(Olvan.Kestro.NxSDK.SceneType.Settlement);
+    }
+
+    /// <summary>The hitch of a level end: the board rebuilt from the level tables (blocks back to the pool and out again) and one frame.</summary>
+    [Benchmark]
+    public void LevelRebuildFrame()
+    {
+        _board.SetLevel();
+        _world.Engine.Loop.Step(BootWorld.Frame);
+    }
+
     private void Tap(Block block) =>
         _board.BlockClick(new ScreenEventContext(_board.mBillBoard!, null,
             new PointerEventData { Position = block.UIObj.Parent!.LocalToGlobal(block.Pos()), FingerCount = 1 }));

@@ -37,4 +37,21 @@ public interface IPainter
 
     /// <summary>Draws a layout with its top-left at <paramref name="origin"/>; <paramref name="tint"/> multiplies the spans' colours.</summary>
     void DrawText(TextLayout layout, Vector2 origin, Color tint);
+
+    /// <summary>
+    /// Draws the picture kept for <paramref name="layer"/> when it was made at <paramref name="version"/> for the same
+    /// <paramref name="worldBounds"/> (design units) and frame scale; false, drawing nothing, otherwise. A painter that
+    /// keeps no pictures always answers false.
+    /// </summary>
+    bool DrawRetained(object layer, int version, Rect worldBounds) => false;
+
+    /// <summary>
+    /// Starts recording what is drawn next into the picture of <paramref name="layer"/>, cut to
+    /// <paramref name="worldBounds"/>; false when this painter keeps no pictures (or is recording one), and then the
+    /// caller draws directly. A true answer must be followed by <see cref="EndRetained"/>.
+    /// </summary>
+    bool BeginRetained(object layer, int version, Rect worldBounds) => false;
+
+    /// <summary>Ends the recording begun by <see cref="BeginRetained"/> and draws the picture.</summary>
+    void EndRetained() { }
 }

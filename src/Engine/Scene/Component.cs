@@ -29,6 +29,7 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             SceneStructure.Changed();
+            GameObject?.MarkVisualChanged();
             GameObject?.OnComponentEnabledChanged(this);
         }
     }
@@ -153,6 +154,9 @@ public abstract class Component
     /// Called on a copy made by <see cref="GameObject.Instantiate"/> after its references into the copied tree were
     /// remapped and before its Awake; override to give the copy its own instances of mutable state (lists, caches).
     /// </summary>
+    /// <summary>Tells retained layers above that what this component draws has changed.</summary>
+    protected void MarkVisualChanged() => GameObject?.MarkVisualChanged();
+
     protected internal virtual void OnInstantiated(Component original) { }
 
     protected internal virtual void Awake() { }

@@ -16,6 +16,7 @@ public sealed class GameObject
     private bool _activeSelf = true;
     private SceneRuntime? _runtime;
     private string _sceneName = "";
+    private int _visualVersion;
 
     public GameObject(string name = "GameObject", GameObject? parent = null)
     {
@@ -27,6 +28,18 @@ public sealed class GameObject
     }
 
     public string Name { get; set; }
+
+    /// <summary>
+    /// Moves whenever something this object or any of its descendants draws may have changed: transforms, alpha,
+    /// graphics' looks, activation, parenting, order and components. A retained layer keeps its picture while it stands still.
+    /// </summary>
+    public int VisualVersion => _visualVersion;
+
+    /// <summary>Marks this object's drawing as changed, for it and every ancestor.</summary>
+    public void MarkVisualChanged()
+    {
+        for (var o = this; o != null; o = o.Parent) o._visualVersion++;
+    }
     public string Tag { get; set; } = "Untagged";
     public RectTransform Transform { get; }
     public GameObject? Parent { get; private set; }
@@ -76,6 +89,7 @@ public sealed class GameObject
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
             SceneStructure.Changed();
+            MarkVisualChanged();
         }
     }
 
@@ -90,6 +104,7 @@ public sealed class GameObject
         var wasActive = ActiveInHierarchy;
         var runtime = Runtime;
         SceneStructure.Changed();
+        Parent?.MarkVisualChanged();
         if (Parent != null) Parent._children.Remove(this);
         else runtime?.RemoveRoot(this);
         Parent = parent;
@@ -101,6 +116,7 @@ public sealed class GameObject
         }
         else BecomeRoot(runtime ?? SceneRuntime.Current);
         Transform.MarkDirty();
+        MarkVisualChanged();
         if (wasActive != ActiveInHierarchy) PropagateActiveChange(ActiveInHierarchy);
     }
 
@@ -153,6 +169,7 @@ public sealed class GameObject
         var was = ActiveInHierarchy;
         _activeSelf = active;
         SceneStructure.Changed();
+        MarkVisualChanged();
         if (was != ActiveInHierarchy) PropagateActiveChange(!was);
     }
 
@@ -170,6 +187,7 @@ public sealed class GameObject
         component.GameObject = this;
         _components.Add(component);
         SceneStructure.Changed();
+        MarkVisualChanged();
         if (ActiveInHierarchy) Lifecycle.Activate(component);
         return component;
     }
@@ -247,6 +265,7 @@ public sealed class GameObject
         Lifecycle.Destroy(component);
         owner._components.Remove(component);
         SceneStructure.Changed();
+        owner.MarkVisualChanged();
     }
 
     public static void Destroy(Component? component, float delaySeconds)
@@ -303,6 +322,7 @@ public sealed class GameObject
         _components.Clear();
         IsDestroyed = true;
         SceneStructure.Changed();
+        MarkVisualChanged();
         if (Parent != null) Parent._children.Remove(this);
         else Runtime?.RemoveRoot(this);
         Parent = null;

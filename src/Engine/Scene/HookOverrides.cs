@@ -6,7 +6,7 @@ namespace Kestro.Engine.Scene;
 internal static class HookOverrides
 {
     private static readonly Hook[] FrameHooks = [Hook.FixedUpdate, Hook.Update, Hook.LateUpdate];
-    private static readonly Dictionary<Type, int> Masks = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> Masks = new();
 
     public static bool Has(Type type, Hook hook) => (MaskOf(type) & (1 << (int)hook)) != 0;
 

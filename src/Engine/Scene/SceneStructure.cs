@@ -7,7 +7,9 @@ namespace Kestro.Engine.Scene;
 /// </summary>
 internal static class SceneStructure
 {
-    public static int Version { get; private set; }
+    private static int _version;
 
-    public static void Changed() => Version++;
+    public static int Version => Volatile.Read(ref _version);
+
+    public static void Changed() => Interlocked.Increment(ref _version);
 }

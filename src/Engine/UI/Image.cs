@@ -5,14 +5,19 @@ namespace Kestro.Engine.UI;
 /// <summary>Draws a sprite into the object's rect: tinted, grey, nine-sliced or partly filled.</summary>
 public sealed class Image : Graphic
 {
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite { get => _sprite; set => SetVisual(ref _sprite, value); }
+    private Sprite? _sprite;
 
     /// <summary>Drawn in place of <see cref="Sprite"/> while set (buttons swap their pressed and disabled pictures here).</summary>
-    public Sprite? OverrideSprite { get; set; }
+    public Sprite? OverrideSprite { get => _overrideSprite; set => SetVisual(ref _overrideSprite, value); }
+    private Sprite? _overrideSprite;
 
-    public bool Grey { get; set; }
-    public bool Sliced { get; set; }
-    public ImageFill Fill { get; set; } = ImageFill.Full;
+    public bool Grey { get => _grey; set => SetVisual(ref _grey, value); }
+    private bool _grey;
+    public bool Sliced { get => _sliced; set => SetVisual(ref _sliced, value); }
+    private bool _sliced;
+    public ImageFill Fill { get => _fill; set => SetVisual(ref _fill, value); }
+    private ImageFill _fill = ImageFill.Full;
 
     /// <summary>The picture drawn now.</summary>
     public Sprite? ActiveSprite => OverrideSprite ?? Sprite;

@@ -11,6 +11,12 @@ public sealed class InputCaret : Graphic
 
     public float Width { get; set; } = 3f;
 
+    // The caret moves with the field's state rather than its own properties: while focused it counts as changing.
+    protected internal override void Update()
+    {
+        if (Field is { IsFocused: true }) MarkVisualChanged();
+    }
+
     public override void Draw(IPainter painter)
     {
         if (Field is not { IsFocused: true } field || GetComponent<Text>() is not { } text) return;

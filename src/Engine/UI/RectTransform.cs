@@ -39,7 +39,18 @@ public sealed class RectTransform
     public float RotationY { get => _rotationY; set => Set(ref _rotationY, value); }
 
     /// <summary>Multiplies the alpha of everything drawn by this object and its children.</summary>
-    public float Alpha { get; set; } = 1f;
+    public float Alpha
+    {
+        get => _alpha;
+        set
+        {
+            if (_alpha == value) return;
+            _alpha = value;
+            GameObject.MarkVisualChanged();
+        }
+    }
+
+    private float _alpha = 1f;
 
     public Vector2 ParentSize => GameObject.Parent?.Transform.Size ?? RootSize;
 
@@ -136,6 +147,7 @@ public sealed class RectTransform
         if (field == value) return;
         field = value;
         Version++;
+        GameObject.MarkVisualChanged();
     }
 
     private void Set(ref float field, float value)
@@ -143,6 +155,7 @@ public sealed class RectTransform
         if (field == value) return;
         field = value;
         Version++;
+        GameObject.MarkVisualChanged();
     }
 
     private static Vector2 Project(Vector2 p, Matrix4x4 m)

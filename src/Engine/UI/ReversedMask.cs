@@ -16,15 +16,19 @@ public sealed class ReversedMask : Graphic
     public ReversedMask() => Color = new Color(0, 0, 0, 0.7f);
 
     /// <summary>The object whose rect (as seen on screen, bounding box) cuts the hole.</summary>
-    public Scene.GameObject? Target { get; set; }
+    public Scene.GameObject? Target { get => _target; set => SetVisual(ref _target, value); }
+    private Scene.GameObject? _target;
 
     /// <summary>A hole in local units, used when there is no active target.</summary>
-    public Rect? Hole { get; set; }
+    public Rect? Hole { get => _hole; set => SetVisual(ref _hole, value); }
+    private Rect? _hole;
 
-    public HoleShape Shape { get; set; } = HoleShape.Rect;
+    public HoleShape Shape { get => _shape; set => SetVisual(ref _shape, value); }
+    private HoleShape _shape = HoleShape.Rect;
 
     /// <summary>Grows the hole on every side.</summary>
-    public float HolePadding { get; set; }
+    public float HolePadding { get => _holePadding; set => SetVisual(ref _holePadding, value); }
+    private float _holePadding;
 
     /// <summary>The hole in local units, or null when there is none.</summary>
     public Rect? HoleRect()

@@ -6,11 +6,16 @@ namespace Kestro.Engine.UI;
 /// <summary>A filled and/or outlined rect, round rect or ellipse filling the object's rect.</summary>
 public sealed class Shape : Graphic
 {
-    public ShapeKind Kind { get; set; } = ShapeKind.Rect;
-    public float CornerRadius { get; set; }
-    public bool Filled { get; set; } = true;
-    public float LineWidth { get; set; }
-    public Color LineColor { get; set; } = Color.Black;
+    public ShapeKind Kind { get => _kind; set => SetVisual(ref _kind, value); }
+    private ShapeKind _kind = ShapeKind.Rect;
+    public float CornerRadius { get => _cornerRadius; set => SetVisual(ref _cornerRadius, value); }
+    private float _cornerRadius;
+    public bool Filled { get => _filled; set => SetVisual(ref _filled, value); }
+    private bool _filled = true;
+    public float LineWidth { get => _lineWidth; set => SetVisual(ref _lineWidth, value); }
+    private float _lineWidth;
+    public Color LineColor { get => _lineColor; set => SetVisual(ref _lineColor, value); }
+    private Color _lineColor = Color.Black;
 
     public override void Draw(IPainter painter)
     {

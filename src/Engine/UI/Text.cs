@@ -22,27 +22,43 @@ public class Text : Graphic, IPointerClickHandler
     private TextLayout? _layout, _measureLayout;
     private Vector2 _origin;
 
-    public string Value { get; set; } = "";
-    public string Font { get; set; } = "sans-serif";
-    public float FontSize { get; set; } = 40;
-    public HorizontalAlign Align { get; set; } = HorizontalAlign.Left;
-    public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Top;
-    public bool Wrap { get; set; } = true;
-    public RichTextSyntax RichText { get; set; } = RichTextSyntax.None;
-    public bool Bold { get; set; }
-    public bool Italic { get; set; }
+    public string Value { get => _value; set => SetVisual(ref _value, value); }
+    private string _value = "";
+    public string Font { get => _font; set => SetVisual(ref _font, value); }
+    private string _font = "sans-serif";
+    public float FontSize { get => _fontSize; set => SetVisual(ref _fontSize, value); }
+    private float _fontSize = 40;
+    public HorizontalAlign Align { get => _align; set => SetVisual(ref _align, value); }
+    private HorizontalAlign _align = HorizontalAlign.Left;
+    public VerticalAlign VerticalAlign { get => _verticalAlign; set => SetVisual(ref _verticalAlign, value); }
+    private VerticalAlign _verticalAlign = VerticalAlign.Top;
+    public bool Wrap { get => _wrap; set => SetVisual(ref _wrap, value); }
+    private bool _wrap = true;
+    public RichTextSyntax RichText { get => _richText; set => SetVisual(ref _richText, value); }
+    private RichTextSyntax _richText = RichTextSyntax.None;
+    public bool Bold { get => _bold; set => SetVisual(ref _bold, value); }
+    private bool _bold;
+    public bool Italic { get => _italic; set => SetVisual(ref _italic, value); }
+    private bool _italic;
 
     /// <summary>Extra space between lines, in units.</summary>
-    public float LineSpacing { get; set; }
+    public float LineSpacing { get => _lineSpacing; set => SetVisual(ref _lineSpacing, value); }
+    private float _lineSpacing;
 
-    public Color? OutlineColor { get; set; }
-    public float OutlineWidth { get; set; }
-    public Color? ShadowColor { get; set; }
-    public Vector2 ShadowOffset { get; set; } = new(2, 2);
+    public Color? OutlineColor { get => _outlineColor; set => SetVisual(ref _outlineColor, value); }
+    private Color? _outlineColor;
+    public float OutlineWidth { get => _outlineWidth; set => SetVisual(ref _outlineWidth, value); }
+    private float _outlineWidth;
+    public Color? ShadowColor { get => _shadowColor; set => SetVisual(ref _shadowColor, value); }
+    private Color? _shadowColor;
+    public Vector2 ShadowOffset { get => _shadowOffset; set => SetVisual(ref _shadowOffset, value); }
+    private Vector2 _shadowOffset = new(2, 2);
 
     /// <summary>Colour and underline of linked spans that set no colour of their own.</summary>
-    public Color LinkColor { get; set; } = new(0.2f, 0.55f, 1f);
-    public bool LinkUnderline { get; set; } = true;
+    public Color LinkColor { get => _linkColor; set => SetVisual(ref _linkColor, value); }
+    private Color _linkColor = new(0.2f, 0.55f, 1f);
+    public bool LinkUnderline { get => _linkUnderline; set => SetVisual(ref _linkUnderline, value); }
+    private bool _linkUnderline = true;
 
     /// <summary>Raised with a link's data when a linked span is clicked.</summary>
     public event Action<string>? LinkClicked;

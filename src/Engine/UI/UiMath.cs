@@ -10,6 +10,19 @@ internal static class UiMath
         return v.W is 0 or 1 ? new Vector2(v.X, v.Y) : new Vector2(v.X / v.W, v.Y / v.W);
     }
 
+    /// <summary>The world-space box around a local rect, grown by <paramref name="margin"/> local units on every side.</summary>
+    public static Core.Rect WorldBounds(Core.Rect local, in Matrix4x4 world, float margin)
+    {
+        var r = new Core.Rect(local.Left - margin, local.Top - margin, local.Width + 2 * margin, local.Height + 2 * margin);
+        var a = Project(new Vector2(r.Left, r.Top), world);
+        var b = Project(new Vector2(r.Right, r.Top), world);
+        var c = Project(new Vector2(r.Left, r.Bottom), world);
+        var d = Project(new Vector2(r.Right, r.Bottom), world);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new Core.Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
     /// <summary>A world point in the local space of the object whose local-to-world map is <paramref name="world"/>.</summary>
     public static bool TryToLocal(Vector2 worldPoint, in Matrix4x4 world, out Vector2 local)
     {

@@ -50,26 +50,65 @@ public sealed class UiRenderer
         }
     }
 
+    // One look at the node's components finds what the walk needs. The painter's state is saved only around what a
+    // node changes for its children (alpha, clip); its transform is set only when something draws or clips with it.
     private static void DrawNode(IPainter painter, GameObject node, in Matrix4x4 parentWorld, bool groupRoot)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
-        if (!groupRoot && SortGroupList.IsLifted(node)) return;
-        var alpha = UiMath.OwnAlpha(node);
+        var components = node.Components;
+        Canvas? canvas = null;
+        CanvasGroup? group = null;
+        RectClip? clip = null;
+        RetainedLayer? layer = null;
+        var draws = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas c: canvas ??= c; break;
+                case CanvasGroup g: group ??= g; break;
+                case RectClip r: clip ??= r; break;
+                case RetainedLayer l: layer ??= l; break;
+                case Graphic: draws = true; break;
+            }
+        }
+        if (!groupRoot && canvas is { OverrideSorting: true, Enabled: true } && node.Parent != null) return;
+        var alpha = node.Transform.Alpha;
+        if (group is { Enabled: true }) alpha *= group.Alpha;
         if (alpha <= 0) return;
 
         var world = node.Transform.LocalToParent * parentWorld;
-        painter.Save();
-        painter.SetTransform(world);
+        if (layer is { Enabled: true } && layer.IsSteady(node.VisualVersion))
+        {
+            var bounds = UiMath.WorldBounds(node.Transform.LocalRect, world, layer.Margin);
+            if (painter.DrawRetained(layer, node.VisualVersion, bounds)) return;
+            if (painter.BeginRetained(layer, node.VisualVersion, bounds))
+            {
+                DrawOwnAndChildren(painter, node, world, alpha, clip, draws);
+                painter.EndRetained();
+                return;
+            }
+        }
+        DrawOwnAndChildren(painter, node, world, alpha, clip, draws);
+    }
+
+    private static void DrawOwnAndChildren(IPainter painter, GameObject node, in Matrix4x4 world, float alpha, RectClip? clip, bool draws)
+    {
+        var components = node.Components;
+        var clipped = clip is { Enabled: true };
+        var keepsState = alpha < 1 || clipped;
+        if (keepsState) painter.Save();
+        if (draws || clipped) painter.SetTransform(world);
         if (alpha < 1) painter.MultiplyAlpha(alpha);
 
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { Enabled: true, Destroyed: false } graphic) graphic.Draw(painter);
+        if (draws)
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Graphic { Enabled: true, Destroyed: false } graphic) graphic.Draw(painter);
 
-        if (node.GetComponent<RectClip>() is { Enabled: true }) painter.ClipRect(node.Transform.LocalRect);
+        if (clipped) painter.ClipRect(node.Transform.LocalRect);
 
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) DrawNode(painter, children[i], world, false);
-        painter.Restore();
+        if (keepsState) painter.Restore();
     }
 }

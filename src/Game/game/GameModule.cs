@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kestro.Engine.Scene;
+using Kestro.Engine.UI;
 using Kestro.Engine.UI.Screens;
 
 /// <summary>
@@ -101,6 +102,9 @@ public sealed class GameModule : GModel
         onEv(EventType.EV_POINT_CHANGE, _ => UpdatePoint());
 
         for (var i = 0; i < CellCount; i++) mBgList.Add(Child<ScreenComponent>("n34.f" + i));
+        // The board and its background are still between moves: draw each as one kept picture then.
+        mBillBoard.GameObject.AddComponent<RetainedLayer>();
+        mBg.GameObject.AddComponent<RetainedLayer>();
         if (mContent.GetChild("n46") is { } top) top.Height += player?.NotchHeight ?? 0;
 
         _session = new BoardSession(

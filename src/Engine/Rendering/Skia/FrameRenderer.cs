@@ -20,6 +20,13 @@ public sealed class FrameRenderer : IDisposable
 
     public long FramesRendered { get; private set; }
 
+    /// <summary>Whether retained layers composite their kept pictures (on); off draws every layer's subtree.</summary>
+    public bool RetainedLayers
+    {
+        get => _painter.RetainedLayersEnabled;
+        set => _painter.RetainedLayersEnabled = value;
+    }
+
     /// <summary>Whether static shape looks are drawn from cached rasters (on); off redraws every outline.</summary>
     public bool RasterCache
     {

@@ -18,6 +18,12 @@ public sealed class SkiaPainter : IPainter, IDisposable
     private readonly SKPaint _rasterPaint = new();
     private readonly SKPaint _rasterShapePaint = new() { IsAntialias = true };
     private const int RasterPad = 2;
+    private const long MaxRetainedPixels = 4096L * 4096;
+    private readonly Dictionary<object, RetainedPicture> _layers = new(ReferenceEqualityComparer.Instance);
+    private RetainedPicture? _recording;
+    private SKCanvas? _outerCanvas;
+    private float _outerAlpha;
+    private int _outerDepth;
     private const float MaxRasterSide = 640;
     private readonly SpriteColorFilters _filters = new();
     private readonly TintedImageCache _tinted = new();
@@ -48,6 +54,14 @@ public sealed class SkiaPainter : IPainter, IDisposable
     /// <summary>Ends the frame, undoing any Save the drawing left open.</summary>
     public void End()
     {
+        if (_recording != null)
+        {
+            // A frame cut short inside a layer: the picture is incomplete, so it is not kept.
+            _canvas = _outerCanvas;
+            _base = _recording.Base;
+            _recording = null;
+            _outerCanvas = null;
+        }
         _canvas?.RestoreToCount(_beginSaveCount);
         _canvas = null;
         _depth = 0;
@@ -119,8 +133,85 @@ public sealed class SkiaPainter : IPainter, IDisposable
     /// </summary>
     public bool RasterCacheEnabled { get; set; } = true;
 
-    /// <summary>Forgets the cached rasters (the surface changed size, so every look changes scale).</summary>
-    public void DropCaches() => _rasters.Clear();
+    /// <summary>Forgets the cached rasters and retained pictures (the surface changed size, so every look changes scale).</summary>
+    public void DropCaches()
+    {
+        _rasters.Clear();
+        foreach (var picture in _layers.Values) picture.Dispose();
+        _layers.Clear();
+    }
+
+    /// <summary>Whether retained layers keep pictures (on by default); off, every layer is drawn directly.</summary>
+    public bool RetainedLayersEnabled { get; set; } = true;
+
+    public bool DrawRetained(object layer, int version, Rect worldBounds)
+    {
+        if (!RetainedLayersEnabled || _recording != null || !_layers.TryGetValue(layer, out var picture)) return false;
+        if (!picture.Valid || picture.Version != version || picture.Base != _base || DeviceRect(worldBounds) != picture.Device) return false;
+        Composite(picture);
+        return true;
+    }
+
+    public bool BeginRetained(object layer, int version, Rect worldBounds)
+    {
+        if (!RetainedLayersEnabled || _recording != null) return false;
+        var device = DeviceRect(worldBounds);
+        if (device.Width <= 0 || device.Height <= 0 || (long)device.Width * device.Height > MaxRetainedPixels) return false;
+        if (!_layers.TryGetValue(layer, out var picture)) _layers[layer] = picture = new RetainedPicture();
+        if (picture.Surface == null || picture.Device.Width != device.Width || picture.Device.Height != device.Height)
+        {
+            picture.Surface?.Dispose();
+            picture.Surface = SKSurface.Create(new SKImageInfo(device.Width, device.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+            if (picture.Surface == null) return false;
+        }
+        picture.Valid = false;
+        picture.Device = device;
+        picture.Version = version;
+        picture.Base = _base;
+        _recording = picture;
+        _outerCanvas = _canvas;
+        _outerAlpha = _alpha;
+        _outerDepth = _depth;
+        var canvas = picture.Surface.Canvas;
+        canvas.RestoreToCount(1);
+        canvas.ResetMatrix();
+        canvas.Clear(SKColors.Transparent);
+        _canvas = canvas;
+        _base = SKMatrix.Concat(SKMatrix.CreateTranslation(-device.Left, -device.Top), picture.Base);
+        _alpha = 1f;
+        canvas.SetMatrix(_base);
+        return true;
+    }
+
+    public void EndRetained()
+    {
+        if (_recording is not { } picture) return;
+        while (_depth > _outerDepth) Restore();
+        _canvas = _outerCanvas;
+        _base = picture.Base;
+        _alpha = _outerAlpha;
+        _recording = null;
+        _outerCanvas = null;
+        picture.Valid = true;
+        Composite(picture);
+    }
+
+    private void Composite(RetainedPicture picture)
+    {
+        var canvas = Canvas;
+        _rasterPaint.Color = new SKColor(255, 255, 255, ToByte(_alpha));
+        canvas.Save();
+        canvas.ResetMatrix();
+        picture.Surface!.Draw(canvas, picture.Device.Left, picture.Device.Top, _rasterPaint);
+        canvas.Restore();
+    }
+
+    // The device pixels a rect in design units covers, rounded out to whole pixels.
+    private SKRectI DeviceRect(Rect world)
+    {
+        var r = _base.MapRect(new SKRect(world.Left, world.Top, world.Right, world.Bottom));
+        return new SKRectI((int)MathF.Floor(r.Left), (int)MathF.Floor(r.Top), (int)MathF.Ceiling(r.Right), (int)MathF.Ceiling(r.Bottom));
+    }
 
     // Draws the shape from its raster when the transform only scales and moves it and the look is cached.
     // The raster lands on whole pixels, at the quarter-pixel offset it was made for.
@@ -242,6 +333,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _imagePaint.Dispose();
         _path.Dispose();
         _rasters.Dispose();
+        foreach (var picture in _layers.Values) picture.Dispose();
         _rasterPaint.Dispose();
         _rasterShapePaint.Dispose();
         _filters.Dispose();

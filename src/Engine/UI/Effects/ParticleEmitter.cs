@@ -76,7 +76,15 @@ public sealed class ParticleEmitter : Graphic
     public int ParticleCount => _count;
 
     /// <summary>The live particles, oldest first; writes take effect at once.</summary>
-    public Span<Particle> Particles => _particles.AsSpan(0, _count);
+    public Span<Particle> Particles
+    {
+        get
+        {
+            // Callers may write particles through the span.
+            MarkVisualChanged();
+            return _particles.AsSpan(0, _count);
+        }
+    }
 
     /// <summary>Copies the live particles into <paramref name="buffer"/> (as many as fit) and answers how many were copied.</summary>
     public int GetParticles(Particle[] buffer)
@@ -92,6 +100,7 @@ public sealed class ParticleEmitter : Graphic
         var n = Math.Min(particles.Length, _particles.Length);
         particles[..n].CopyTo(_particles);
         _count = n;
+        MarkVisualChanged();
     }
 
     public void SetParticles(Particle[] particles, int count) => SetParticles(particles.AsSpan(0, Math.Min(count, particles.Length)));
@@ -117,14 +126,20 @@ public sealed class ParticleEmitter : Graphic
         {
             emitter.IsPlaying = false;
             emitter.IsEmitting = false;
-            if (clear) emitter._count = 0;
+            if (!clear) continue;
+            emitter._count = 0;
+            emitter.MarkVisualChanged();
         }
     }
 
     /// <summary>Removes every live particle; emission goes on if playing.</summary>
     public void Clear(bool withChildren = true)
     {
-        foreach (var emitter in Targets(withChildren)) emitter._count = 0;
+        foreach (var emitter in Targets(withChildren))
+        {
+            emitter._count = 0;
+            emitter.MarkVisualChanged();
+        }
     }
 
     /// <summary>Emits <paramref name="count"/> particles now, as far as the maximum allows.</summary>
@@ -155,9 +170,11 @@ public sealed class ParticleEmitter : Graphic
     public void Simulate(float dt)
     {
         if (!Enabled || dt <= 0) return;
+        var had = _count;
         Age(dt);
         if (IsEmitting) EmitFor(dt);
         if (IsPlaying && !IsEmitting && _count == 0) IsPlaying = false;
+        if (had > 0 || _count > 0) MarkVisualChanged();
     }
 
     private void Age(float dt)

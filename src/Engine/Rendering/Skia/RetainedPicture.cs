@@ -1,0 +1,20 @@
+using SkiaSharp;
+
+namespace Kestro.Engine.Rendering.Skia;
+
+/// <summary>The kept picture of one retained layer: its surface, where it lands on the frame, and what it was made from.</summary>
+internal sealed class RetainedPicture : IDisposable
+{
+    public SKSurface? Surface;
+    public SKRectI Device;
+    public SKMatrix Base;
+    public int Version;
+    public bool Valid;
+
+    public void Dispose()
+    {
+        Surface?.Dispose();
+        Surface = null;
+        Valid = false;
+    }
+}
