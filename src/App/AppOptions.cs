@@ -37,7 +37,7 @@ public sealed record AppOptions
     public static readonly IReadOnlySet<string> HostFlags = new HashSet<string>(StringComparer.Ordinal)
     {
         "--country", "--currency", "--symbol", "--email", "--new-user", "--audit", "--scene", "--login-fail",
-        "--device-id", "--language", "--version-code", "--ad-id",
+        "--device-id", "--language", "--version-code", "--ad-id", "--installed", "--okspin-ready",
     };
 
     public const string Usage = """
@@ -64,6 +64,8 @@ public sealed record AppOptions
           --language ll-CC        device language and country, e.g. en-US
           --version-code N        app version code
           --ad-id ID              advertising id ("" for none)
+          --installed PACKAGE     report this partner app as installed (repeatable)
+          --okspin-ready true|false  the OKSpin offer wall reports its placements ready
 
         stand-in ads (also the "ads" member of the host settings file):
           --ad-seconds N          seconds an ad plays before it can close (default 5)

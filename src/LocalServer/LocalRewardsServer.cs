@@ -98,6 +98,7 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         PagesRewardEndpoints.Map(app);
         DeveloperEndpoints.Map(app, accounts, settings);
         PayoutEndpoints.Map(app, accounts, options.DataFolder, clock);
+        OfferWallEndpoints.Map(app, accounts, options.DataFolder);
         AdminEndpoints.Map(app, replies, requests, accounts);
         app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
 

@@ -41,5 +41,11 @@ public sealed class HostSettings
     /// <summary>The advertising id; null derives one from the device id, "" reports none.</summary>
     [JsonPropertyName("adId")] public string? AdId { get; set; }
 
+    /// <summary>Package names of the partner apps the device reports as installed.</summary>
+    [JsonPropertyName("installedPackages")] public List<string> InstalledPackages { get; set; } = [];
+
+    /// <summary>Whether the OKSpin offer wall reports its placements ready to open.</summary>
+    [JsonPropertyName("okSpinReady")] public bool OkSpinReady { get; set; }
+
     [JsonPropertyName("requestTimeoutSeconds")] public double RequestTimeoutSeconds { get; set; } = 10;
 }

@@ -102,5 +102,8 @@ public static class GameBoot
         GNode.eventMgr = null;
         GameModule.LevelOneHint = null;
         GameConst.tmpIsFirstLaunch = 0;
+        Olvan.Kestro.NxSDKExtends.NxIntegralWallModel.ResetInstance();
+        Olvan.Kestro.NxSDKExtends.NxIntegralWallHomeModel.ResetInstance();
+        Olvan.Kestro.NxSDKExtends.NxIntegralWallRuleModel.ResetInstance();
     }
 }

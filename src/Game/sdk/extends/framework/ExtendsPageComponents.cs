@@ -9,5 +9,6 @@ public static class ExtendsPageComponents
     {
         if (_registered) return;
         _registered = true;
+        IntegralWallPageComponents.RegisterAll();
     }
 }

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Kestro.App.Rewards;
+using Kestro.Engine.Hosting;
+using Kestro.Engine.Rendering.Skia;
+using Kestro.Engine.Scene;
+using Kestro.Engine.UI;
+using Kestro.Engine.UI.Input;
+using Olvan.Kestro.NxSDK;
+using Olvan.Kestro.NxSDKExtends;
+using Text = Kestro.Engine.UI.Text;
+
+namespace Kestro.App.Tests.OfferWall;
+
+/// <summary>
+/// The whole app booted headless against the in-process rewards server and the desktop host, driven by taps through
+/// the window's input queue: the offer wall opens from its model, a partner app reported installed by the host is
+/// opened, and back in the app its install task is claimed for server coins.
+/// </summary>
+public sealed class OfferWallBootTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private const string FruitPackage = "com.kestro.partner.fruitparty";
+
+    private readonly EngineHost _engine = new(new EngineHostOptions());
+    private readonly RewardsSession _session;
+
+    public OfferWallBootTests()
+    {
+        GameBoot.ResetForNextBoot();
+        // A hub left by an earlier test in this process would make the new one stand down.
+        if (Player.getInstance() is { } stale) GameObject.Destroy(stale.GameObject);
+        // The reset above drops the SDK's transport; a first boot in a fresh process has it from the start.
+        SDKTool.Http = new EngineSdkHttp();
+        var options = AppOptions.Parse(["--headless", "--installed", FruitPackage, "--ad-seconds", "1"], out var error);
+        Assert.Null(error);
+        _session = RewardsSession.Start(_engine, options, dataFolder: null);
+        GameBoot.Start(_engine.Runtime, _engine.ScreenRoot);
+        PumpUntil(() => FrameConst.loginInfo != null && Home != null, frames: 2000);
+        Run(1);
+    }
+
+    public void Dispose()
+    {
+        foreach (var root in _engine.Runtime.Roots.ToArray()) GameObject.Destroy(root);
+        _engine.Loop.Step(Frame);
+        _session.Dispose();
+        _engine.Dispose();
+        GameBoot.ResetForNextBoot();
+    }
+
+    private MainScene? Home => _engine.Runtime.Roots.Select(r => r.GetComponent<MainScene>()).FirstOrDefault(m => m != null);
+
+    private static GameObject? Wall => SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.IntegralWall);
+
+    [Fact]
+    public void The_wall_opens_installs_through_the_host_and_claims_the_install_task_back_in_the_app()
+    {
+        NxIntegralWallModel.Instance.Show((SDKViewLifeListener?)null);
+        PumpUntil(() => Wall is { ActiveSelf: true } && Rows.Count == 3);
+        Run(0.5f);
+        Render("offerwall-page.png");
+
+        var installLine = Line("fruit_party", 0);
+        Assert.Equal(Localised("Install"), Label(installLine));
+        var coinsBefore = Coins();
+        Tap(installLine.Find("btn")!);
+        // The host answers once the partner app's attribution has reached the server; the page reports that answer.
+        PumpUntil(() => _session.Host.Calls.Any(c => c.Method == "reportEvent" && (string?)c.Arguments[0] == "Integral_Wall_item_click"));
+
+        // Back from the partner app: the page reloads and the server now counts the app as installed.
+        _engine.Runtime.SetFocus(false);
+        _engine.Runtime.SetFocus(true);
+        PumpUntil(() => Label(Line("fruit_party", 0)) == Localised("Claim"));
+        Run(0.5f);
+
+        Tap(Line("fruit_party", 0).Find("btn")!);
+        PumpUntil(() => SDKUIManager.Instance.GetCommonView(SceneCommonType.RewardView) is { ActiveSelf: true });
+        Assert.Equal(Localised("Received"), Label(Line("fruit_party", 0)));
+        Assert.Equal(coinsBefore + 300, Coins());
+        Render("offerwall-claimed.png");
+
+        SDKUIManager.Instance.DestroyView(SceneCommonType.RewardView);
+        Run(0.2f);
+        Tap(Wall!.Find("Root/closeBtn")!);
+        Run(0.2f);
+        Assert.Null(Wall);
+    }
+
+    private List<GameObject> Rows =>
+        [.. Wall?.Find("Root/Scroll/GameItemContent")?.Children.Where(c => c.GetComponent<Olvan.Kestro.NxExtends.NxIntegralWallItem>() != null) ?? []];
+
+    private GameObject Line(string prdId, int task)
+    {
+        var row = Rows.Single(r => r.GetComponent<Olvan.Kestro.NxExtends.NxIntegralWallItem>()!.integralItem!.prdId == prdId);
+        return row.Find("task_content")!.Children.Skip(3).ElementAt(task);
+    }
+
+    private static string Label(GameObject line) => line.Find("btn/Text")!.GetComponent<Text>()!.Value;
+
+    private static string Localised(string key) => Brovik.LanguagesTool.Ins.GetTextByKey(key);
+
+    private double Coins() => _session.Backend.LocalServer!.Accounts.Find(FrameConst.loginInfo!.accountDto.deviceId)!.Wallet.Coin;
+
+    private void Tap(GameObject target)
+    {
+        var at = target.Transform.LocalToWorldPoint(target.Transform.Size / 2);
+        _engine.Ui.Input.Enqueue(InputEvent.Down(1, at));
+        _engine.Ui.Input.Enqueue(InputEvent.Up(1, at));
+        Run(Frame);
+    }
+
+    private void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += Frame) _engine.Loop.Step(Frame);
+    }
+
+    /// <summary>Steps frames, letting answers from the host's and the server's threads reach the main thread.</summary>
+    private void PumpUntil(Func<bool> done, int frames = 600)
+    {
+        for (var frame = 0; frame < frames && !done(); frame++)
+        {
+            SpinWait.SpinUntil(() => _engine.Loop.MainThread.PendingCount > 0, TimeSpan.FromMilliseconds(10));
+            _engine.Loop.Step(Frame);
+        }
+        Assert.True(done());
+    }
+
+    private void Render(string file)
+    {
+        using var renderer = new FrameRenderer(540, 960);
+        using var attached = renderer.AttachTo(_engine.Loop, _engine.Ui.Draw);
+        Run(2 * Frame);
+        var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "golden");
+        Directory.CreateDirectory(folder);
+        renderer.Surface.SavePng(Path.Combine(folder, file));
+    }
+}
