@@ -20,6 +20,7 @@ public sealed class OfferWallBootTests : IDisposable
 {
     private const float Frame = 1f / 60f;
     private const string FruitPackage = "com.kestro.partner.fruitparty";
+    private const string WallConfigPath = "/overseas_game_service/api/coin_wall";
 
     private readonly EngineHost _engine = new(new EngineHostOptions());
     private readonly RewardsSession _session;
@@ -84,6 +85,45 @@ public sealed class OfferWallBootTests : IDisposable
         Tap(Wall!.Find("Root/closeBtn")!);
         Run(0.2f);
         Assert.Null(Wall);
+    }
+
+    [Fact]
+    public void A_broken_reply_opens_nothing_and_leaves_no_spinner_then_the_pop_up_rules_and_cash_header_render()
+    {
+        var server = _session.Backend.LocalServer!;
+        server.Replies.Enqueue(WallConfigPath, Kestro.LocalServer.Scripting.ScriptedReply.Malformed());
+        NxIntegralWallModel.Instance.Show((SDKViewLifeListener?)null);
+        PumpUntil(() => server.Replies.Pending(WallConfigPath) == 0);
+        Run(1);
+        Assert.Null(Wall);
+        Assert.False(SDKUIManager.Instance.IsShow(SceneType.Loading));
+
+        var picture = server.BaseUrl + "/pictures/home_tiles.png";
+        NxIntegralWallHomeModel.Instance.Show(new NxIntegralItem { prdId = "tile_town", homeImage = picture }, null);
+        PumpUntil(() => LoadUtils.cacheImage.ContainsKey(picture));
+        Run(0.5f);
+        Render("offerwall-home-popup.png");
+        Tap(SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.IntegralWallHome)!.Find("Root/close")!);
+        Assert.Null(SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.IntegralWallHome));
+
+        var cash = System.Text.Json.Nodes.JsonNode.Parse($$"""
+            {"withdrawItems":[{"index":1,"prdId":"word_garden","image":"{{server.BaseUrl}}/pictures/wall_words.png","pkgName":"p","invitedType":1,
+              "tasks":[{"id":1,"gameCode":"install","title":"Install and open Word Garden","levels":1,"currentLevel":1,"amount":0.2},
+                       {"id":2,"gameCode":"level","title":"Solve 10 puzzles","levels":10,"currentLevel":4,"amount":1.5,"video":1}]}],
+             "otherCoinWallItems":[],"rewardType":1,"amount":0.8,"totalAmount":2.4,"minAmount":1}
+            """);
+        server.Replies.Enqueue(WallConfigPath, Kestro.LocalServer.Scripting.ScriptedReply.Success(cash));
+        NxIntegralWallModel.Instance.Show((SDKViewLifeListener?)null);
+        PumpUntil(() => Wall is { ActiveSelf: true } && Rows.Count == 1);
+        PumpUntil(() => LoadUtils.cacheImage.ContainsKey(server.BaseUrl + "/pictures/wall_words.png"));
+        Run(0.5f);
+        Render("offerwall-cash.png");
+
+        Tap(Wall!.Find("Root/helpBtn")!);
+        Run(0.5f);
+        Render("offerwall-rules.png");
+        Tap(SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.IntegralWallRule)!.Find("Root/close")!);
+        Assert.Null(SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.IntegralWallRule));
     }
 
     private List<GameObject> Rows =>
