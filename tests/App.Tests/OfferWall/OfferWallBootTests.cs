@@ -1,10 +1,6 @@
-using System.Numerics;
 using Kestro.App.Rewards;
-using Kestro.Engine.Hosting;
-using Kestro.Engine.Rendering.Skia;
 using Kestro.Engine.Scene;
 using Kestro.Engine.UI;
-using Kestro.Engine.UI.Input;
 using Olvan.Kestro.NxSDK;
 using Olvan.Kestro.NxSDKExtends;
 using Text = Kestro.Engine.UI.Text;
@@ -18,38 +14,14 @@ namespace Kestro.App.Tests.OfferWall;
 /// </summary>
 public sealed class OfferWallBootTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
     private const string FruitPackage = "com.kestro.partner.fruitparty";
     private const string WallConfigPath = "/overseas_game_service/api/coin_wall";
 
-    private readonly EngineHost _engine = new(new EngineHostOptions());
-    private readonly RewardsSession _session;
+    private readonly BootedApp _app = new("--installed", FruitPackage, "--ad-seconds", "1");
 
-    public OfferWallBootTests()
-    {
-        GameBoot.ResetForNextBoot();
-        // A hub left by an earlier test in this process would make the new one stand down.
-        if (Player.getInstance() is { } stale) GameObject.Destroy(stale.GameObject);
-        // The reset above drops the SDK's transport; a first boot in a fresh process has it from the start.
-        SDKTool.Http = new EngineSdkHttp();
-        var options = AppOptions.Parse(["--headless", "--installed", FruitPackage, "--ad-seconds", "1"], out var error);
-        Assert.Null(error);
-        _session = RewardsSession.Start(_engine, options, dataFolder: null);
-        GameBoot.Start(_engine.Runtime, _engine.ScreenRoot);
-        PumpUntil(() => FrameConst.loginInfo != null && Home != null, frames: 2000);
-        Run(1);
-    }
+    public void Dispose() => _app.Dispose();
 
-    public void Dispose()
-    {
-        foreach (var root in _engine.Runtime.Roots.ToArray()) GameObject.Destroy(root);
-        _engine.Loop.Step(Frame);
-        _session.Dispose();
-        _engine.Dispose();
-        GameBoot.ResetForNextBoot();
-    }
-
-    private MainScene? Home => _engine.Runtime.Roots.Select(r => r.GetComponent<MainScene>()).FirstOrDefault(m => m != null);
+    private RewardsSession Session => _app.Session;
 
     private static GameObject? Wall => SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.IntegralWall);
 
@@ -66,11 +38,11 @@ public sealed class OfferWallBootTests : IDisposable
         var coinsBefore = Coins();
         Tap(installLine.Find("btn")!);
         // The host answers once the partner app's attribution has reached the server; the page reports that answer.
-        PumpUntil(() => _session.Host.Calls.Any(c => c.Method == "reportEvent" && (string?)c.Arguments[0] == "Integral_Wall_item_click"));
+        PumpUntil(() => Session.Host.Calls.Any(c => c.Method == "reportEvent" && (string?)c.Arguments[0] == "Integral_Wall_item_click"));
 
         // Back from the partner app: the page reloads and the server now counts the app as installed.
-        _engine.Runtime.SetFocus(false);
-        _engine.Runtime.SetFocus(true);
+        _app.Engine.Runtime.SetFocus(false);
+        _app.Engine.Runtime.SetFocus(true);
         PumpUntil(() => Label(Line("fruit_party", 0)) == Localised("Claim"));
         Run(0.5f);
 
@@ -90,7 +62,7 @@ public sealed class OfferWallBootTests : IDisposable
     [Fact]
     public void A_broken_reply_opens_nothing_and_leaves_no_spinner_then_the_pop_up_rules_and_cash_header_render()
     {
-        var server = _session.Backend.LocalServer!;
+        var server = Session.Backend.LocalServer!;
         server.Replies.Enqueue(WallConfigPath, Kestro.LocalServer.Scripting.ScriptedReply.Malformed());
         NxIntegralWallModel.Instance.Show((SDKViewLifeListener?)null);
         PumpUntil(() => server.Replies.Pending(WallConfigPath) == 0);
@@ -139,39 +111,13 @@ public sealed class OfferWallBootTests : IDisposable
 
     private static string Localised(string key) => Brovik.LanguagesTool.Ins.GetTextByKey(key);
 
-    private double Coins() => _session.Backend.LocalServer!.Accounts.Find(FrameConst.loginInfo!.accountDto.deviceId)!.Wallet.Coin;
+    private double Coins() => Session.Backend.LocalServer!.Accounts.Find(FrameConst.loginInfo!.accountDto.deviceId)!.Wallet.Coin;
 
-    private void Tap(GameObject target)
-    {
-        var at = target.Transform.LocalToWorldPoint(target.Transform.Size / 2);
-        _engine.Ui.Input.Enqueue(InputEvent.Down(1, at));
-        _engine.Ui.Input.Enqueue(InputEvent.Up(1, at));
-        Run(Frame);
-    }
+    private void Tap(GameObject target) => _app.Tap(target);
 
-    private void Run(float seconds)
-    {
-        for (var t = 0f; t < seconds; t += Frame) _engine.Loop.Step(Frame);
-    }
+    private void Run(float seconds) => _app.Run(seconds);
 
-    /// <summary>Steps frames, letting answers from the host's and the server's threads reach the main thread.</summary>
-    private void PumpUntil(Func<bool> done, int frames = 600)
-    {
-        for (var frame = 0; frame < frames && !done(); frame++)
-        {
-            SpinWait.SpinUntil(() => _engine.Loop.MainThread.PendingCount > 0, TimeSpan.FromMilliseconds(10));
-            _engine.Loop.Step(Frame);
-        }
-        Assert.True(done());
-    }
+    private void PumpUntil(Func<bool> done) => _app.PumpUntil(done);
 
-    private void Render(string file)
-    {
-        using var renderer = new FrameRenderer(540, 960);
-        using var attached = renderer.AttachTo(_engine.Loop, _engine.Ui.Draw);
-        Run(2 * Frame);
-        var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "golden");
-        Directory.CreateDirectory(folder);
-        renderer.Surface.SavePng(Path.Combine(folder, file));
-    }
+    private void Render(string file) => _app.Render(file);
 }

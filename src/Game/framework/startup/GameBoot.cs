@@ -105,5 +105,7 @@ public static class GameBoot
         Olvan.Kestro.NxSDKExtends.NxIntegralWallModel.ResetInstance();
         Olvan.Kestro.NxSDKExtends.NxIntegralWallHomeModel.ResetInstance();
         Olvan.Kestro.NxSDKExtends.NxIntegralWallRuleModel.ResetInstance();
+        Olvan.Kestro.NxSDKExtends.NxNewcomerWelfareTaskModel.ResetInstance();
+        Olvan.Kestro.NxSDKExtends.NxNewcomerWelfareModel.ResetInstance();
     }
 }

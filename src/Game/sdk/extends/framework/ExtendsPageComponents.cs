@@ -10,5 +10,6 @@ public static class ExtendsPageComponents
         if (_registered) return;
         _registered = true;
         IntegralWallPageComponents.RegisterAll();
+        NewcomerPageComponents.RegisterAll();
     }
 }
