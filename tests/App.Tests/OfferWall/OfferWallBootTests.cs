@@ -31,6 +31,14 @@ public sealed class OfferWallBootTests : IDisposable
         NxIntegralWallModel.Instance.Show((SDKViewLifeListener?)null);
         PumpUntil(() => Wall is { ActiveSelf: true } && Rows.Count == 3);
         Run(0.5f);
+        Render("offerwall-guide.png");
+
+        // The first visit's guide points at the first task; a tap of the overlay ends it for good.
+        var guide = SDKUIManager.Instance.GetCommonView(SceneCommonType.GuideView_IntegralWall);
+        Assert.NotNull(guide);
+        Tap(Line("fruit_party", 0).Find("btn")!);
+        Assert.Null(SDKUIManager.Instance.GetCommonView(SceneCommonType.GuideView_IntegralWall));
+        Assert.Equal(1, Kestro.Engine.Storage.PlayerPrefs.GetInt(NxGuideView_IntegralWall.SeenKey));
         Render("offerwall-page.png");
 
         var installLine = Line("fruit_party", 0);
@@ -91,6 +99,7 @@ public sealed class OfferWallBootTests : IDisposable
         Run(0.5f);
         Render("offerwall-cash.png");
 
+        Tap(SDKUIManager.Instance.GetCommonView(SceneCommonType.GuideView_IntegralWall)!.Find("nextBtn")!);
         Tap(Wall!.Find("Root/helpBtn")!);
         Run(0.5f);
         Render("offerwall-rules.png");

@@ -249,6 +249,29 @@ public sealed class OfferWallPageTests : IDisposable
     }
 
     [Fact]
+    public void The_guide_points_at_the_first_task_once_and_is_remembered_only_when_tapped_through()
+    {
+        _f.Open(Config(App("a", 1, 0, "", Task(1, "install", levels: 1))));
+        _f.Sdk.Step(2);
+        var guide = SDKUIManager.Instance.GetCommonView(SceneCommonType.GuideView_IntegralWall)!;
+        Assert.True(guide.Find("guideHand")!.ActiveSelf);
+
+        guide.GetComponent<NxGuideView_IntegralWall>()!.CloseView();
+        Assert.Equal(0, Kestro.Engine.Storage.PlayerPrefs.GetInt(NxGuideView_IntegralWall.SeenKey));
+        _f.Wall!.GetComponent<NxIntegralWallView>()!.CloseView();
+
+        _f.Open(Config(App("a", 1, 0, "", Task(1, "install", levels: 1))));
+        guide = SDKUIManager.Instance.GetCommonView(SceneCommonType.GuideView_IntegralWall)!;
+        guide.Find("nextBtn")!.GetComponent<Button>()!.Click();
+        Assert.Equal(1, Kestro.Engine.Storage.PlayerPrefs.GetInt(NxGuideView_IntegralWall.SeenKey));
+        Assert.Null(SDKUIManager.Instance.GetCommonView(SceneCommonType.GuideView_IntegralWall));
+        _f.Wall!.GetComponent<NxIntegralWallView>()!.CloseView();
+
+        _f.Open(Config(App("a", 1, 0, "", Task(1, "install", levels: 1))));
+        Assert.Null(SDKUIManager.Instance.GetCommonView(SceneCommonType.GuideView_IntegralWall));
+    }
+
+    [Fact]
     public void The_help_button_opens_the_rules_and_the_close_button_closes_the_wall()
     {
         var page = _f.Open(Config(App("a", 1, 0, "", Task(1))));
