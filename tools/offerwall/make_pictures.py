@@ -24,6 +24,41 @@ def png(path, width, height, pixel):
     path.write_bytes(data)
 
 
+def gif(path, width, height, palette, frames, seconds):
+    """An animated GIF of 4-colour frames; pixel(x, y) gives a palette index. LZW is kept trivial by clearing the
+    table every two codes, so every code stays 3 bits wide."""
+    def lzw(indices):
+        codes = []
+        for i, value in enumerate(indices):
+            if i % 2 == 0:
+                codes.append(4)
+            codes.append(value)
+        codes.append(5)
+        out, acc, bits = bytearray(), 0, 0
+        for code in codes:
+            acc |= code << bits
+            bits += 3
+            while bits >= 8:
+                out.append(acc & 0xFF)
+                acc >>= 8
+                bits -= 8
+        if bits:
+            out.append(acc & 0xFF)
+        blocks = bytearray([2])
+        for i in range(0, len(out), 255):
+            chunk = out[i:i + 255]
+            blocks += bytes([len(chunk)]) + chunk
+        return bytes(blocks + b"\x00")
+    data = b"GIF89a" + struct.pack("<HHBBB", width, height, 0xF1, 0, 0)
+    data += b"".join(bytes(c) for c in palette)
+    data += b"\x21\xFF\x0BNETSCAPE2.0\x03\x01\x00\x00\x00"
+    for pixel in frames:
+        data += b"\x21\xF9\x04\x00" + struct.pack("<H", int(seconds * 100)) + b"\x00\x00"
+        data += b"\x2C" + struct.pack("<HHHHB", 0, 0, width, height, 0)
+        data += lzw([pixel(x, y) for y in range(height) for x in range(width)])
+    path.write_bytes(data + b"\x3B")
+
+
 def mix(a, b, t):
     return tuple(int(a[i] + (b[i] - a[i]) * t) for i in range(3))
 
@@ -77,5 +112,16 @@ if __name__ == "__main__":
     for name, (top, bottom, accent, discs) in APPS.items():
         png(OUT / f"wall_{name}.png", 960, 300, scene(top, bottom, accent, [(x, y, r * 1.6, c, a) for x, y, r, c, a in discs], 960, 300, 28))
         png(OUT / f"home_{name}.png", 720, 720, scene(top, bottom, accent, [(x, y, r * 3, c, a) for x, y, r, c, a in discs], 720, 720, 40))
+    # A two-frame banner whose spotlight jumps from left to right.
+    def promo(spot):
+        def pixel(x, y):
+            if math.hypot(x - spot, y - 75) < 55:
+                return 2
+            if (x // 40 + y // 40) % 2 == 0:
+                return 1
+            return 0 if y < 120 else 3
+        return pixel
+    gif(OUT / "cell_promo.gif", 480, 150, [(40, 90, 170), (30, 150, 200), (255, 210, 80), (20, 60, 130)],
+        [promo(120), promo(360)], 0.5)
     for name, (top, bottom, accent, discs) in CELLS.items():
         png(OUT / f"cell_{name}.png", 960, 300, scene(top, bottom, accent, discs, 960, 300, 28))

@@ -212,7 +212,7 @@ internal static class OfferWallEndpoints
         app.MapGet(Pictures, (string name) =>
         {
             var stream = typeof(OfferWallEndpoints).Assembly.GetManifestResourceStream("Kestro.LocalServer.assets.pictures." + name);
-            return stream == null ? Results.NotFound() : Results.Stream(stream, "image/png");
+            return stream == null ? Results.NotFound() : Results.Stream(stream, name.EndsWith(".gif", StringComparison.Ordinal) ? "image/gif" : "image/png");
         });
     }
 }

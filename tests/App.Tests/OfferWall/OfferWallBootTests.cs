@@ -62,6 +62,13 @@ public sealed class OfferWallBootTests : IDisposable
 
         SDKUIManager.Instance.DestroyView(SceneCommonType.RewardView);
         Run(0.2f);
+
+        // The animated cross-promotion cell at the end of the list plays the server's GIF.
+        var animated = Wall!.GetComponentsInChildren<AnimatedPicture>(true).Single();
+        PumpUntil(() => animated.FrameCount == 2);
+        Wall.Find("Root/Scroll")!.GetComponent<Kestro.Engine.UI.ScrollRect>()!.NormalizedPosition = System.Numerics.Vector2.Zero;
+        Run(0.6f);
+        Render("offerwall-bottom.png");
         Tap(Wall!.Find("Root/closeBtn")!);
         Run(0.2f);
         Assert.Null(Wall);

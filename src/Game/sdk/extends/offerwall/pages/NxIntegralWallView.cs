@@ -246,7 +246,8 @@ public sealed class NxIntegralWallView : NxExtendsView
         var banner = obj.Find(animated ? "banner_gif" : "banner");
         obj.Find(animated ? "banner" : "banner_gif")?.SetActive(false);
         banner?.SetActive(true);
-        LoadUtils.SetImage(address, banner?.GetComponent<Image>(), "", null);
+        if (animated && banner != null) (banner.GetComponent<AnimatedPicture>() ?? banner.AddComponent<AnimatedPicture>()).Play(address);
+        else LoadUtils.SetImage(address, banner?.GetComponent<Image>(), "", null);
         if (obj.GetComponent<Button>() is { } button)
         {
             // A copied button shares its template's click list; each cell needs its own.
