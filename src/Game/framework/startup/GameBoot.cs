@@ -107,5 +107,6 @@ public static class GameBoot
         Olvan.Kestro.NxSDKExtends.NxIntegralWallRuleModel.ResetInstance();
         Olvan.Kestro.NxSDKExtends.NxNewcomerWelfareTaskModel.ResetInstance();
         Olvan.Kestro.NxSDKExtends.NxNewcomerWelfareModel.ResetInstance();
+        Olvan.Kestro.NxSDKExtends.NxPopUpAdModel.ResetInstance();
     }
 }

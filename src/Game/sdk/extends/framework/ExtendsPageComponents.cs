@@ -11,5 +11,6 @@ public static class ExtendsPageComponents
         _registered = true;
         IntegralWallPageComponents.RegisterAll();
         NewcomerPageComponents.RegisterAll();
+        PromotionPageComponents.RegisterAll();
     }
 }
