@@ -4,7 +4,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.App.Tests.Promotion;
 
-/// <summary>The pop-up app ad's page in the booted app with a picture from the local server, closed by a tap.</summary>
+/// <summary>The pop-up app ad and the home banner in the booted app, with pictures from the local server.</summary>
 public sealed class PopUpAdBootTests : IDisposable
 {
     private readonly BootedApp _app = new();
@@ -32,5 +32,28 @@ public sealed class PopUpAdBootTests : IDisposable
         _app.Tap(close);
 
         Assert.Null(Page);
+    }
+
+    [Fact]
+    public void The_home_banner_plays_the_servers_gif_then_slides_to_the_next_picture()
+    {
+        var root = _app.Session.Backend.BaseUrl + "/pictures/";
+        ConfigManager.Instance.bannerItem = new Vantoria
+        {
+            type = NxOtherItemType.Vantoria, time = 2, url = "https://example.invalid/promo?a=home-1",
+            images = [root + "cell_promo.gif", root + "cell_vantoria.png"],
+        };
+        ExtendsPageComponents.RegisterAll();
+        // The home screen places the banner; until it does, it sits on the SDK layer.
+        var banner = Kestro.Engine.UI.Templates.Prefabs.Instantiate("sdk/extends/NxBannerItem", GameObject.FindInScene(SDKGaming.ObjectName));
+        banner.Transform.AnchoredPosition = new System.Numerics.Vector2(220, 1500);
+        var gif = banner.GetComponentsInChildren<AnimatedPicture>(true).Single();
+        _app.PumpUntil(() => gif.FrameCount == 2);
+        _app.Run(0.3f);
+        _app.Render("banner-gif.png");
+
+        _app.Run(2.5f);
+        Assert.Equal(1, banner.GetComponent<NxBannerItem>()!.showCount);
+        _app.Render("banner-slide.png");
     }
 }

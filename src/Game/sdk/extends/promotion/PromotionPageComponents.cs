@@ -4,10 +4,17 @@ using Olvan.Kestro.NxExtends;
 
 namespace Olvan.Kestro.NxSDKExtends;
 
-/// <summary>Registers the pop-up app ad's page for the page templates.</summary>
+/// <summary>Registers the pop-up app ad's page and the home banner for the templates.</summary>
 public static class PromotionPageComponents
 {
-    public static void RegisterAll() =>
+    public static void RegisterAll()
+    {
+        TemplateComponents.Register<NxBannerItem>("NxBannerItem", (v, p) =>
+        {
+            v.items = new global::Kestro.Engine.Scene.GameObject[2];
+            p.Reference("item0", o => v.items[0] = o);
+            p.Reference("item1", o => v.items[1] = o);
+        });
         TemplateComponents.Register<NxPopUpAdView>("NxPopUpAdView", (v, p) =>
         {
             p.Reference<Button>("close", b => v.close = b);
@@ -18,4 +25,5 @@ public static class PromotionPageComponents
             p.Reference("btn_img_id", o => v.btn_img_id = o);
             p.Reference("btn_img_br", o => v.btn_img_br = o);
         });
+    }
 }
