@@ -26,7 +26,8 @@ internal static class GameEndpoints
         // The client reads data.config as a text that holds JSON, so it travels compact inside a string member.
         var clientConfig = JsonNode.Parse(EmbeddedAssets.ReadText("client_json.json"))!.ToJsonString(WireJson.Options);
 
-        routes.MapPost(EnterSdk, () => Envelope.Success(enterSdk));
+        // Pictures of the promotions are served by this server; "{server}" in the assets stands for its address.
+        routes.MapPost(EnterSdk, (HttpContext context) => Envelope.Success(JsonNode.Parse(WithOrigin(enterSdk!.ToJsonString(), context))));
 
         routes.MapPost(Config, (HttpContext context) =>
         {
@@ -34,7 +35,7 @@ internal static class GameEndpoints
             if (data == null) return Envelope.Refusal(Envelope.BadRequest, "bad body", StatusCodes.Status400BadRequest);
             var gameCode = RequestBody.Text(data, "gameCode");
             return gameCode == ClientConfigCode
-                ? Envelope.Success(new JsonObject { ["gameCode"] = gameCode, ["config"] = clientConfig })
+                ? Envelope.Success(new JsonObject { ["gameCode"] = gameCode, ["config"] = WithOrigin(clientConfig, context) })
                 : Envelope.Refusal(1001, "no configuration for gameCode " + gameCode);
         });
 
@@ -88,4 +89,7 @@ internal static class GameEndpoints
             return Envelope.Success(new JsonObject { ["coin"] = wallet.CustomCoin, ["addCoin"] = add });
         });
     }
+
+    private static string WithOrigin(string text, HttpContext context) =>
+        text.Replace("{server}", context.Request.Scheme + "://" + context.Request.Host, StringComparison.Ordinal);
 }

@@ -16,12 +16,14 @@ public sealed class PopUpAdBootTests : IDisposable
     [Fact]
     public void The_pop_up_shows_its_app_and_its_close_button_appears_after_three_seconds()
     {
+        // The first ask of the day only starts the picture's download; once it is cached the ad opens.
         var picture = _app.Session.Backend.BaseUrl + "/pictures/home_fruit.png";
-        var model = NxPopUpAdModel.Instance;
-        model.popUpAdConfig = new NxPopUpAdConfig { prdId = "fruit_party", image = picture, oneLinkUrl = "https://app.link/fruit", sort = 1 };
-        model.sceneType = ExtendsSceneType.PopUpAd;
-        model.ShowView();
+        NxPopUpAdModel.Instance.Show(null);
         _app.PumpUntil(() => LoadUtils.cacheImage.ContainsKey(picture));
+        Assert.Null(Page);
+        NxPopUpAdModel.Instance.Show(null);
+        _app.PumpUntil(() => Page != null);
+        Assert.Equal("fruit_party", NxPopUpAdModel.Instance.popUpAdConfig!.prdId);
         _app.Run(0.5f);
         _app.Render("popup-ad.png");
 
