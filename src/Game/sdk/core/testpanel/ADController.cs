@@ -7,6 +7,7 @@ using Kestro.Engine.Tweens;
 using Kestro.Engine.UI;
 using Kestro.Engine.UI.Layout;
 using Olvan.Kestro.NxSDK;
+using Olvan.Kestro.NxSDKExtends;
 using Olvan.Kestro.Platform;
 
 /// <summary>
@@ -124,6 +125,8 @@ public sealed class ADController : Component
         if (userIdText != null)
             userIdText.Value = string.Format(CultureInfo.InvariantCulture, "UserId: {0} 国家：{1}", info.accountDto.userId, info.accountDto.countryCode);
         foreach (var entrance in entrances) entrance.FlushUI();
+        NxPopUpAdModel.Instance.Show(null);
+        NxAnnounceModel.Instance.Show(null);
         if (feature != null) LayoutRebuilder.ForceRebuildLayoutImmediate(feature.Transform);
     }
 
