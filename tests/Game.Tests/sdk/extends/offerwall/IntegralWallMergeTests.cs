@@ -69,9 +69,9 @@ public sealed class IntegralWallMergeTests
 
     private static NxIntegralItem App(string name, int index) => new() { prdId = name, index = index };
 
-    private static NxOtherItem Cell(string spec)
+    private static NxOtherItem Cell(string entry)
     {
-        var parts = spec.Split(':');
+        var parts = entry.Split(':');
         return new NxOtherItem { type = parts[0] == "O" ? "OkSpin" : "Vantoria", index = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), image = "x" };
     }
 
