@@ -45,7 +45,7 @@ public sealed record AppOptions
     public static readonly IReadOnlySet<string> HostFlags = new HashSet<string>(StringComparer.Ordinal)
     {
         "--country", "--currency", "--symbol", "--email", "--new-user", "--audit", "--scene", "--login-fail",
-        "--device-id", "--language", "--version-code", "--ad-id", "--ad-ecpm",
+        "--device-id", "--language", "--version-code", "--ad-id", "--ad-ecpm", "--installed", "--okspin-ready",
     };
 
     public const string Usage = """
@@ -75,6 +75,8 @@ public sealed record AppOptions
           --version-code N        app version code
           --ad-id ID              advertising id ("" for none)
           --ad-ecpm N             eCPM a watched ad earns; the first one's is the host's first-ad eCPM (default 1.5)
+          --installed PACKAGE     report this partner app as installed (repeatable)
+          --okspin-ready true|false  the OKSpin offer wall reports its placements ready
 
         stand-in ads (also the "ads" member of the host settings file):
           --ad-seconds N          seconds an ad plays before it can close (default 5)

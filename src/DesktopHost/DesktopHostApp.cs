@@ -165,6 +165,12 @@ public sealed class DesktopHostApp : IDisposable
     /// <summary>Answers a call id now, on the caller's thread, so successive answers keep their order.</summary>
     internal void AnswerNow(string id, string payload) => Send(CallBackMethod, id + "|" + payload);
 
+    /// <summary>
+    /// What an installed partner app's attribution does when it opens: it follows the app's link. Only links to this
+    /// host's own rewards server are followed; a failure is logged, never thrown.
+    /// </summary>
+    internal Task ReportPartnerOpened(string link) => _server.FollowLink(link);
+
     private void Send(string method, string text)
     {
         var receiver = MessageReceived;

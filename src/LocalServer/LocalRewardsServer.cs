@@ -120,6 +120,8 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         LuckyDrawEndpoints.Map(app, options.DataFolder, clock);
         NewWheelEndpoints.Map(app);
         GuessColorEndpoints.Map(app, accounts, options.DataFolder, clock);
+        OfferWallEndpoints.Map(app, accounts, options.DataFolder);
+        NewcomerEndpoints.Map(app, accounts, options.DataFolder, clock);
         app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
 
         try

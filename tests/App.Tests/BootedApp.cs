@@ -1,5 +1,6 @@
 using Kestro.App.Rewards;
 using Kestro.Engine.Hosting;
+using Kestro.Engine.Rendering.Skia;
 using Kestro.Engine.Scene;
 using Kestro.Engine.UI.Input;
 using Olvan.Kestro.NxSDK;
@@ -23,11 +24,14 @@ public sealed class BootedApp : IDisposable
         Session = RewardsSession.Start(Engine, options, dataFolder: null);
         Session.Host.OpenUrl = Opened.Add;
         GameBoot.Start(Engine.Runtime, Engine.ScreenRoot);
-        PumpUntil(() => FrameConst.loginInfo != null && Engine.Runtime.ActiveSceneName == "Main", 2000);
+        PumpUntil(() => FrameConst.loginInfo != null && Engine.Runtime.ActiveSceneName == "Main" && Home != null, 2000);
+        Run(1);
     }
 
     public EngineHost Engine { get; }
     public RewardsSession Session { get; }
+
+    public MainScene? Home => Engine.Runtime.Roots.Select(r => r.GetComponent<MainScene>()).FirstOrDefault(m => m != null);
 
     /// <summary>The links the host was asked to open.</summary>
     public List<string> Opened { get; } = [];
@@ -66,5 +70,16 @@ public sealed class BootedApp : IDisposable
             Engine.Loop.Step(Frame);
         }
         Assert.True(done());
+    }
+
+    /// <summary>Renders the screen to TestResults/golden/<paramref name="file"/> for a person to look at.</summary>
+    public void Render(string file)
+    {
+        using var renderer = new FrameRenderer(540, 960);
+        using var attached = renderer.AttachTo(Engine.Loop, Engine.Ui.Draw);
+        Run(2 * Frame);
+        var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "golden");
+        Directory.CreateDirectory(folder);
+        renderer.Surface.SavePng(Path.Combine(folder, file));
     }
 }

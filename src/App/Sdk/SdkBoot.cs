@@ -26,6 +26,7 @@ public static class SdkBoot
         host.MessageReceived = HostMessageRouter.Into(loop.MainThread);
         LanguagesTool.Host = PlatformUtil.GetInstance();
         LanguagesTool.DeviceLanguage = () => DeviceFacade.SystemLanguage;
+        WebUtils.Downloader = new HttpServiceDownloader();
 
         SDKTool.Http = new EngineSdkHttp();
         SdkPagesBoot.Install();

@@ -44,6 +44,26 @@ public sealed class RewardsServerClient(HttpClient http, string baseUrl) : IDisp
         }
     }
 
+    /// <summary>GETs a link under this server's address (the stand-in attribution of partner apps); others are only logged.</summary>
+    public async Task FollowLink(string link)
+    {
+        var root = baseUrl.TrimEnd('/') + "/";
+        if (!link.StartsWith(root, StringComparison.Ordinal))
+        {
+            Kestro.Engine.Core.Log.Info("desktop host: partner link outside the rewards server not followed: " + link);
+            return;
+        }
+        try
+        {
+            using var response = await http.GetAsync(link);
+            Kestro.Engine.Core.Log.Info($"desktop host: partner link answered {(int)response.StatusCode}");
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+            Kestro.Engine.Core.Log.Warning("desktop host: partner link failed: " + e.Message);
+        }
+    }
+
     public void Dispose()
     {
         _closed = true;

@@ -104,7 +104,7 @@ internal sealed class HostMethodTable(DesktopHostApp host, CoinLedger ledger)
         ["isVpnConnected"] = new(0, _ => false),
         ["isWifiProxyConnect"] = new(1, _ => false),
         ["getAdId"] = new(0, _ => AdId()),
-        ["isInstalled"] = new(2, _ => false),
+        ["isInstalled"] = new(2, args => host.Settings.InstalledPackages.Contains(Text(args, 1))),
         ["copyToClipBoard"] = new(2, args =>
         {
             host.CopyToClipboard(Text(args, 1));
@@ -127,8 +127,20 @@ internal sealed class HostMethodTable(DesktopHostApp host, CoinLedger ledger)
             host.Answer(Text(args, 2), "");
             return null;
         }),
+        // An installed partner app starts ("1") and, like the real one, reports the open through its attribution
+        // link; otherwise the link goes to the browser for the install ("0").
         ["openGame"] = new(5, args =>
         {
+            if (host.Settings.InstalledPackages.Contains(Text(args, 1)))
+            {
+                Log.Info("desktop host: open partner app " + Text(args, 1));
+                host.Answer(Text(args, 4), async () =>
+                {
+                    await host.ReportPartnerOpened(Text(args, 3));
+                    return "1";
+                });
+                return null;
+            }
             host.OpenUrl(Text(args, 3));
             host.Answer(Text(args, 4), "0");
             return null;
@@ -140,11 +152,13 @@ internal sealed class HostMethodTable(DesktopHostApp host, CoinLedger ledger)
             return null;
         }),
 
-        // offer wall: never ready on the desktop unless a developer says so (DesktopHostApp.NotifyOkSpinReady)
+        // OKSpin offer wall: ready when the settings say so (DesktopHostApp.NotifyOkSpinReady tells the game later)
         ["initOKSpin"] = new(3, args =>
             Logged($"initOKSpin {Text(args, 1)} placements={string.Join(",", Texts(args, 2))}")),
-        ["isOKSpinReady"] = new(1, _ => false),
-        ["openOKSpin"] = new(1, args => Logged("openOKSpin " + Text(args, 0))),
+        ["isOKSpinReady"] = new(1, _ => host.Settings.OkSpinReady),
+        ["openOKSpin"] = new(1, args => Logged(host.Settings.OkSpinReady
+            ? "OKSpin offer wall shown for placement " + Text(args, 0)
+            : "OKSpin placement " + Text(args, 0) + " is not ready; nothing shown")),
     };
 
     private object? Answered(string id, Func<Task<string>> reply)

@@ -44,5 +44,11 @@ public sealed class HostSettings
     /// <summary>The eCPM a watched ad earns; the host reports the first one's ("getFirstAdEcpm").</summary>
     [JsonPropertyName("adEcpm")] public double AdEcpm { get; set; } = 1.5;
 
+    /// <summary>Package names of the partner apps the device reports as installed.</summary>
+    [JsonPropertyName("installedPackages")] public List<string> InstalledPackages { get; set; } = [];
+
+    /// <summary>Whether the OKSpin offer wall reports its placements ready to open.</summary>
+    [JsonPropertyName("okSpinReady")] public bool OkSpinReady { get; set; }
+
     [JsonPropertyName("requestTimeoutSeconds")] public double RequestTimeoutSeconds { get; set; } = 10;
 }

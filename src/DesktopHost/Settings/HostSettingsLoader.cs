@@ -7,7 +7,7 @@ namespace Kestro.DesktopHost.Settings;
 /// Builds <see cref="HostSettings"/> from an optional JSON file ("--host-settings FILE") and flags:
 /// --country CODE, --currency CODE, --symbol TEXT, --email ADDRESS, --new-user true|false, --audit true|false,
 /// --scene KEY=VALUE (repeatable), --login-fail N, --device-id ID, --language ll-CC, --version-code N, --ad-id ID, --ad-ecpm N,
-/// --server URL, --data DIR. Flags the host does not know are left for others.
+/// --installed PACKAGE (repeatable), --okspin-ready true|false, --server URL, --data DIR. Flags the host does not know are left for others.
 /// </summary>
 public static class HostSettingsLoader
 {
@@ -42,6 +42,8 @@ public static class HostSettingsLoader
                 case "--version-code": settings.VersionCode = ParseInt(args[i], value); break;
                 case "--ad-id": settings.AdId = value; break;
                 case "--ad-ecpm": settings.AdEcpm = ParseDouble(args[i], value); break;
+                case "--installed": settings.InstalledPackages.Add(value); break;
+                case "--okspin-ready": settings.OkSpinReady = ParseBool(args[i], value); break;
                 case "--server": settings.ServerUrl = value; break;
                 case "--data": settings.DataFolder = value; break;
                 default: known = false; break;

@@ -28,7 +28,8 @@ internal static class GameEndpoints
         // Each feature's row: its "config" object travels as a JSON text too, beside the row's other members.
         var featureConfigs = JsonNode.Parse(EmbeddedAssets.ReadText("game_config.json"))!.AsObject();
 
-        routes.MapPost(EnterSdk, () => Envelope.Success(enterSdk));
+        // Pictures of the promotions are served by this server; "{server}" in the assets stands for its address.
+        routes.MapPost(EnterSdk, (HttpContext context) => Envelope.Success(JsonNode.Parse(WithOrigin(enterSdk!.ToJsonString(), context))));
 
         routes.MapPost(Config, (HttpContext context) =>
         {
@@ -36,7 +37,7 @@ internal static class GameEndpoints
             if (data == null) return Envelope.Refusal(Envelope.BadRequest, "bad body", StatusCodes.Status400BadRequest);
             var gameCode = RequestBody.Text(data, "gameCode");
             if (gameCode == LuckyDrawEndpoints.GameCode) return Envelope.Success(new JsonObject { ["gameCode"] = gameCode, ["config"] = LuckyDrawEndpoints.Config() });
-            if (gameCode == ClientConfigCode) return Envelope.Success(new JsonObject { ["gameCode"] = gameCode, ["config"] = clientConfig });
+            if (gameCode == ClientConfigCode) return Envelope.Success(new JsonObject { ["gameCode"] = gameCode, ["config"] = WithOrigin(clientConfig, context) });
             if (featureConfigs[gameCode ?? ""] is not JsonObject row) return Envelope.Refusal(1001, "no configuration for gameCode " + gameCode);
             var reply = (JsonObject)row.DeepClone();
             reply["gameCode"] = gameCode;
@@ -99,4 +100,7 @@ internal static class GameEndpoints
             return Envelope.Success(new JsonObject { ["coin"] = wallet.CustomCoin, ["addCoin"] = add });
         });
     }
+
+    private static string WithOrigin(string text, HttpContext context) =>
+        text.Replace("{server}", context.Request.Scheme + "://" + context.Request.Host, StringComparison.Ordinal);
 }

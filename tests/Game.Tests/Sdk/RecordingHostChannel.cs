@@ -11,9 +11,13 @@ public sealed class RecordingHostChannel : IHostBridgeChannel
     public Dictionary<string, object?> Results { get; } = [];
     public HashSet<string> Failing { get; } = [];
 
+    /// <summary>Answers typed calls from their arguments when set and it gives an answer; else <see cref="Results"/>.</summary>
+    public Func<string, object?[], object?>? Answer { get; set; }
+
     public T CallStatic<T>(string className, string method, params object?[] args)
     {
         Record(className, method, args);
+        if (Answer?.Invoke(method, args) is T answered) return answered;
         return Results.TryGetValue(method, out var value) ? (T)value! : default!;
     }
 

@@ -142,5 +142,11 @@ public static class GameBoot
         Olvan.Kestro.NxSDKExtends.BonusPoolFeature.Reset();
         ADController.Host = null;
         Olvan.Kestro.NxSDKExtends.InvitationFeature.Reset();
+        Olvan.Kestro.NxSDKExtends.NxIntegralWallModel.ResetInstance();
+        Olvan.Kestro.NxSDKExtends.NxIntegralWallHomeModel.ResetInstance();
+        Olvan.Kestro.NxSDKExtends.NxIntegralWallRuleModel.ResetInstance();
+        Olvan.Kestro.NxSDKExtends.NxNewcomerWelfareTaskModel.ResetInstance();
+        Olvan.Kestro.NxSDKExtends.NxNewcomerWelfareModel.ResetInstance();
+        Olvan.Kestro.NxSDKExtends.NxPopUpAdModel.ResetInstance();
     }
 }

@@ -28,6 +28,9 @@ public sealed class SdkSettings
     public string playerClassName = "";
     public string activityFieldName = "";
 
+    /// <summary>A partner link on this host is an Adjust tracker link, which takes its attribution as a label.</summary>
+    public string adjustTrackerHost = "";
+
     public static SdkSettings Instance
     {
         get => _instance ??= Load();

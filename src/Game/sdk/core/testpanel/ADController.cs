@@ -158,6 +158,8 @@ public sealed class ADController : Component
         if (userIdText != null)
             userIdText.Value = string.Format(CultureInfo.InvariantCulture, "UserId: {0} 国家：{1}", info.accountDto.userId, info.accountDto.countryCode);
         foreach (var entrance in entrances) entrance.FlushUI();
+        NxPopUpAdModel.Instance.Show(null);
+        NxAnnounceModel.Instance.Show(null);
         if (feature != null) LayoutRebuilder.ForceRebuildLayoutImmediate(feature.Transform);
     }
 

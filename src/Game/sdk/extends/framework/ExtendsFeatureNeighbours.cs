@@ -16,13 +16,12 @@ public sealed class ExtendsFeatureNeighbours : ISdkFeatureNeighbours
 
     public void ReqBonusPoolConfig(Action<NxAdRebateCoinInfo> success) => NxBonusPoolModel.Instance.ReqConfig(success, null);
 
-    public int NewcomerWelfareGuide => PlayerPrefs.GetInt(NewcomerWelfareGuideKey);
+    public int NewcomerWelfareGuide => NxNewcomerWelfareEntrance.NewcomerWelfareGuide;
 
     public void NotifyNewcomerWelfareData(PlayerInfo.NewcomerWelfareTaskType type, int count) =>
-        NxNewcomerWelfareTaskModel.NotifyNewcomerWelfareData(type, count);
+        NxNewcomerWelfareTaskModel.RaiseNewcomerWelfareData(type, count);
 
-    // The offer wall's configuration arrives with that feature; until then there is nothing to count.
-    public IReadOnlyList<(string pkgName, int invitedType)>? IntegralWallWithdrawItems => null;
+    public IReadOnlyList<(string pkgName, int invitedType)>? IntegralWallWithdrawItems => NxIntegralWallModel.Instance.WithdrawItems;
 
     public bool ShowEntranceGuide(GameObject entrance)
     {

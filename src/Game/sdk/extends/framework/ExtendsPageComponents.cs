@@ -17,5 +17,8 @@ public static class ExtendsPageComponents
         Olvan.Kestro.NxExtends.LuckyDrawPageComponents.RegisterAll();
         Olvan.Kestro.NxExtends.NewWheelPageComponents.RegisterAll();
         Olvan.Kestro.NxExtends.GuessColorPageComponents.RegisterAll();
+        IntegralWallPageComponents.RegisterAll();
+        NewcomerPageComponents.RegisterAll();
+        PromotionPageComponents.RegisterAll();
     }
 }

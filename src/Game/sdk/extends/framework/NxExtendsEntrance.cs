@@ -25,6 +25,9 @@ public sealed class NxExtendsEntrance : Component, ISdkHomeEntrance
     public AnimationPlayer? light;
     public GameObject? tips;
 
+    // The offer-wall entrance's hint and home pop-up; made on its first refresh.
+    private IntegralWallEntranceHint? _integralWallHint;
+
     protected override void Start()
     {
         GetComponent<Button>()?.OnClick.AddListener(OpenView);
@@ -37,6 +40,7 @@ public sealed class NxExtendsEntrance : Component, ISdkHomeEntrance
         GameObject.SetActive(on);
         if (!on) return;
         if (sceneType == ExtendsSceneType.PointsMall) StartPointsMallHint();
+        if (sceneType == ExtendsSceneType.IntegralWall) (_integralWallHint ??= new IntegralWallEntranceHint(GameObject)).Refresh();
         var shown = ShowEvent(sceneType);
         if (shown == SDKExtendsReportEvent.invite_entrance_show) SDKExtendsReport.TrackInviteEntranceShow();
         else if (shown != null) SDKExtendsReport.Report(shown);
@@ -69,7 +73,8 @@ public sealed class NxExtendsEntrance : Component, ISdkHomeEntrance
                 break;
             case ExtendsSceneType.IntegralWall:
                 SDKExtendsReport.Report(SDKExtendsReportEvent.Integral_Wall_entrance_click);
-                NxIntegralWallModel.Instance.Show(null);
+                NxIntegralWallModel.Instance.Show((SDKViewLifeListener?)null);
+                _integralWallHint?.OnEntranceClick();
                 break;
             case ExtendsSceneType.BonusPool:
                 SDKExtendsReport.Report(SDKExtendsReportEvent.bonus_pool_entrance_click);

@@ -25,6 +25,11 @@ public static class TutorialPageComponents
         });
         TemplateComponents.Register<NxGuideView_DailyBonus>("NxGuideView_DailyBonus",
             (v, p) => p.Reference<Button>("nextBtn", b => b.OnClick.AddListener(v.OnNextGuideClick)));
+        TemplateComponents.Register<NxGuideView_IntegralWall>("NxGuideView_IntegralWall", (v, p) =>
+        {
+            p.Reference("guideHand", n => v.guideHand = n);
+            p.Reference<Button>("nextBtn", b => b.OnClick.AddListener(v.OnNextGuideClick));
+        });
         TemplateComponents.Register<FriendRewardGuide>("FriendRewardGuide", (v, p) =>
         {
             p.Reference("guideHand", n => v.guideHand = n);

@@ -1,0 +1,127 @@
+#!/usr/bin/env python3
+"""Draws the stand-in server's partner-app pictures (wall banners and home pop-up pictures) as PNG files.
+
+Run from the repository root: python3 tools/offerwall/make_pictures.py
+"""
+import math
+import struct
+import zlib
+from pathlib import Path
+
+OUT = Path("src/LocalServer/assets/pictures")
+
+
+def png(path, width, height, pixel):
+    rows = bytearray()
+    for y in range(height):
+        rows.append(0)
+        for x in range(width):
+            rows.extend(pixel(x, y))
+    def chunk(kind, data):
+        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
+    data = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0))
+    data += chunk(b"IDAT", zlib.compress(bytes(rows), 9)) + chunk(b"IEND", b"")
+    path.write_bytes(data)
+
+
+def gif(path, width, height, palette, frames, seconds):
+    """An animated GIF of 4-colour frames; pixel(x, y) gives a palette index. LZW is kept trivial by clearing the
+    table every two codes, so every code stays 3 bits wide."""
+    def lzw(indices):
+        codes = []
+        for i, value in enumerate(indices):
+            if i % 2 == 0:
+                codes.append(4)
+            codes.append(value)
+        codes.append(5)
+        out, acc, bits = bytearray(), 0, 0
+        for code in codes:
+            acc |= code << bits
+            bits += 3
+            while bits >= 8:
+                out.append(acc & 0xFF)
+                acc >>= 8
+                bits -= 8
+        if bits:
+            out.append(acc & 0xFF)
+        blocks = bytearray([2])
+        for i in range(0, len(out), 255):
+            chunk = out[i:i + 255]
+            blocks += bytes([len(chunk)]) + chunk
+        return bytes(blocks + b"\x00")
+    data = b"GIF89a" + struct.pack("<HHBBB", width, height, 0xF1, 0, 0)
+    data += b"".join(bytes(c) for c in palette)
+    data += b"\x21\xFF\x0BNETSCAPE2.0\x03\x01\x00\x00\x00"
+    for pixel in frames:
+        data += b"\x21\xF9\x04\x00" + struct.pack("<H", int(seconds * 100)) + b"\x00\x00"
+        data += b"\x2C" + struct.pack("<HHHHB", 0, 0, width, height, 0)
+        data += lzw([pixel(x, y) for y in range(height) for x in range(width)])
+    path.write_bytes(data + b"\x3B")
+
+
+def mix(a, b, t):
+    return tuple(int(a[i] + (b[i] - a[i]) * t) for i in range(3))
+
+
+def scene(top, bottom, accent, shapes, width, height, radius):
+    """A vertical gradient with soft discs, a rounded frame and a play button."""
+    def pixel(x, y):
+        c = mix(top, bottom, y / height)
+        for (cx, cy, r, col, alpha) in shapes:
+            d = math.hypot(x - cx * width, y - cy * height)
+            if d < r:
+                c = mix(c, col, alpha * min(1.0, (r - d) / 3))
+        # play button in the lower right
+        px, py, pr = width * 0.84, height * 0.72, min(width, height) * 0.13
+        d = math.hypot(x - px, y - py)
+        if d < pr:
+            c = mix(c, (255, 255, 255), min(1.0, (pr - d) / 2))
+            lx, ly = x - (px - pr * 0.35), y - py
+            if 0 <= lx <= pr * 0.8 and abs(ly) <= (pr * 0.8 - lx) * 0.62:
+                c = accent
+        # rounded corners are transparent
+        ax = min(x, width - 1 - x)
+        ay = min(y, height - 1 - y)
+        alpha = 255
+        if ax < radius and ay < radius:
+            d = math.hypot(radius - ax, radius - ay)
+            if d > radius:
+                alpha = 0 if d > radius + 1 else int(255 * (radius + 1 - d))
+        return (*c, alpha)
+    return pixel
+
+
+APPS = {
+    "fruit": ((255, 176, 64), (236, 84, 44), (236, 84, 44),
+              [(0.18, 0.45, 70, (255, 230, 90), 0.9), (0.32, 0.62, 46, (120, 200, 70), 0.9), (0.5, 0.3, 36, (255, 90, 120), 0.85)]),
+    "tiles": ((90, 170, 255), (60, 70, 200), (60, 70, 200),
+              [(0.16, 0.4, 60, (255, 255, 255), 0.5), (0.33, 0.58, 52, (120, 230, 255), 0.8), (0.52, 0.42, 40, (255, 210, 80), 0.9)]),
+    "words": ((150, 230, 140), (30, 150, 110), (30, 150, 110),
+              [(0.2, 0.5, 64, (255, 250, 220), 0.9), (0.38, 0.36, 40, (255, 180, 60), 0.9), (0.55, 0.6, 30, (90, 120, 255), 0.8)]),
+}
+
+CELLS = {
+    "okspin": ((120, 60, 220), (250, 70, 160), (250, 70, 160),
+               [(0.2, 0.5, 110, (255, 220, 80), 0.9), (0.42, 0.35, 60, (80, 230, 255), 0.8), (0.6, 0.62, 40, (255, 255, 255), 0.6)]),
+    "vantoria": ((40, 200, 200), (30, 90, 170), (30, 90, 170),
+                 [(0.15, 0.4, 90, (255, 140, 60), 0.9), (0.35, 0.6, 70, (255, 230, 120), 0.85), (0.55, 0.35, 45, (150, 255, 170), 0.8)]),
+}
+
+if __name__ == "__main__":
+    OUT.mkdir(parents=True, exist_ok=True)
+    for name, (top, bottom, accent, discs) in APPS.items():
+        png(OUT / f"wall_{name}.png", 960, 300, scene(top, bottom, accent, [(x, y, r * 1.6, c, a) for x, y, r, c, a in discs], 960, 300, 28))
+        png(OUT / f"home_{name}.png", 720, 720, scene(top, bottom, accent, [(x, y, r * 3, c, a) for x, y, r, c, a in discs], 720, 720, 40))
+    # A two-frame banner whose spotlight jumps from left to right.
+    def promo(spot):
+        def pixel(x, y):
+            if math.hypot(x - spot, y - 75) < 55:
+                return 2
+            if (x // 40 + y // 40) % 2 == 0:
+                return 1
+            return 0 if y < 120 else 3
+        return pixel
+    gif(OUT / "cell_promo.gif", 480, 150, [(40, 90, 170), (30, 150, 200), (255, 210, 80), (20, 60, 130)],
+        [promo(120), promo(360)], 0.5)
+    for name, (top, bottom, accent, discs) in CELLS.items():
+        png(OUT / f"cell_{name}.png", 960, 300, scene(top, bottom, accent, discs, 960, 300, 28))
