@@ -19,12 +19,14 @@ internal static class GameEndpoints
     public const string CustomCoinTake = ServiceRoots.Game + "/api/custom_coin/take";
 
     private const string ClientConfigCode = "client_json";
+    private const string ChristmasConfigCode = "christmas";
 
     public static void Map(IEndpointRouteBuilder routes, AccountStore accounts, ServerSettings settings, TimeProvider clock)
     {
         var enterSdk = JsonNode.Parse(EmbeddedAssets.ReadText("enter_sdk.json"));
         // The client reads data.config as a text that holds JSON, so it travels compact inside a string member.
         var clientConfig = JsonNode.Parse(EmbeddedAssets.ReadText("client_json.json"))!.ToJsonString(WireJson.Options);
+        var christmasConfig = JsonNode.Parse(EmbeddedAssets.ReadText("christmas.json"))!.ToJsonString(WireJson.Options);
 
         routes.MapPost(EnterSdk, () => Envelope.Success(enterSdk));
 
@@ -33,9 +35,12 @@ internal static class GameEndpoints
             var data = RequestBody.DataOf(RequestItems.Body(context));
             if (data == null) return Envelope.Refusal(Envelope.BadRequest, "bad body", StatusCodes.Status400BadRequest);
             var gameCode = RequestBody.Text(data, "gameCode");
-            return gameCode == ClientConfigCode
-                ? Envelope.Success(new JsonObject { ["gameCode"] = gameCode, ["config"] = clientConfig })
-                : Envelope.Refusal(1001, "no configuration for gameCode " + gameCode);
+            return gameCode switch
+            {
+                ClientConfigCode => Envelope.Success(new JsonObject { ["gameCode"] = gameCode, ["config"] = clientConfig }),
+                ChristmasConfigCode => Envelope.Success(new JsonObject { ["gameCode"] = gameCode, ["config"] = christmasConfig }),
+                _ => Envelope.Refusal(1001, "no configuration for gameCode " + gameCode),
+            };
         });
 
         routes.MapGet(CoinInfo, (HttpContext context) =>

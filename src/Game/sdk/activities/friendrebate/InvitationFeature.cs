@@ -1,6 +1,6 @@
 namespace Olvan.Kestro.NxSDKExtends;
 
-/// <summary>The invitation features' state for the run: their models and the tutorials they reach.</summary>
+/// <summary>The activities' state for the run (invitations and the Christmas event): their models and the tutorials they reach.</summary>
 public static class InvitationFeature
 {
     public static void Reset()
@@ -11,6 +11,8 @@ public static class InvitationFeature
         NxFriendRebateRuleModel.ResetInstance();
         NxOldInvitedModel.ResetInstance();
         NxOldInvitedRuleModel.ResetInstance();
+        NxChristmasTaskModel.ResetInstance();
+        NxChristmasBoxModel.ResetInstance();
         InvitationTutorials.Current = new NoInvitationTutorials();
     }
 }

@@ -12,5 +12,6 @@ public static class ExtendsPageComponents
         AnnouncePageComponents.RegisterAll();
         BonusPoolPageComponents.RegisterAll();
         InvitationPageComponents.RegisterAll();
+        ChristmasPageComponents.RegisterAll();
     }
 }
