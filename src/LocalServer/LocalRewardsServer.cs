@@ -99,6 +99,7 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         DeveloperEndpoints.Map(app, accounts, settings);
         PayoutEndpoints.Map(app, accounts, options.DataFolder, clock);
         InvitationEndpoints.Map(app, accounts, options.DataFolder, clock);
+        DailyTaskEndpoints.Map(app, options.DataFolder, clock);
         AdminEndpoints.Map(app, replies, requests, accounts);
         app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
 

@@ -1,6 +1,6 @@
 namespace Olvan.Kestro.NxSDKExtends;
 
-/// <summary>The activities' state for the run (invitations and the Christmas event): their models and the tutorials they reach.</summary>
+/// <summary>The activities' state for the run (invitations, the daily and invite tasks and the Christmas event): their models and the tutorials they reach.</summary>
 public static class InvitationFeature
 {
     public static void Reset()
@@ -13,6 +13,8 @@ public static class InvitationFeature
         NxOldInvitedRuleModel.ResetInstance();
         NxChristmasTaskModel.ResetInstance();
         NxChristmasBoxModel.ResetInstance();
+        InviteTaskModel.ResetInstance();
+        DailyTaskModel.ResetInstance();
         InvitationTutorials.Current = new NoInvitationTutorials();
     }
 }

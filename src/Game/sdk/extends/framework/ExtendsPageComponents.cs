@@ -13,5 +13,6 @@ public static class ExtendsPageComponents
         BonusPoolPageComponents.RegisterAll();
         InvitationPageComponents.RegisterAll();
         ChristmasPageComponents.RegisterAll();
+        DailyTaskPageComponents.RegisterAll();
     }
 }
