@@ -117,6 +117,29 @@ public sealed class DailyTaskTests : IDisposable
         Assert.Equal([""], refused);
     }
 
+    [Fact]
+    public void The_invite_task_replaces_the_page_and_closing_it_brings_the_daily_tasks_back_fresh()
+    {
+        var list = List.Replace("\"gameCode\":\"Slot\"", "\"gameCode\":\"invitation\"");
+        DailyTaskModel.Instance.Show(null);
+        _f.Reply(Start, 0, list);
+        _f.Step();
+        var page = _f.Page(Page)!.GetComponent<NxDailyTaskView>()!;
+
+        Row(page, 1).claimBtn!.Click();
+        _f.Reply("/api/invitation", 0, """{"inviteTarget":5,"inviteCompleted":1,"canTakeNum":0,"taked":0,"award":{"amount":10},"friendInviteds":[]}""");
+        _f.Step();
+        Assert.True(_f.Shows(ExtendsSceneType.InviteTask));
+        Assert.Null(_f.Page(Page));
+
+        _f.Click(ExtendsSceneType.InviteTask, "Content/closeBtn");
+        _f.Step();
+        Assert.Equal(2, _f.Sent(Start).Count());
+        _f.Reply(Start, 0, list);
+        _f.Step();
+        Assert.True(_f.Shows(Page));
+    }
+
     [Theory]
     [InlineData(5, 7, 1, 0.4)]
     [InlineData(5, 10, 1, 1.0)]
