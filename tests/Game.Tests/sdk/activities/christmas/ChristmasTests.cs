@@ -157,6 +157,32 @@ public sealed class ChristmasTests : IDisposable
     }
 
     [Fact]
+    public void The_icon_lights_up_when_a_shake_is_earned_and_goes_dark_when_tapped()
+    {
+        var icon = new Kestro.Engine.Scene.GameObject("ChristmasEntrance");
+        icon.AddComponent<Shape>();
+        icon.AddComponent<Button>();
+        var entrance = icon.AddComponent<NxChristmasTaskEntrance>();
+        entrance.light = new Kestro.Engine.Scene.GameObject("light", icon);
+        entrance.tips = new Kestro.Engine.Scene.GameObject("tips", icon);
+        entrance.light.SetActive(false);
+        entrance.tips.SetActive(false);
+        _f.Step();
+        Assert.True(icon.ActiveSelf);
+        Assert.False(entrance.light.ActiveSelf);
+
+        Model.level = 1;
+        Model.AddChristmasTaskLevel();
+        Assert.True(entrance.light.ActiveSelf);
+        Assert.True(entrance.tips.ActiveSelf);
+
+        icon.GetComponent<Button>()!.Click();
+        Assert.False(entrance.light.ActiveSelf);
+        Assert.Single(_f.Sent(ConfigPath));
+        Assert.Contains("tree_icon_click", _f.Reported);
+    }
+
+    [Fact]
     public void The_test_panels_add_level_counts_a_christmas_level()
     {
         Model.level = 1;
