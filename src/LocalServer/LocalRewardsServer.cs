@@ -122,6 +122,7 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         GuessColorEndpoints.Map(app, accounts, options.DataFolder, clock);
         OfferWallEndpoints.Map(app, accounts, options.DataFolder);
         NewcomerEndpoints.Map(app, accounts, options.DataFolder, clock);
+        DailyTaskEndpoints.Map(app, options.DataFolder, clock);
         app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
 
         try

@@ -28,6 +28,15 @@ public sealed class UiEvent
         _snapshot = null;
     }
 
+    /// <summary>A new event with each listener passed through <paramref name="copy"/> (null drops it).</summary>
+    internal UiEvent CopyWith(Func<Action, Action?> copy)
+    {
+        var result = new UiEvent();
+        foreach (var listener in _listeners)
+            if (copy(listener) is { } kept) result._listeners.Add(kept);
+        return result;
+    }
+
     public void RemoveAllListeners()
     {
         _listeners.Clear();

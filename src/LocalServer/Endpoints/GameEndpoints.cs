@@ -19,6 +19,7 @@ internal static class GameEndpoints
     public const string CustomCoinTake = ServiceRoots.Game + "/api/custom_coin/take";
 
     private const string ClientConfigCode = "client_json";
+    private const string ChristmasConfigCode = "christmas";
 
     public static void Map(IEndpointRouteBuilder routes, AccountStore accounts, ServerSettings settings, TimeProvider clock)
     {
@@ -27,6 +28,7 @@ internal static class GameEndpoints
         var clientConfig = JsonNode.Parse(EmbeddedAssets.ReadText("client_json.json"))!.ToJsonString(WireJson.Options);
         // Each feature's row: its "config" object travels as a JSON text too, beside the row's other members.
         var featureConfigs = JsonNode.Parse(EmbeddedAssets.ReadText("game_config.json"))!.AsObject();
+        var christmasConfig = JsonNode.Parse(EmbeddedAssets.ReadText("christmas.json"))!.ToJsonString(WireJson.Options);
 
         // Pictures of the promotions are served by this server; "{server}" in the assets stands for its address.
         routes.MapPost(EnterSdk, (HttpContext context) => Envelope.Success(JsonNode.Parse(WithOrigin(enterSdk!.ToJsonString(), context))));
@@ -37,6 +39,7 @@ internal static class GameEndpoints
             if (data == null) return Envelope.Refusal(Envelope.BadRequest, "bad body", StatusCodes.Status400BadRequest);
             var gameCode = RequestBody.Text(data, "gameCode");
             if (gameCode == LuckyDrawEndpoints.GameCode) return Envelope.Success(new JsonObject { ["gameCode"] = gameCode, ["config"] = LuckyDrawEndpoints.Config() });
+            if (gameCode == ChristmasConfigCode) return Envelope.Success(new JsonObject { ["gameCode"] = gameCode, ["config"] = christmasConfig });
             if (gameCode == ClientConfigCode) return Envelope.Success(new JsonObject { ["gameCode"] = gameCode, ["config"] = WithOrigin(clientConfig, context) });
             if (featureConfigs[gameCode ?? ""] is not JsonObject row) return Envelope.Refusal(1001, "no configuration for gameCode " + gameCode);
             var reply = (JsonObject)row.DeepClone();

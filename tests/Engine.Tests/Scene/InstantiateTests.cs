@@ -34,6 +34,28 @@ public class InstantiateTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     [Fact]
+    public void Each_copy_of_a_button_raises_its_own_click_and_keeps_only_listeners_it_can_own()
+    {
+        var template = new GameObject("Button");
+        var button = template.AddComponent<Button>();
+        var templateClicks = 0;
+        button.OnClick.AddListener(() => templateClicks++);
+
+        var first = GameObject.Instantiate(template).GetComponent<Button>()!;
+        var second = GameObject.Instantiate(template).GetComponent<Button>()!;
+        var clicks = new List<string>();
+        first.OnClick.AddListener(() => clicks.Add("first"));
+        second.OnClick.RemoveAllListeners();
+        second.OnClick.AddListener(() => clicks.Add("second"));
+
+        first.Click();
+        second.Click();
+
+        Assert.Equal(["first", "second"], clicks);
+        Assert.Equal(0, templateClicks);
+    }
+
+    [Fact]
     public void References_inside_the_copied_tree_point_to_the_copies_and_the_rest_stay()
     {
         var copy = GameObject.Instantiate(_template).GetComponent<Row>()!;

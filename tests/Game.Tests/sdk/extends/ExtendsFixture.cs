@@ -2,6 +2,7 @@ using Brovik;
 using Kestro.Engine.Scene;
 using Kestro.Engine.Tweens;
 using Kestro.Engine.UI;
+using Kestro.Engine.UI.Templates;
 using Kestro.Game.Tests.Sdk;
 using Kestro.Game.Tests.SdkPages;
 using Olvan.Kestro.NxSDK;
@@ -17,6 +18,7 @@ namespace Kestro.Game.Tests.Extends;
 public sealed class ExtendsFixture : IDisposable
 {
     private readonly TweenEngine _oldTweens = TweenEngine.Default;
+    private readonly Func<string, Kestro.Engine.Rendering.Sprite?>? _oldPictures = Prefabs.SpriteSource;
 
     public ExtendsFixture(string currency = "THB")
     {
@@ -32,6 +34,9 @@ public sealed class ExtendsFixture : IDisposable
         TimeMgr.Reset();
         // Pages that fit their boxes to their texts measure them.
         Kestro.Engine.Rendering.Skia.SkiaGraphics.Install();
+        // Some page templates draw packaged pictures.
+        Prefabs.SpriteSource = new Kestro.Engine.Hosting.AssetSprites(Path.Combine(AppContext.BaseDirectory, "assets")).Load;
+        Prefabs.ClearCache();
         TweenEngine.Default = new TweenEngine();
         TweenEngine.Default.Attach(Sdk.Loop);
         SdkPageNeighbours.Services = Events;
@@ -95,6 +100,8 @@ public sealed class ExtendsFixture : IDisposable
         SdkPageNeighbours.Placeholders = null;
         TweenEngine.Default.Detach();
         TweenEngine.Default = _oldTweens;
+        Prefabs.SpriteSource = _oldPictures;
+        Prefabs.ClearCache();
         Sdk.Dispose();
         SDKUIManager.Reset();
         SDKResConfig.Reset();

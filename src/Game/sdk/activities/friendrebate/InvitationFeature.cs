@@ -1,6 +1,6 @@
 namespace Olvan.Kestro.NxSDKExtends;
 
-/// <summary>The invitation features' state for the run: their models and the tutorials they reach.</summary>
+/// <summary>The activities' state for the run (invitations, the daily and invite tasks and the Christmas event): their models and the tutorials they reach.</summary>
 public static class InvitationFeature
 {
     public static void Reset()
@@ -11,6 +11,10 @@ public static class InvitationFeature
         NxFriendRebateRuleModel.ResetInstance();
         NxOldInvitedModel.ResetInstance();
         NxOldInvitedRuleModel.ResetInstance();
+        NxChristmasTaskModel.ResetInstance();
+        NxChristmasBoxModel.ResetInstance();
+        InviteTaskModel.ResetInstance();
+        DailyTaskModel.ResetInstance();
         InvitationTutorials.Current = new NoInvitationTutorials();
     }
 }

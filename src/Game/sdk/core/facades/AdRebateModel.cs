@@ -35,6 +35,7 @@ public static class AdRebateModel
             if (!reply.IsSuccess)
             {
                 SDKReport.TrackAdRebate(seconds, false);
+                info.failed = true;
                 finish?.Invoke(info);
                 return;
             }
@@ -54,6 +55,12 @@ public static class AdRebateModel
             else PlayerInfo.UpdateScore(info.coins);
         }
 
-        if (!SDKGaming.StartJob(request(Replied, _ => finish?.Invoke(info)))) finish?.Invoke(info);
+        void Failed()
+        {
+            info.failed = true;
+            finish?.Invoke(info);
+        }
+
+        if (!SDKGaming.StartJob(request(Replied, _ => Failed()))) Failed();
     }
 }

@@ -262,6 +262,7 @@ public sealed class ADController : Component
     public void AddLevel()
     {
         PlayerInfo.AddNewcomerWelfareData(PlayerInfo.NewcomerWelfareTaskType.game_level, 1);
+        Olvan.Kestro.NxSDKExtends.NxChristmasTaskModel.Instance.AddChristmasTaskLevel();
         PlayerInfo.GameLevel += 1;
     }
 

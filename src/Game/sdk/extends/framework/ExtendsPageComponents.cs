@@ -20,5 +20,7 @@ public static class ExtendsPageComponents
         IntegralWallPageComponents.RegisterAll();
         NewcomerPageComponents.RegisterAll();
         PromotionPageComponents.RegisterAll();
+        ChristmasPageComponents.RegisterAll();
+        DailyTaskPageComponents.RegisterAll();
     }
 }

@@ -67,8 +67,11 @@ public sealed class NxRewardView : NxCommonView
         Open();
     }
 
-    /// <summary>The Christmas tree's ad reward: <paramref name="rewardFinish"/> hears every claim, the popup only a grant.</summary>
-    public static void ShowChristmasReward(Action? rewardFinish)
+    /// <summary>
+    /// The Christmas tree's ad reward: <paramref name="rewardFinish"/> hears every answered claim, the popup only a grant;
+    /// a claim that failed after the ad says "NetworkError" and goes to <paramref name="rebateFailed"/> instead.
+    /// </summary>
+    public static void ShowChristmasReward(Action? rewardFinish, Action? rebateFailed = null)
     {
         const string placement = "tree_reward";
         RewardedAd.Play(placement, () =>
@@ -77,6 +80,12 @@ public sealed class NxRewardView : NxCommonView
             AdRebateModel.ReqChristmas(result =>
             {
                 NxSDKCommon.HideLoading();
+                if (result.failed && rebateFailed != null)
+                {
+                    NxToastView.ShowNetworkError();
+                    rebateFailed();
+                    return;
+                }
                 rewardFinish?.Invoke();
                 if (result.addCoin <= 0) return;
                 ReportPage("reward_get", placement);

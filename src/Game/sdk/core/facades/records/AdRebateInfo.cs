@@ -7,4 +7,7 @@ public sealed class AdRebateInfo
     public double coins;
     public double addBonus;
     public double bonus;
+
+    /// <summary>The claim was refused or not delivered (a grant of nothing is not a failure).</summary>
+    public bool failed;
 }
