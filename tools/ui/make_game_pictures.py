@@ -1,0 +1,229 @@
+#!/usr/bin/env python3
+"""Writes the partner games' pictures into the cash-out and common screen packages.
+
+Each of the eight games gets four vector pictures, drawn in the style of the board's blocks (a rounded body with an
+edge, a shadow, a shine and a white emblem): "game_icon_N" (the app icon), "game_money_N" (its currency token),
+"game_tab_N" (the cash-out tab) and "game_cover_N" (the item card's picture). They are components of the package,
+so loaders show them at any size. The common package gets each game's logo ("logo_N"), its nine item cards
+("card_<id>", from assets/config/game_exchange.json), the gold coin and banknote counters ("icon_jinbi",
+"icon_meijin") and the card fragment ("GameDebris"). Run it from the repository root after changing a look, and
+commit the JSON it writes.
+"""
+import json
+import os
+
+PACKAGE = os.path.join("assets", "ui", "withdrawash", "img", "withdrawash.json")
+COMMON = os.path.join("assets", "ui", "common", "img", "Common.json")
+CARDS = os.path.join("assets", "config", "game_exchange.json")
+
+# Per game: body colour, edge colour, emblem.
+GAMES = {
+    1: ("#3A8DDE", "#1F5C9E", "plane"),
+    2: ("#F26B2A", "#A8410F", "flame"),
+    3: ("#D9503F", "#8E2A1E", "bricks"),
+    4: ("#8E5BD9", "#58318F", "kart"),
+    5: ("#19A8B8", "#0D6C78", "fish"),
+    6: ("#F2B431", "#A8760C", "star"),
+    7: ("#5C6F87", "#33404F", "robot"),
+    8: ("#E65C9C", "#9C2E63", "candy"),
+}
+WHITE = "#FFFFFFF2"
+
+
+def graph(name, x, y, w, h, shape="rect", color=WHITE, **extra):
+    node = {"name": name, "type": "graph", "x": round(x, 1), "y": round(y, 1), "width": round(w, 1),
+            "height": round(h, 1), "shape": shape, "color": color}
+    node.update(extra)
+    return node
+
+
+def at(name, cx, cy, w, h, rotation=0, **kw):
+    """A shape centred on (cx, cy), turned about its centre."""
+    node = graph(name, cx - w / 2, cy - h / 2, w, h, pivot=[0.5, 0.5], **kw)
+    if rotation:
+        node["rotation"] = rotation
+    return node
+
+
+def emblem(kind, cx, cy, s, edge):
+    """The game's white mark in a box of side s centred on (cx, cy); sizes are fractions of s."""
+    u = s / 100.0
+
+    def p(name, dx, dy, w, h, **kw):
+        return at(name, cx + dx * u, cy + dy * u, w * u, h * u, **kw)
+
+    if kind == "plane":
+        return [p("body", 0, 0, 78, 18, shape="roundRect", radius=9 * u),
+                p("wing", -4, 0, 20, 70, shape="roundRect", radius=8 * u, rotation=12),
+                p("tail", -34, -10, 12, 28, shape="roundRect", radius=5 * u, rotation=-20),
+                p("window", 24, -2, 12, 8, shape="ellipse", color=edge)]
+    if kind == "flame":
+        return [p("outer", 0, 12, 62, 62, shape="ellipse"),
+                p("tip", 0, -14, 44, 44, rotation=45),
+                p("core", 0, 18, 30, 34, shape="ellipse", color="#FFD23F"),
+                p("coreTip", 0, 4, 20, 20, rotation=45, color="#FFD23F")]
+    if kind == "bricks":
+        parts = []
+        for row, (y, xs) in enumerate([(-24, (-18, 18)), (0, (-36, 0, 36)), (24, (-18, 18))]):
+            for i, x in enumerate(xs):
+                parts.append(p("brick%d%d" % (row, i), x, y, 32, 20, shape="roundRect", radius=4 * u))
+        return parts
+    if kind == "kart":
+        return [p("body", 0, -4, 72, 28, shape="roundRect", radius=10 * u),
+                p("seat", -8, -22, 26, 16, shape="roundRect", radius=6 * u),
+                p("wheelA", -24, 16, 24, 24, shape="ellipse", color="#2A2A33", lineWidth=5 * u, lineColor=WHITE),
+                p("wheelB", 24, 16, 24, 24, shape="ellipse", color="#2A2A33", lineWidth=5 * u, lineColor=WHITE)]
+    if kind == "fish":
+        return [p("body", 6, 0, 64, 40, shape="ellipse"),
+                p("tail", -32, 0, 28, 28, rotation=45),
+                p("eye", 24, -6, 10, 10, shape="ellipse", color=edge),
+                p("fin", 4, -20, 18, 12, shape="ellipse")]
+    if kind == "star":
+        return [p("a", 0, 0, 52, 52),
+                p("b", 0, 0, 52, 52, rotation=45),
+                p("heart", 0, 0, 26, 26, shape="ellipse", color="#FFD23F")]
+    if kind == "robot":
+        return [p("antenna", 0, -34, 6, 18),
+                p("bulb", 0, -42, 14, 14, shape="ellipse", color="#FF5A5A"),
+                p("head", 0, 2, 66, 54, shape="roundRect", radius=12 * u),
+                p("eyeA", -14, -4, 14, 14, shape="ellipse", color=edge),
+                p("eyeB", 14, -4, 14, 14, shape="ellipse", color=edge),
+                p("mouth", 0, 16, 30, 7, shape="roundRect", radius=3 * u, color=edge)]
+    if kind == "candy":
+        return [p("wrapA", -30, 0, 26, 26, rotation=45),
+                p("wrapB", 30, 0, 26, 26, rotation=45),
+                p("sweet", 0, 0, 50, 40, shape="ellipse"),
+                p("stripe", 0, 0, 10, 38, shape="roundRect", radius=4 * u, color="#FF8CC0", rotation=20)]
+    raise ValueError(kind)
+
+
+def tile(fill, edge, kind, w, h, radius):
+    """A block-style tile of w x h with the emblem centred in it."""
+    s = min(w, h)
+    return [
+        graph("shadow", w * 0.03, h * 0.07, w * 0.94, h * 0.92, "roundRect", "#00000040", radius=radius),
+        graph("body", w * 0.02, h * 0.02, w * 0.96, h * 0.9, "roundRect", fill, radius=radius, lineWidth=max(3, s * 0.04), lineColor=edge),
+        graph("shine", w * 0.14, h * 0.07, w * 0.72, h * 0.12, "roundRect", "#FFFFFF40", radius=h * 0.05),
+    ] + emblem(kind, w / 2, h * 0.49, s * 0.62, edge)
+
+
+def icon(fill, edge, kind):
+    return {"width": 200, "height": 200, "touchable": False, "children": tile(fill, edge, kind, 200, 200, 44)}
+
+
+def money(fill, edge, kind):
+    children = [
+        graph("shadow", 6, 10, 88, 88, "ellipse", "#00000040"),
+        graph("coin", 4, 4, 92, 92, "ellipse", fill, lineWidth=5, lineColor=edge),
+        graph("rim", 16, 16, 68, 68, "ellipse", "#FFFFFF26", lineWidth=3, lineColor="#FFFFFF99"),
+        graph("shine", 24, 12, 30, 14, "ellipse", "#FFFFFF66"),
+    ] + emblem(kind, 50, 52, 50, edge)
+    return {"width": 100, "height": 100, "touchable": False, "children": children}
+
+
+def tab(fill, edge, kind):
+    children = [
+        graph("pill", 2, 2, 196, 86, "roundRect", fill, radius=30, lineWidth=4, lineColor="#FFFFFF"),
+        graph("shine", 24, 8, 152, 14, "roundRect", "#FFFFFF40", radius=7),
+    ] + emblem(kind, 100, 47, 62, edge)
+    return {"width": 200, "height": 90, "touchable": False, "children": children}
+
+
+def cover(fill, edge, kind):
+    w, h = 180, 230
+    children = [
+        graph("back", 0, 0, w, h, "roundRect", edge, radius=26),
+        graph("sky", 6, 6, w - 12, h - 12, "roundRect", fill, radius=22),
+        graph("glow", 20, 36, w - 40, w - 40, "ellipse", "#FFFFFF30"),
+        graph("ground", 6, h - 66, w - 12, 60, "roundRect", "#00000030", radius=22),
+        graph("shine", 22, 14, w - 44, 16, "roundRect", "#FFFFFF40", radius=8),
+    ] + emblem(kind, w / 2, 104, 120, edge)
+    return {"width": w, "height": h, "touchable": False, "children": children}
+
+
+def logo(fill, edge, kind):
+    return {"width": 72, "height": 72, "touchable": False, "children": tile(fill, edge, kind, 72, 72, 18)}
+
+
+def card(fill, edge, kind, number):
+    """An item card: the game's cover with the card's number on a ribbon."""
+    art = cover(fill, edge, kind)
+    art["children"] += [
+        graph("ribbon", 40, 176, 100, 40, "roundRect", "#FFFFFF", radius=20, lineWidth=4, lineColor=edge),
+        {"name": "number", "type": "text", "x": 40, "y": 176, "width": 100, "height": 40, "text": str(number),
+         "fontSize": 28, "color": edge, "align": "center", "verticalAlign": "middle"},
+    ]
+    return art
+
+
+def gold_coin():
+    return {"width": 96, "height": 96, "touchable": False, "children": [
+        graph("shadow", 6, 10, 84, 84, "ellipse", "#00000040"),
+        graph("coin", 4, 4, 88, 88, "ellipse", "#FFC531", lineWidth=6, lineColor="#E08E0B"),
+        graph("rim", 20, 20, 56, 56, "ellipse", "#FFD766", lineWidth=5, lineColor="#E08E0B"),
+        at("mark", 48, 48, 22, 22, rotation=45, color="#E08E0B"),
+        graph("shine", 22, 12, 30, 16, "ellipse", "#FFF1B8"),
+    ]}
+
+
+def banknote():
+    return {"width": 110, "height": 76, "touchable": False, "children": [
+        graph("shadow", 5, 9, 102, 66, "roundRect", "#00000040", radius=12),
+        graph("note", 3, 3, 104, 68, "roundRect", "#4CC35A", radius=12, lineWidth=5, lineColor="#2F8F3A"),
+        graph("band", 14, 13, 82, 48, "roundRect", "#7FDB86", radius=9, lineWidth=3, lineColor="#2F8F3A"),
+        graph("seal", 40, 22, 30, 30, "ellipse", "#2F8F3A"),
+        graph("cornerA", 18, 17, 10, 10, "ellipse", "#2F8F3A"),
+        graph("cornerB", 82, 47, 10, 10, "ellipse", "#2F8F3A"),
+    ]}
+
+
+def fragment():
+    return {"width": 80, "height": 96, "touchable": False, "children": [
+        at("shadow", 43, 52, 58, 76, rotation=-10, shape="roundRect", color="#00000040", radius=10),
+        at("piece", 40, 48, 58, 76, rotation=-10, shape="roundRect", color="#A77BFF", radius=10, lineWidth=5, lineColor="#5B33B8"),
+        at("face", 40, 44, 40, 40, rotation=-10, shape="roundRect", color="#C9AEFF", radius=8),
+        at("star", 40, 44, 18, 18, rotation=35, color="#FFFFFF"),
+        at("tear", 58, 80, 22, 22, rotation=35, color="#5B33B8"),
+    ]}
+
+
+def main():
+    with open(PACKAGE, encoding="utf-8") as f:
+        package = json.load(f)
+    for n, (fill, edge, kind) in GAMES.items():
+        for prefix in ("game_tab_", "game_money_", "game_icon_", "game_cover_"):
+            package["items"].pop(prefix + str(n), None)
+        package["components"]["game_icon_%d" % n] = icon(fill, edge, kind)
+        package["components"]["game_money_%d" % n] = money(fill, edge, kind)
+        package["components"]["game_tab_%d" % n] = tab(fill, edge, kind)
+        package["components"]["game_cover_%d" % n] = cover(fill, edge, kind)
+    save(PACKAGE, package)
+
+    with open(COMMON, encoding="utf-8") as f:
+        common = json.load(f)
+    with open(CARDS, encoding="utf-8") as f:
+        cards = json.load(f)
+    numbers = {}
+    for row in cards:
+        game = row["gameId"]
+        numbers[game] = numbers.get(game, 0) + 1
+        fill, edge, kind = GAMES[game]
+        common["items"].pop(row["icon"], None)
+        common["components"][row["icon"]] = card(fill, edge, kind, numbers[game])
+    for n, (fill, edge, kind) in GAMES.items():
+        common["items"].pop("logo_%d" % n, None)
+        common["components"]["logo_%d" % n] = logo(fill, edge, kind)
+    for name, make in (("icon_jinbi", gold_coin), ("icon_meijin", banknote), ("GameDebris", fragment)):
+        common["items"].pop(name, None)
+        common["components"][name] = make()
+    save(COMMON, common)
+
+
+def save(path, package):
+    with open(path, "w", encoding="utf-8") as f:
+        json.dump(package, f, indent=1, ensure_ascii=False)
+        f.write("\n")
+
+
+if __name__ == "__main__":
+    main()
