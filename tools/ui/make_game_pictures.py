@@ -6,7 +6,8 @@ edge, a shadow, a shine and a white emblem): "game_icon_N" (the app icon), "game
 "game_tab_N" (the cash-out tab) and "game_cover_N" (the item card's picture). They are components of the package,
 so loaders show them at any size. The common package gets each game's logo ("logo_N"), its nine item cards
 ("card_<id>", from assets/config/game_exchange.json), the gold coin and banknote counters ("icon_jinbi",
-"icon_meijin") and the card fragment ("GameDebris"). Run it from the repository root after changing a look, and
+"icon_meijin") and the card fragment ("GameDebris"). The "NoCompress" package gets the large reward picture
+("<icon>_card") of every item in assets/config/item.json, for the reward dialogs. Run it from the repository root after changing a look, and
 commit the JSON it writes.
 """
 import json
@@ -15,6 +16,8 @@ import os
 PACKAGE = os.path.join("assets", "ui", "withdrawash", "img", "withdrawash.json")
 COMMON = os.path.join("assets", "ui", "common", "img", "Common.json")
 CARDS = os.path.join("assets", "config", "game_exchange.json")
+ITEMS = os.path.join("assets", "config", "item.json")
+LARGE = os.path.join("assets", "ui", "nocompress", "img", "NoCompress.json")
 
 # Per game: body colour, edge colour, emblem.
 GAMES = {
@@ -217,9 +220,90 @@ def main():
         common["items"].pop(name, None)
         common["components"][name] = make()
     save(COMMON, common)
+    save(LARGE, large_pictures(common))
+
+
+def scaled(picture, factor):
+    """A copy of a picture drawn factor times larger (positions, sizes, radii and line widths)."""
+    out = {k: v for k, v in picture.items() if k != "children"}
+    out["width"], out["height"] = picture["width"] * factor, picture["height"] * factor
+    kids = []
+    for child in picture["children"]:
+        c = dict(child)
+        for key in ("x", "y", "width", "height", "radius", "lineWidth", "fontSize"):
+            if key in c:
+                c[key] = round(c[key] * factor, 1)
+        kids.append(c)
+    out["children"] = kids
+    return out
+
+
+def ball(fill, edge):
+    """A reward ball: a glossy disc with a white star."""
+    return {"width": 100, "height": 100, "touchable": False, "children": [
+        graph("shadow", 6, 10, 88, 88, "ellipse", "#00000040"),
+        graph("disc", 4, 4, 92, 92, "ellipse", fill, lineWidth=6, lineColor=edge),
+        graph("shine", 22, 12, 34, 16, "ellipse", "#FFFFFF66"),
+    ] + emblem("star", 50, 52, 56, edge)}
+
+
+def egg(fill, edge, spots):
+    return {"width": 100, "height": 120, "touchable": False, "children": [
+        graph("shadow", 12, 14, 80, 104, "ellipse", "#00000040"),
+        graph("shell", 10, 6, 80, 104, "ellipse", fill, lineWidth=5, lineColor=edge),
+        graph("spotA", 28, 40, 18, 14, "ellipse", spots),
+        graph("spotB", 56, 64, 22, 16, "ellipse", spots),
+        graph("spotC", 36, 82, 14, 10, "ellipse", spots),
+        graph("shine", 28, 18, 24, 14, "ellipse", "#FFFFFF80"),
+    ]}
+
+
+def gift():
+    return {"width": 110, "height": 110, "touchable": False, "children": [
+        graph("shadow", 10, 40, 94, 68, "roundRect", "#00000040", radius=12),
+        graph("box", 8, 36, 94, 68, "roundRect", "#E5533D", radius=12, lineWidth=5, lineColor="#9C2E22"),
+        graph("lid", 2, 22, 106, 26, "roundRect", "#FF6B55", radius=10, lineWidth=5, lineColor="#9C2E22"),
+        graph("ribbon", 46, 22, 18, 82, "rect", "#FFD23F"),
+        at("bowA", 40, 16, 26, 20, rotation=-25, shape="ellipse", color="#FFD23F", lineWidth=4, lineColor="#B38B16"),
+        at("bowB", 70, 16, 26, 20, rotation=25, shape="ellipse", color="#FFD23F", lineWidth=4, lineColor="#B38B16"),
+    ]}
+
+
+def card_back():
+    return {"width": 80, "height": 108, "touchable": False, "children": [
+        graph("shadow", 6, 8, 72, 98, "roundRect", "#00000040", radius=12),
+        graph("card", 4, 4, 72, 98, "roundRect", "#6AA8FF", radius=12, lineWidth=5, lineColor="#2C5EA8"),
+        graph("face", 14, 14, 52, 78, "roundRect", "#9CC6FF", radius=8),
+    ] + emblem("star", 40, 53, 40, "#2C5EA8")}
+
+
+def large_pictures(common):
+    """The reward dialogs' big picture of each item: its common picture drawn large, or one of its kind."""
+    with open(ITEMS, encoding="utf-8") as f:
+        items = json.load(f)
+    pictures = {}
+    for row in items.values():
+        icon = row.get("icon")
+        if not icon:
+            continue
+        if icon in common["components"]:
+            picture = common["components"][icon]
+        elif icon.startswith("icon_ball") or icon.startswith("icon_perk"):
+            picture = ball("#B388FF", "#5B2DB3") if icon.startswith("icon_perk") else ball("#3DD6FF", "#0E7FA6")
+        elif icon == "icon_gift_egg":
+            picture = egg("#FFB8D9", "#C2467F", "#FF6FA8")
+        elif icon == "icon_egg":
+            picture = egg("#FFF1C9", "#C9A24A", "#F2C53D")
+        elif icon == "icon_card":
+            picture = card_back()
+        else:
+            picture = gift()
+        pictures[icon + "_card"] = scaled(picture, 300 / max(picture["width"], picture["height"]))
+    return {"name": "NoCompress", "items": {}, "components": pictures}
 
 
 def save(path, package):
+    os.makedirs(os.path.dirname(path), exist_ok=True)
     with open(path, "w", encoding="utf-8") as f:
         json.dump(package, f, indent=1, ensure_ascii=False)
         f.write("\n")
