@@ -190,6 +190,30 @@ def fragment():
     ]}
 
 
+def cash_out_footer():
+    """The foot of the cash-out page: a panel with the coins and a note going to a gift, and the processing tip."""
+    w, h = 1000, 500
+    art = [
+        graph("panel", 0, 0, w, h, "roundRect", "#FFF6E5", radius=40, lineWidth=5, lineColor="#F0C98A"),
+        graph("stage", 60, 300, 880, 130, "ellipse", "#FFE3B5"),
+        at("arrowShaft", 500, 250, 120, 22, shape="roundRect", radius=11, color="#FFB627"),
+        at("arrowHead", 560, 250, 44, 44, rotation=45, color="#FFB627"),
+    ]
+    coin = gold_coin()
+    note = banknote()
+    present = gift()
+    for child in scaled(coin, 1.6)["children"]:
+        art.append(dict(child, name="coin_" + child["name"], x=child["x"] + 120, y=child["y"] + 150))
+    for child in scaled(note, 1.6)["children"]:
+        art.append(dict(child, name="note_" + child["name"], x=child["x"] + 230, y=child["y"] + 230))
+    for child in scaled(present, 2.0)["children"]:
+        art.append(dict(child, name="gift_" + child["name"], x=child["x"] + 650, y=child["y"] + 110))
+    art.append({"name": "tip", "type": "text", "x": 60, "y": 20, "width": 880, "height": 110, "text": "",
+                "fontSize": 40, "color": "#8A5A1E", "align": "center", "verticalAlign": "middle", "autoSize": "shrink"})
+    return {"name": "footer", "type": "component", "x": 40, "y": 1380, "width": w, "height": h, "touchable": False,
+            "children": art}
+
+
 def main():
     with open(PACKAGE, encoding="utf-8") as f:
         package = json.load(f)
@@ -200,6 +224,26 @@ def main():
         package["components"]["game_money_%d" % n] = money(fill, edge, kind)
         package["components"]["game_tab_%d" % n] = tab(fill, edge, kind)
         package["components"]["game_cover_%d" % n] = cover(fill, edge, kind)
+    # The cash-out page: its rows above, the tip panel below them.
+    dialog = package["components"]["CoinWithdrawashDialog"]
+    for child in dialog["children"]:
+        if child["name"] == "tools_list":
+            child["height"] = 930
+    package["components"]["CashPage"]["height"] = 930
+    for child in package["components"]["CashPage"]["children"]:
+        if child["name"] == "n0":
+            child["height"] = 930
+    dialog["children"] = [c for c in dialog["children"] if c["name"] != "footer"]
+    mask = next(i for i, c in enumerate(dialog["children"]) if c["name"] == "n21")
+    dialog["children"].insert(mask, cash_out_footer())
+    # The item pages reach down to the bottom of the screen.
+    for child in package["components"]["ToolsWithdrawashDialog"]["children"]:
+        if child["name"] == "tools_list":
+            child["height"] = 1470
+    package["components"]["ToolsPage"]["height"] = 1470
+    for child in package["components"]["ToolsPage"]["children"]:
+        if child["name"] == "n0":
+            child["height"] = 1470
     save(PACKAGE, package)
 
     with open(COMMON, encoding="utf-8") as f:
