@@ -190,6 +190,27 @@ def fragment():
     ]}
 
 
+# Card levels by the frame colour of their card: gold (0), red (1), purple (2), plain (3); stars say how rare.
+LEVELS = {0: ("#FFC83C", "#9C6A00", 3), 1: ("#F05A4F", "#9C2A22", 2), 2: ("#A77BFF", "#5B33B8", 1), 3: ("#B8B0A6", "#6E665D", 1)}
+
+
+def level_badge(fill, edge, stars):
+    children = [graph("pill", 2, 2, 116, 52, "roundRect", fill, radius=16, lineWidth=4, lineColor=edge)]
+    gap = 34
+    first = 60 - gap * (stars - 1) / 2
+    for i in range(stars):
+        cx = first + gap * i
+        children += [at("starA%d" % i, cx, 28, 20, 20, color="#FFFFFF"), at("starB%d" % i, cx, 28, 20, 20, rotation=45, color="#FFFFFF")]
+    return {"width": 120, "height": 56, "touchable": False, "children": children}
+
+
+def hot_badge():
+    """The "hot" card's badge: a red tag with a white flame, the same in every language."""
+    return {"width": 110, "height": 56, "touchable": False, "children": [
+        graph("tag", 2, 2, 106, 52, "roundRect", "#FF3B3B", radius=20, lineWidth=4, lineColor="#FFFFFF"),
+    ] + emblem("flame", 55, 29, 40, "#FF3B3B")}
+
+
 def cash_out_footer():
     """The foot of the cash-out page: a panel with the coins and a note going to a gift, and the processing tip."""
     w, h = 1000, 500
@@ -236,6 +257,12 @@ def main():
     dialog["children"] = [c for c in dialog["children"] if c["name"] != "footer"]
     mask = next(i for i, c in enumerate(dialog["children"]) if c["name"] == "n21")
     dialog["children"].insert(mask, cash_out_footer())
+    package["items"].pop("hot", None)
+    package["components"]["hot"] = hot_badge()
+    for child in package["components"]["CardRow"]["children"]:
+        if child["name"] == "hotLogo":
+            child.pop("src", None)
+            child.update(type="loader", url="ui://withdrawash/hot", fill="scale")
     # The item pages reach down to the bottom of the screen.
     for child in package["components"]["ToolsWithdrawashDialog"]["children"]:
         if child["name"] == "tools_list":
@@ -260,6 +287,9 @@ def main():
     for n, (fill, edge, kind) in GAMES.items():
         common["items"].pop("logo_%d" % n, None)
         common["components"]["logo_%d" % n] = logo(fill, edge, kind)
+    for level, (fill, edge, stars) in LEVELS.items():
+        common["items"].pop("level_%d" % level, None)
+        common["components"]["level_%d" % level] = level_badge(fill, edge, stars)
     for name, make in (("icon_jinbi", gold_coin), ("icon_meijin", banknote), ("GameDebris", fragment)):
         common["items"].pop(name, None)
         common["components"][name] = make()
