@@ -61,10 +61,11 @@ def emblem(kind, cx, cy, s, edge):
                 p("tail", -34, -10, 12, 28, shape="roundRect", radius=5 * u, rotation=-20),
                 p("window", 24, -2, 12, 8, shape="ellipse", color=edge)]
     if kind == "flame":
-        return [p("outer", 0, 12, 62, 62, shape="ellipse"),
-                p("tip", 0, -14, 44, 44, rotation=45),
-                p("core", 0, 18, 30, 34, shape="ellipse", color="#FFD23F"),
-                p("coreTip", 0, 4, 20, 20, rotation=45, color="#FFD23F")]
+        # A drop: the tip's corners meet the round body's sides, so it reads as a flame, not a roof.
+        return [p("outer", 0, 12, 58, 58, shape="ellipse"),
+                p("tip", 0, -4, 36, 36, rotation=45),
+                p("core", 0, 20, 28, 28, shape="ellipse", color="#FFD23F"),
+                p("coreTip", 0, 12, 18, 18, rotation=45, color="#FFD23F")]
     if kind == "bricks":
         parts = []
         for row, (y, xs) in enumerate([(-24, (-18, 18)), (0, (-36, 0, 36)), (24, (-18, 18))]):
