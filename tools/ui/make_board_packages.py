@@ -78,11 +78,13 @@ def block_component():
     children.extend(shown_on(s, "type", [STONE]) for s in stone)
     children.append(shown_on(graph("selRing", 0, 0, 100, 100, "roundRect", "#FFFFFF30", radius=22,
                                    lineWidth=7, lineColor="#FFFFFF"), "sel", ["yes"]))
-    children.append(shown_on({"name": "n5", "type": "loader", "x": 55, "y": 55, "width": 42, "height": 42,
+    # The perk's ball sits in the middle of its block, over the block's own mark, with a turning ring inside the block.
+    children.append(shown_on({"name": "n5", "type": "loader", "x": 20, "y": 20, "width": 60, "height": 60,
                               "fill": "scale"}, "perk", ["yes"]))
-    children.append(shown_on({"name": "n6", "type": "component", "x": 50, "y": 50, "width": 50, "height": 50,
-                              "children": [graph("spark", 0, 0, 50, 50, "ellipse", "#FFFFFF00",
-                                                 lineWidth=4, lineColor="#FFF4B0")]}, "perk", ["yes"]))
+    children.append(shown_on({"name": "n6", "type": "component", "x": 12, "y": 12, "width": 76, "height": 76,
+                              "pivot": [0.5, 0.5],
+                              "children": [graph("spark", 0, 0, 76, 76, "ellipse", "#FFFFFF00",
+                                                 lineWidth=5, lineColor="#FFF4B0")]}, "perk", ["yes"]))
     return {
         "width": CELL, "height": CELL, "pivot": [0.5, 0.5], "touchable": False,
         "controllers": [
@@ -217,25 +219,60 @@ def board_component():
     }
 
 
-# Perk and reward balls carried by blocks: one glossy disc per kind, told apart by colour and ring.
+# Perk and reward balls carried by blocks: a glossy disc each, told apart by colour and by a white mark that says
+# what it clears: a row (a horizontal arrow), a column (a vertical arrow), the 3 x 3 square around it (a framed
+# dot), every block of one colour (four colour drops) and the card reward (a small card).
 PERK_BALLS = {
-    "ball_skill_1": ("#FF8A3D", "#B34A0E"),
-    "ball_skill_2": ("#3DD6FF", "#0E7FA6"),
-    "ball_skill_3": ("#FF5FA8", "#A3195A"),
-    "ball_skill_4": ("#B388FF", "#5B2DB3"),
-    "ball_card": ("#FFD447", "#B08A10"),
+    "ball_skill_1": ("#3DD6FF", "#0E7FA6", "column"),
+    "ball_skill_2": ("#FF8A3D", "#B34A0E", "row"),
+    "ball_skill_3": ("#FF5FA8", "#A3195A", "square"),
+    "ball_skill_4": ("#B388FF", "#5B2DB3", "colour"),
+    "ball_card": ("#FFD447", "#B08A10", "card"),
 }
+BALL = 64
 
 
-def perk_ball_items():
-    return {name: {"shape": "ellipse", "width": 64, "height": 64, "color": fill, "lineWidth": 6, "lineColor": ring}
-            for name, (fill, ring) in PERK_BALLS.items()}
+def ball_at(name, cx, cy, w, h, **kw):
+    return graph(name, cx - w / 2, cy - h / 2, w, h, pivot=[0.5, 0.5], **kw)
+
+
+def ball_mark(kind, ring):
+    white = "#FFFFFF"
+    c = BALL / 2
+    if kind in ("row", "column"):
+        turn = 0 if kind == "row" else 90
+        parts = [ball_at("shaft", c, c, 34, 8, shape="roundRect", radius=4, color=white, rotation=turn)]
+        for side, dx in (("headA", -15), ("headB", 15)):
+            x, y = (c + dx, c) if kind == "row" else (c, c + dx)
+            parts.append(ball_at(side, x, y, 14, 14, color=white, rotation=45))
+        return parts
+    if kind == "square":
+        return [ball_at("frame", c, c, 32, 32, shape="roundRect", radius=5, color="#00000000", lineWidth=5, lineColor=white),
+                ball_at("dot", c, c, 12, 12, shape="ellipse", color=white)]
+    if kind == "colour":
+        drops = [("dropA", -8, -8, "#E2572B"), ("dropB", 8, -8, "#2F7FD0"), ("dropC", -8, 8, "#13A57B"), ("dropD", 8, 8, "#F2C53D")]
+        return [ball_at(n, c + dx, c + dy, 15, 15, shape="ellipse", color=col, lineWidth=2, lineColor=white) for n, dx, dy, col in drops]
+    if kind == "card":
+        return [ball_at("card", c, c, 24, 32, shape="roundRect", radius=4, color=white, rotation=-12),
+                ball_at("face", c, c, 12, 12, color=ring, rotation=33)]
+    raise ValueError(kind)
+
+
+def perk_ball(fill, ring, kind):
+    return {"width": BALL, "height": BALL, "touchable": False, "children": [
+        graph("disc", 2, 2, BALL - 4, BALL - 4, "ellipse", fill, lineWidth=5, lineColor=ring),
+        graph("shine", 14, 8, 24, 12, "ellipse", "#FFFFFF66"),
+    ] + ball_mark(kind, ring)}
+
+
+def perk_ball_components():
+    return {name: perk_ball(fill, ring, kind) for name, (fill, ring, kind) in PERK_BALLS.items()}
 
 
 def game_package():
     return {
         "name": "Game",
-        "items": perk_ball_items(),
+        "items": {},
         "components": {
             "GameMain": {"width": 1080, "height": 1920, "children": [
                 {"name": "n0", "type": "component", "src": "Board", "x": 0, "y": 0, "width": 1080, "height": 1920}]},
@@ -243,6 +280,7 @@ def game_package():
             "Block": block_component(),
             "LinkEff": link_component(),
             "ExplodeEff": explode_component(),
+            **perk_ball_components(),
         },
     }
 

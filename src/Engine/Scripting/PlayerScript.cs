@@ -14,6 +14,7 @@ public sealed class PlayerScript
     public const string Format = """
         wait SECONDS                    let game time pass
         tap X Y | tap PATH              press and release at a point or on a node's centre
+        taptext TEXT                    tap the centre of the shown text that contains TEXT
         press X Y SECONDS               hold the pointer down that long, then release
         drag X1 Y1 X2 Y2 [SECONDS]      press, move in steps, release (default 0.3 s)
         waitfor PATH [SECONDS]          wait until the node shows (default 10 s), fail if it does not
@@ -71,6 +72,7 @@ public sealed class PlayerScript
         {
             "wait" => a.Count == 1 && Numbers(0, 1) ? null : "wait needs a number of seconds",
             "tap" => (a.Count == 1 && !IsNumber(a[0])) || (a.Count == 2 && Numbers(0, 2)) ? null : "tap needs X Y or a node path",
+            "taptext" => a.Count == 1 ? null : "taptext needs one text",
             "press" => a.Count == 3 && Numbers(0, 3) ? null : "press needs X Y SECONDS",
             "drag" => a.Count is 4 or 5 && Numbers(0, a.Count) ? null : "drag needs X1 Y1 X2 Y2 and optional SECONDS",
             "waitfor" or "waitfortext" => a.Count == 1 || (a.Count == 2 && Numbers(1, 1)) ? null : $"{step.Verb} needs a target and optional SECONDS",

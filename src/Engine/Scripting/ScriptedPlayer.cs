@@ -190,6 +190,7 @@ public sealed class ScriptedPlayer
             case "wait": Wait(N(0)); break;
             case "tap" when a.Count == 2: Tap(new Vector2(N(0), N(1))); break;
             case "tap": Tap(a[0]); break;
+            case "taptext": Tap(CenterOf((FindText(a[0]) ?? throw new PlayerScriptException($"no shown text contains \"{a[0]}\"")).GameObject)); break;
             case "press": Press(new Vector2(N(0), N(1)), N(2)); break;
             case "drag": Drag(new Vector2(N(0), N(1)), new Vector2(N(2), N(3)), a.Count > 4 ? N(4) : DefaultDragSeconds); break;
             case "waitfor": WaitUntil(() => IsVisible(a[0]), a.Count > 1 ? N(1) : DefaultWaitForSeconds, $"node '{a[0]}'"); break;

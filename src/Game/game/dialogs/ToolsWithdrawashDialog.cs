@@ -23,6 +23,7 @@ public sealed class ToolsWithdrawashDialog : ExchangeDialogBase
         m_user_choose_game = ChosenGames.Of(dataPstr, config);
         findView();
         _mask = UI.GetChild("n21");
+        if (UI.GetChildByPath<ScreenText>("footer.tip") is { } tip) setLgObj(tip, "withdraw_tip");
         setTabs(OnTab);
         updateCoinAndDiamond();
         setListener();

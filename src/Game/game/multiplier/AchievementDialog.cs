@@ -14,6 +14,9 @@ using Ease = Kestro.Engine.Tweens.Ease;
 public class AchievementDialog : GDialog
 {
     public const string Package = "achievement/img/achievement";
+
+    /// <summary>The package of the large reward pictures the item loader names.</summary>
+    public const string PicturesPackage = "nocompress/img/NoCompress";
     public const string PackageName = "achievement";
     public const string ComponentName = "AchievementDialog";
     public const string ParticlePath = "Prefabs/Effect";
@@ -68,6 +71,7 @@ public class AchievementDialog : GDialog
     {
         base.doInit(param);
         loadModule(Package);
+        loadModule(PicturesPackage);
         var ui = boundUI(PackageName, ComponentName);
         AudioPlayEff("chengjiu", 1);
         if (player?.resMgr != null) RenderBanner("n5.n15.banner");
