@@ -40,7 +40,6 @@ public sealed class RunningApp : IDisposable
 
     private void StartGame()
     {
-        WebUtils.Downloader = new HttpJobDownloader(_engine.Http);
         Player.HostDevice = new DesktopHostDevice(Session.Host);
         ADController.Host = new DesktopTestPanelHost(Session.Host);
         SaveWipe.Restart = () => _engine.Loop.MainThread.Post(Restart);

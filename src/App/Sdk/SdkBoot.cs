@@ -26,7 +26,7 @@ public static class SdkBoot
         host.MessageReceived = HostMessageRouter.Into(loop.MainThread);
         LanguagesTool.Host = PlatformUtil.GetInstance();
         LanguagesTool.DeviceLanguage = () => DeviceFacade.SystemLanguage;
-        WebUtils.Downloader = new HttpServiceDownloader();
+        WebUtils.Downloader = new HttpJobDownloader();
 
         SDKTool.Http = new EngineSdkHttp();
         SdkPagesBoot.Install();

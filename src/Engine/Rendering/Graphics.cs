@@ -19,4 +19,7 @@ public static class Graphics
     }
 
     public static bool IsInstalled => _text != null && _textures != null;
+
+    /// <summary>The texture factory in place, or null; for callers that put back what they found.</summary>
+    public static ITextureFactory? InstalledTextures => _textures;
 }

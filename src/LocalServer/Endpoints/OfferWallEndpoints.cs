@@ -24,8 +24,6 @@ internal static class OfferWallEndpoints
 
     /// <summary>Where a partner app's attribution link points; outside the service roots, so it needs no login header.</summary>
     public const string PartnerOpened = "/partner/{prdId}/open";
-    public const string Pictures = "/pictures/{name}";
-
     public const int NoTask = 1;
     public const int NotFinished = 2;
     public const int AlreadyTaken = 3;
@@ -209,12 +207,6 @@ internal static class OfferWallEndpoints
                 }
                 return Results.Text("opened");
             }
-        });
-
-        app.MapGet(Pictures, (string name) =>
-        {
-            var stream = typeof(OfferWallEndpoints).Assembly.GetManifestResourceStream("Kestro.LocalServer.assets.pictures." + name);
-            return stream == null ? Results.NotFound() : Results.Stream(stream, name.EndsWith(".gif", StringComparison.Ordinal) ? "image/gif" : "image/png");
         });
     }
 }

@@ -27,6 +27,10 @@ public sealed class ChristmasBootTests : IDisposable
             _app.PumpUntil(() => !Model.isLoading, 300);
         }
         GameObject.Destroy(panel.GameObject);
+        // The panel's login step shows the announcement; the player closes it first.
+        SDKUIManager.Instance.DestroyView(ExtendsSceneType.Announce);
+        SDKUIManager.Instance.DestroyView(ExtendsSceneType.PopUpAd);
+        _app.Run(0.5f);
         Assert.Equal(1, Model.CanShakeTimes);
     }
 

@@ -17,11 +17,13 @@ public sealed class PopUpAdBootTests : IDisposable
     public void The_pop_up_shows_its_app_and_its_close_button_appears_after_three_seconds()
     {
         // The first ask of the day only starts the picture's download; once it is cached the ad opens.
+        // (The offer-wall hint may have cached the same picture at the entrance already.)
         var picture = _app.Session.Backend.BaseUrl + "/pictures/home_fruit.png";
+        var cached = LoadUtils.cacheImage.ContainsKey(picture);
         NxPopUpAdModel.Instance.Show(null);
         _app.PumpUntil(() => LoadUtils.cacheImage.ContainsKey(picture));
-        Assert.Null(Page);
-        NxPopUpAdModel.Instance.Show(null);
+        Assert.Equal(cached, Page != null);
+        if (!cached) NxPopUpAdModel.Instance.Show(null);
         _app.PumpUntil(() => Page != null);
         Assert.Equal("fruit_party", NxPopUpAdModel.Instance.popUpAdConfig!.prdId);
         _app.Run(0.5f);

@@ -12,9 +12,12 @@ namespace Kestro.Game.Tests.Sdk.Activities.Newcomer;
 /// <summary>A logged-in SDK with the newcomer switch on, the real page manager and templates, and a scripted server.</summary>
 public sealed class NewcomerFixture : IDisposable
 {
+    // The page loads its packaged pictures when it starts.
+    private readonly Kestro.Engine.Rendering.ITextureFactory? _textures = Kestro.Engine.Rendering.Graphics.InstalledTextures;
     public NewcomerFixture()
     {
         ResetModels();
+        Kestro.Engine.Rendering.Graphics.Textures = _textures ?? new Kestro.Engine.Rendering.Skia.SkiaTextureFactory();
         FrameConst.loginInfo!.configDto.gameScenesMap.newcomer_task = 1;
         FrameConst.loginInfo.accountDto.symbol = "$";
         GameObject.FindInScene(SDKGaming.ObjectName)!.Transform.Size = new System.Numerics.Vector2(1080, 1920);
@@ -75,6 +78,7 @@ public sealed class NewcomerFixture : IDisposable
     {
         Pages.Dispose();
         ResetModels();
+        if (_textures != null) Kestro.Engine.Rendering.Graphics.Textures = _textures;
     }
 
     private static void ResetModels()

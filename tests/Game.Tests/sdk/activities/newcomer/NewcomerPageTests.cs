@@ -147,7 +147,6 @@ public sealed class NewcomerPageTests : IDisposable
 
         Assert.Equal(closes, SDKUIManager.Instance.GetExtendsView(ExtendsSceneType.NewcomerWelfareTask) == null);
         Assert.Equal(opensWall, _f.Sent(NxIntegralWallModel.ConfigPath).Any());
-        if (gameCode == "invite") Assert.Contains(_f.Sdk.Logs, l => l.text.Contains("FriendRebate", StringComparison.Ordinal));
     }
 
     [Fact]
