@@ -22,6 +22,8 @@ public sealed class TestPanelRunTests : IDisposable
         Log.AddSink(Capture);
         _panel = TestPanelDev.OpenIfEnabled(null, new TestPanelSettings { enabled = true, assistPassword = "2580" })!;
         _world.Run(0.5f);
+        // The panel's login step shows the announcement and the pop-up ad; they are put away before pressing.
+        CloseOpenPages();
     }
 
     public void Dispose()
