@@ -111,15 +111,18 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         RewardEndpoints.Map(app, accounts, settings);
         PagesRewardEndpoints.Map(app);
         DeveloperEndpoints.Map(app, accounts, settings);
-        PayoutEndpoints.Map(app, accounts, options.DataFolder, clock);
+        var dailyBonusTakes = new DailyBonusTakes(options.DataFolder, clock);
+        app.Lifetime.ApplicationStopped.Register(dailyBonusTakes.Dispose);
+        PayoutEndpoints.Map(app, accounts, options.DataFolder, clock, dailyBonusTakes);
         AdminEndpoints.Map(app, replies, requests, accounts, new AdminAccess(adminToken));
         PictureEndpoints.Map(app);
-        NewUserEndpoints.Map(app, accounts, options.DataFolder);
+        NewUserEndpoints.Map(app, accounts, options.DataFolder, dailyBonusTakes);
         PointsMallEndpoints.Map(app, accounts, options.DataFolder, clock);
         InvitationEndpoints.Map(app, accounts, options.DataFolder, clock);
         LuckyDrawEndpoints.Map(app, options.DataFolder, clock);
         NewWheelEndpoints.Map(app);
         GuessColorEndpoints.Map(app, accounts, options.DataFolder, clock);
+        DailyBonusEndpoints.Map(app, accounts, dailyBonusTakes, clock);
         app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
 
         try

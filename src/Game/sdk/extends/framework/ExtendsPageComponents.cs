@@ -17,5 +17,6 @@ public static class ExtendsPageComponents
         Olvan.Kestro.NxExtends.LuckyDrawPageComponents.RegisterAll();
         Olvan.Kestro.NxExtends.NewWheelPageComponents.RegisterAll();
         Olvan.Kestro.NxExtends.GuessColorPageComponents.RegisterAll();
+        DailyBonusPageComponents.RegisterAll();
     }
 }
