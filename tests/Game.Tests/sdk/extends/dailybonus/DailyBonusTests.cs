@@ -242,6 +242,25 @@ public sealed class DailyBonusTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_coin_envelope_shows_coins_at_the_wallets_rate_and_is_taken_only_when_coins_were_granted(bool taken)
+    {
+        _f.Scenes.new_user_envelope = 1;
+        PlayerInfo.PlayerWithdrawInfo = new NxAdRebateCoinInfo { rate = 100 };
+        Open(Bonus(takeEnvelope: 0, envelopeType: NxDailyBonusConfigModel.CoinEnvelope));
+        Assert.Equal(200d.ToCurrencyString(true), _f.Shown(Page, "noviceObj/amountText"));
+
+        _f.Click(Page, "noviceObj/noviceWithdrawBtn");
+        if (taken) _f.Reply("/api/new_user_envelope/take_coin", 0, """{"addCoin":200,"coin":3200}""");
+        else _f.Reply("/api/new_user_envelope/take_coin", 9);
+
+        Assert.Equal(taken ? 1 : 0, ((NxDailyBonusConfigModel)NxDailyBonusModel.Instance.commonData!).isTakeEnvelope);
+        Assert.Equal(!taken, Active("noviceObj"));
+        Assert.Empty(_f.Sent(AccountList));
+    }
+
+    [Theory]
     [InlineData("""{"code":7,"msg":"no","data":null}""", 200)]
     [InlineData("""{"code":0,"msg":"","data":[1,2]}""", 200)]
     [InlineData("""{"code":0,"data":{"isTakeBonus":"x"}}""", 200)]
