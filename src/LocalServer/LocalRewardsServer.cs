@@ -111,10 +111,12 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         RewardEndpoints.Map(app, accounts, settings);
         PagesRewardEndpoints.Map(app);
         DeveloperEndpoints.Map(app, accounts, settings);
-        PayoutEndpoints.Map(app, accounts, options.DataFolder, clock);
+        var dailyBonusTakes = new DailyBonusTakes(options.DataFolder, clock);
+        app.Lifetime.ApplicationStopped.Register(dailyBonusTakes.Dispose);
+        PayoutEndpoints.Map(app, accounts, options.DataFolder, clock, dailyBonusTakes);
         AdminEndpoints.Map(app, replies, requests, accounts, new AdminAccess(adminToken));
         PictureEndpoints.Map(app);
-        NewUserEndpoints.Map(app, accounts, options.DataFolder);
+        NewUserEndpoints.Map(app, accounts, options.DataFolder, dailyBonusTakes);
         PointsMallEndpoints.Map(app, accounts, options.DataFolder, clock);
         InvitationEndpoints.Map(app, accounts, options.DataFolder, clock);
         LuckyDrawEndpoints.Map(app, options.DataFolder, clock);
@@ -123,6 +125,7 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         OfferWallEndpoints.Map(app, accounts, options.DataFolder);
         NewcomerEndpoints.Map(app, accounts, options.DataFolder, clock);
         DailyTaskEndpoints.Map(app, options.DataFolder, clock);
+        DailyBonusEndpoints.Map(app, accounts, dailyBonusTakes, clock);
         app.MapFallback(() => Envelope.Refusal(Envelope.NotFound, "no such endpoint", StatusCodes.Status404NotFound));
 
         try

@@ -20,7 +20,7 @@ internal static class NewUserEndpoints
     public const string TakeCoin = ServiceRoots.Game + "/api/new_user_envelope/take_coin";
     public const int NoEnvelope = -1;
 
-    public static void Map(WebApplication app, AccountStore accounts, string? dataFolder)
+    public static void Map(WebApplication app, AccountStore accounts, string? dataFolder, DailyBonusTakes? takes = null)
     {
         var offer = JsonNode.Parse(EmbeddedAssets.ReadText("new_user_envelope.json"))!.AsObject();
         var source = dataFolder == null ? ":memory:" : Path.Combine(dataFolder, AccountStore.DatabaseFileName);
@@ -65,6 +65,7 @@ internal static class NewUserEndpoints
             {
                 if (Taken(device)) return Http.Envelope.Success(new JsonObject { ["addCoin"] = 0, ["coin"] = accounts.Find(device)!.Wallet.Coin });
                 Command("INSERT INTO new_user_envelopes (device_id, taken_coin) VALUES ($d, $c)", ("$d", device), ("$c", add)).ExecuteNonQuery();
+                takes?.Record(device, DailyBonusTakes.NewUserEnvelope, add);
             }
             var wallet = accounts.UpdateWallet(device, w => w.Coin += add);
             if (wallet == null) return Http.Envelope.Refusal(Http.Envelope.BadRequest, Http.Envelope.OverflowMessage);

@@ -45,7 +45,7 @@ internal static class PayoutEndpoints
 
     private static readonly Regex Email = new(@"^[^@\s]+@[^@\s]+\.[^@\s]+$");
 
-    public static void Map(WebApplication app, AccountStore accounts, string? dataFolder, TimeProvider clock)
+    public static void Map(WebApplication app, AccountStore accounts, string? dataFolder, TimeProvider clock, DailyBonusTakes? takes = null)
     {
         var source = dataFolder == null ? ":memory:" : Path.Combine(dataFolder, AccountStore.DatabaseFileName);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source }.ToString());
@@ -186,6 +186,7 @@ internal static class PayoutEndpoints
                     ("$d", device), ("$b", code), ("$i", id.Value), ("$a", amount.Value), ("$w", channel),
                     ("$t", clock.GetUtcNow().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture))).ExecuteNonQuery();
                 if (code == BonusPoolWithdrawal.BusinessCode) BonusPoolWithdrawal.MarkTaken(accounts, device);
+                takes?.Record(device, code, amount.Value);
                 return Envelope.Success(null);
             });
         });

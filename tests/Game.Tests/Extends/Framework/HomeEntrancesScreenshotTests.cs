@@ -20,12 +20,16 @@ public sealed class HomeEntrancesScreenshotTests : IDisposable
         // The features behind them come later; shown by force, as a switched-on build would show them.
         foreach (var entrance in row.GetComponentsInChildren<NxExtendsEntrance>(true)) entrance.GameObject.SetActive(true);
         foreach (var card in row.GetComponentsInChildren<NxCreditCardEntrance>(true)) card.GameObject.SetActive(true);
+        var daily = row.GetComponentsInChildren<NxDailyBonusEntrance>(true).Single();
+        daily.GameObject.SetActive(true);
+        daily.timeTex!.Value = NxBonusPoolEntrance.Countdown(5 * 3600 + 7 * 60 + 9);
+        daily.timeTex.GameObject.SetActive(true);
         var hinted = glue._pointsMallEntrance.GameObject;
         hinted.Find("light")!.SetActive(true);
         hinted.Find("light")!.GetComponent<AnimationPlayer>()!.Enabled = true;
         hinted.Find("new")!.SetActive(true);
 
-        Assert.Equal(11, row.Children.Count);
+        Assert.Equal(12, row.Children.Count);
         _world.AssertRenders("home-entrances.png");
     }
 }

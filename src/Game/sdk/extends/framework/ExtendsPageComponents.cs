@@ -22,5 +22,6 @@ public static class ExtendsPageComponents
         PromotionPageComponents.RegisterAll();
         ChristmasPageComponents.RegisterAll();
         DailyTaskPageComponents.RegisterAll();
+        DailyBonusPageComponents.RegisterAll();
     }
 }

@@ -19,6 +19,7 @@ public static class SdkExtendsBoot
     public static void Reset()
     {
         NxBonusPoolModel.ResetWallet();
+        NxDailyBonusModel.ResetListeners();
         SDKExtendsResConfig.Reset();
     }
 }
