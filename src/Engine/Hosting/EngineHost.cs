@@ -36,8 +36,6 @@ public sealed class EngineHost : IDisposable
         TweenEngine.Default = new TweenEngine();
         TweenEngine.Default.Attach(Loop);
         EffectsClock.Time = Loop.Time;
-        ScreenTicker.Clear();
-        _attachments.Add(ScreenTicker.Attach(Loop));
 
         Ui = new UiSystem();
         _attachments.Add(Ui.Attach(Loop));

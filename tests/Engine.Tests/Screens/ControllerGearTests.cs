@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestro.Engine.Tests.Screens.Fakes;
+using Kestro.Engine.Tweens;
 using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Engine.Tests.Screens;

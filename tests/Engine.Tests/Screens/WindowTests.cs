@@ -1,4 +1,5 @@
 using Kestro.Engine.Tests.Screens.Fakes;
+using Kestro.Engine.Tweens;
 using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Engine.Tests.Screens;

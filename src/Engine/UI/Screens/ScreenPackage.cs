@@ -1,3 +1,5 @@
+using Kestro.Engine.Tweens;
+
 namespace Kestro.Engine.UI.Screens;
 
 /// <summary>
@@ -140,7 +142,7 @@ public sealed class ScreenPackage
     public static void CreateObjectAsync(string package, string component, Action<ScreenObject> callback)
     {
         var obj = CreateObject(package, component);
-        _ = new ScreenTween(0, Ease.Linear, _ => { }, () => callback(obj));
+        TweenEngine.Default.Value(0, 1, 0, _ => { }).OnComplete(() => callback(obj));
     }
 
     /// <summary>
