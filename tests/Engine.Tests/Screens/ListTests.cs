@@ -6,6 +6,7 @@ using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Engine.Tests.Screens;
 
+[Collection(EngineSlotsCollection.Name)]
 public class ListTests : ScreenTestBase
 {
     private static ScreenList VirtualList(ListLayout layout, int items, Vector2 view, Vector2 itemSize, int lineCount = 0)

@@ -6,6 +6,7 @@ using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Engine.Tests.Screens;
 
+[Collection(EngineSlotsCollection.Name)]
 public class ScreenAnimationTests : ScreenTestBase
 {
     [Fact]

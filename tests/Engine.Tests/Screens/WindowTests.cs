@@ -4,6 +4,7 @@ using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Engine.Tests.Screens;
 
+[Collection(EngineSlotsCollection.Name)]
 public class WindowTests : ScreenTestBase
 {
     private sealed class RecordingWindow(List<string> log, string name) : ScreenWindow(name)
