@@ -4,7 +4,6 @@ using Kestro.Engine.Hosting;
 using Kestro.Engine.Rendering;
 using Kestro.Engine.Rendering.Skia;
 using Kestro.Engine.Scripting;
-using Olvan.Kestro.NxSDK;
 
 namespace Kestro.App;
 
@@ -21,15 +20,15 @@ public sealed class HeadlessRun : IDisposable
 
     private readonly FrameRenderer _renderer;
     private readonly Action<IPainter> _draw;
-    private readonly TimeProvider _utilsClock, _deviceClock, _sdkClock;
+    private readonly TimeProvider _previousClock;
 
     public HeadlessRun(AppOptions options, CancellationToken stop = default)
     {
         // Headless runs keep nothing on disk unless a data folder is named.
         Engine = new EngineHost(new EngineHostOptions { DataFolder = options.DataDirectory });
         var clock = new GameTimeProvider(ClockStart, Engine.Loop.Time);
-        (_utilsClock, _deviceClock, _sdkClock) = (Utils.Clock, TimeMgr.Device, SdkClock.Provider);
-        Utils.Clock = TimeMgr.Device = SdkClock.Provider = clock;
+        _previousClock = Utils.Clock;
+        Utils.Clock = clock;
         Utils.Seed(options.Seed ?? AppOptions.DefaultHeadlessSeed);
         App = RunningApp.Boot(Engine, options, options.DataDirectory, clock);
         _renderer = new FrameRenderer(options.Width ?? (int)Letterbox.DefaultDesignWidth, options.Height ?? (int)Letterbox.DefaultDesignHeight);
@@ -61,6 +60,6 @@ public sealed class HeadlessRun : IDisposable
         _renderer.Dispose();
         App.Dispose();
         Engine.Dispose();
-        (Utils.Clock, TimeMgr.Device, SdkClock.Provider) = (_utilsClock, _deviceClock, _sdkClock);
+        Utils.Clock = _previousClock;
     }
 }

@@ -22,6 +22,13 @@ public static class AudioSystem
         set => _clips = value;
     }
 
+    /// <summary>The installed backend and loader as they are (null where none was installed yet).</summary>
+    internal static (IAudioBackend? Backend, AudioClipLoader? Clips) Installed
+    {
+        get => (_backend, _clips);
+        set => (_backend, _clips) = value;
+    }
+
     /// <summary>Installs <paramref name="backend"/> with a loader for <paramref name="soundFolder"/> and steps it each frame.</summary>
     public static IDisposable Install(IAudioBackend backend, GameLoop loop, string soundFolder)
     {

@@ -18,10 +18,12 @@ namespace Kestro.Engine.Hosting;
 /// <summary>
 /// The engine wired together: one loop driving the scene runtime, tweens, screen ticks, the UI, audio and HTTP,
 /// with the process-wide facades pointed at it. The window, headless runs and tests all boot through this.
+/// The host owns those slots: disposing it puts back what they held before it was made.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
     private readonly List<IDisposable> _attachments = [];
+    private readonly EngineSlots _previous = new();
 
     public EngineHost(EngineHostOptions options)
     {
@@ -36,8 +38,6 @@ public sealed class EngineHost : IDisposable
         TweenEngine.Default = new TweenEngine();
         TweenEngine.Default.Attach(Loop);
         EffectsClock.Time = Loop.Time;
-        ScreenTicker.Clear();
-        _attachments.Add(ScreenTicker.Attach(Loop));
 
         Ui = new UiSystem();
         _attachments.Add(Ui.Attach(Loop));
@@ -69,6 +69,6 @@ public sealed class EngineHost : IDisposable
         TweenEngine.Default.Detach();
         Http.Dispose();
         (PlayerPrefs.Store as IDisposable)?.Dispose();
-        if (SceneRuntime.Current == Runtime) SceneRuntime.Current = null;
+        _previous.Restore();
     }
 }

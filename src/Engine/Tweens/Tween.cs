@@ -150,7 +150,7 @@ public abstract class Tween
     }
 
     /// <summary>Called by the engine with the frame's time (scaled or unscaled as this tween asks).</summary>
-    internal void Step(float dt)
+    internal virtual void Step(float dt)
     {
         if (IsPaused || !IsActive) return;
         if (TargetDestroyed)

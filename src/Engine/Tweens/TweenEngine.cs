@@ -185,6 +185,9 @@ public sealed class TweenEngine
 
     public Sequence Sequence() => Track(new Sequence(this));
 
+    /// <summary>Calls <paramref name="step"/> with every update's time until it answers false or the tween is killed.</summary>
+    public FrameTween Frame(Func<float, bool> step) => Track(new FrameTween(this, step));
+
     private T Track<T>(T tween) where T : Tween
     {
         Add(tween);

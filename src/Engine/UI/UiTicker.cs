@@ -12,6 +12,14 @@ public static class UiTicker
 
     public static void Unregister(IUiTickable t) => Tickables.Remove(t);
 
+    internal static IUiTickable[] SaveState() => [.. Tickables];
+
+    internal static void RestoreState(IUiTickable[] saved)
+    {
+        Tickables.Clear();
+        Tickables.AddRange(saved);
+    }
+
     public static void TickAll(float dt)
     {
         // Backwards, so a widget may disable itself (or another) while ticking.

@@ -9,7 +9,7 @@ public static class Utils
 {
     private static Random? _random;
 
-    /// <summary>Source of "now"; tests install their own.</summary>
+    /// <summary>The one source of "now" for the game and the SDK (local time, UTC, zone, timestamps); tests and headless runs install their own.</summary>
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
     public static ILinkOpener? LinkOpener { get; set; }

@@ -4,6 +4,7 @@ using Kestro.Engine.Scene;
 
 namespace Kestro.Engine.Tests.Audio;
 
+[Collection(EngineSlotsCollection.Name)]
 public class AudioSourceTests
 {
     private readonly GameLoop _loop = new();

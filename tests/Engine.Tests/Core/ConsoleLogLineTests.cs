@@ -2,6 +2,7 @@ using Kestro.Engine.Core;
 
 namespace Kestro.Engine.Tests.Core;
 
+[Collection(EngineSlotsCollection.Name)]
 public sealed class ConsoleLogLineTests
 {
     [Theory]

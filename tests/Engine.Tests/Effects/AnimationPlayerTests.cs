@@ -5,6 +5,7 @@ using Kestro.Engine.UI.Effects;
 
 namespace Kestro.Engine.Tests.Effects;
 
+[Collection(EngineSlotsCollection.Name)]
 public class AnimationPlayerTests
 {
     private readonly GameObject _root = new("root");

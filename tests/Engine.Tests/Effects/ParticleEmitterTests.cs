@@ -5,6 +5,7 @@ using Kestro.Engine.UI.Effects;
 
 namespace Kestro.Engine.Tests.Effects;
 
+[Collection(EngineSlotsCollection.Name)]
 public class ParticleEmitterTests
 {
     private static ParticleEmitter NewEmitter(GameObject? parent = null, string name = "fx")

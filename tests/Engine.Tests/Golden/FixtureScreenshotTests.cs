@@ -11,6 +11,7 @@ namespace Kestro.Engine.Tests.Golden;
 /// Renders the widget fixtures through the real engine and Skia, and writes them to TestResults/golden for a
 /// person to look at. The checks only catch a blank or broken frame; the picture is for eyes.
 /// </summary>
+[Collection(EngineSlotsCollection.Name)]
 public sealed class FixtureScreenshotTests : IDisposable
 {
     private readonly EngineHost _engine = new(new EngineHostOptions());

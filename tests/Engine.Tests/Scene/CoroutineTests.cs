@@ -4,6 +4,7 @@ using Kestro.Engine.Scene;
 
 namespace Kestro.Engine.Tests.Scene;
 
+[Collection(EngineSlotsCollection.Name)]
 public class CoroutineTests : IDisposable
 {
     private readonly SceneFixture _scene = new();

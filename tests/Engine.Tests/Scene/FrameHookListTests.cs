@@ -3,6 +3,7 @@ using Kestro.Engine.Scene;
 namespace Kestro.Engine.Tests.Scene;
 
 /// <summary>The runtime keeps its per-hook lists between frames; every change to the tree between frames shows in the next one.</summary>
+[Collection(EngineSlotsCollection.Name)]
 public sealed class FrameHookListTests : IDisposable
 {
     private readonly SceneFixture _scene = new();

@@ -4,6 +4,7 @@ using Kestro.Engine.UI;
 
 namespace Kestro.Engine.Tests.Scene;
 
+[Collection(EngineSlotsCollection.Name)]
 public class InstantiateTests : IDisposable
 {
     private readonly SceneFixture _scene = new();

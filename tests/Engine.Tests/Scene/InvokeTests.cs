@@ -2,6 +2,7 @@ using Kestro.Engine.Scene;
 
 namespace Kestro.Engine.Tests.Scene;
 
+[Collection(EngineSlotsCollection.Name)]
 public class InvokeTests : IDisposable
 {
     private readonly SceneFixture _scene = new();

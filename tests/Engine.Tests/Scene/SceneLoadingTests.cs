@@ -3,6 +3,7 @@ using Kestro.Engine.Scene;
 
 namespace Kestro.Engine.Tests.Scene;
 
+[Collection(EngineSlotsCollection.Name)]
 public class SceneLoadingTests : IDisposable
 {
     private readonly SceneFixture _scene = new();

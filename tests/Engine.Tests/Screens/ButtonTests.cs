@@ -4,6 +4,7 @@ using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Engine.Tests.Screens;
 
+[Collection(EngineSlotsCollection.Name)]
 public class ButtonTests : ScreenTestBase
 {
     private readonly ScreenComponent _panel = new("panel");

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Kestro.Engine.Tests.Screens.Fakes;
+using Kestro.Engine.Tweens;
 using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Engine.Tests.Screens;
 
+[Collection(EngineSlotsCollection.Name)]
 public class ControllerGearTests : ScreenTestBase
 {
     private readonly ScreenComponent _main;

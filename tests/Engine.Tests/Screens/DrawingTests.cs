@@ -4,6 +4,7 @@ using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Engine.Tests.Screens;
 
+[Collection(EngineSlotsCollection.Name)]
 public class DrawingTests : ScreenTestBase
 {
     private static List<string> Draw(ScreenObject obj)

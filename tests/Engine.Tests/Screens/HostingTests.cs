@@ -5,6 +5,7 @@ using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Engine.Tests.Screens;
 
+[Collection(EngineSlotsCollection.Name)]
 public class HostingTests : ScreenTestBase
 {
     [Fact]

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Kestro.Engine.Tests.Screens.Fakes;
+using Kestro.Engine.Tweens;
 using Kestro.Engine.UI.Input;
 using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Engine.Tests.Screens;
 
+[Collection(EngineSlotsCollection.Name)]
 public class ListTests : ScreenTestBase
 {
     private static ScreenList VirtualList(ListLayout layout, int items, Vector2 view, Vector2 itemSize, int lineCount = 0)
@@ -119,7 +121,7 @@ public class ListTests : ScreenTestBase
         var relay = list.GetChildAt(0).GameObject.GetComponent<ScreenPointerRelay>()!;
         relay.OnBeginDrag(new PointerEventData());
         relay.OnDrag(new PointerEventData { Delta = new Vector2(-250, 0) });
-        ScreenTicker.Tick(0.5f, 0.5f);
+        TweenEngine.Default.Update(0.5f, 0.5f);
         relay.OnEndDrag(new PointerEventData());
         Step(0.5f);
         Assert.Equal(4 * 400, pane.PosX);
@@ -138,7 +140,7 @@ public class ListTests : ScreenTestBase
         for (var i = 0; i < 3; i++)
         {
             relay.OnDrag(new PointerEventData { Delta = new Vector2(0, -60) });
-            ScreenTicker.Tick(1 / 60f, 1 / 60f);
+            TweenEngine.Default.Update(1 / 60f, 1 / 60f);
         }
         relay.OnEndDrag(new PointerEventData());
         var released = pane.PosY;

@@ -4,6 +4,7 @@ using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Engine.Tests.Screens;
 
+[Collection(EngineSlotsCollection.Name)]
 public class LoaderTests : ScreenTestBase
 {
     private readonly ScreenLoader _loader = new("loader");

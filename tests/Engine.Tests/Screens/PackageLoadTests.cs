@@ -3,6 +3,7 @@ using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Engine.Tests.Screens;
 
+[Collection(EngineSlotsCollection.Name)]
 public class PackageLoadTests : ScreenTestBase
 {
     [Fact]
@@ -131,6 +132,7 @@ public class PackageLoadTests : ScreenTestBase
     }
 }
 
+[Collection(EngineSlotsCollection.Name)]
 public class PackageExtensionTests : ScreenTestBase
 {
     private sealed class Card : ScreenButton

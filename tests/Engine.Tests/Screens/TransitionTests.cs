@@ -1,9 +1,11 @@
 using System.Numerics;
 using Kestro.Engine.Tests.Screens.Fakes;
+using Kestro.Engine.Tweens;
 using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Engine.Tests.Screens;
 
+[Collection(EngineSlotsCollection.Name)]
 public class TransitionTests : ScreenTestBase
 {
     private readonly ScreenComponent _owner = new("owner");
@@ -34,7 +36,7 @@ public class TransitionTests : ScreenTestBase
         for (var i = 0; i < (int)MathF.Round(seconds / Frame); i++)
         {
             _clock += Frame;
-            ScreenTicker.Tick(Frame, Frame);
+            TweenEngine.Default.Update(Frame, Frame);
         }
     }
 
@@ -86,7 +88,7 @@ public class TransitionTests : ScreenTestBase
     {
         _slide.IgnoreEngineTimeScale = false;
         _slide.Play(Complete, 1, delay: 0.5f);
-        for (var i = 0; i < 48; i++) { _clock += Frame; ScreenTicker.Tick(Frame / 2, Frame); }
+        for (var i = 0; i < 48; i++) { _clock += Frame; TweenEngine.Default.Update(Frame / 2, Frame); }
         // 0.5 s of delay and 1 s of play at half speed take 3 s of real frames.
         Assert.Equal("done@3.00", _events[^1]);
     }

@@ -1,8 +1,10 @@
 using Kestro.Engine.Tests.Screens.Fakes;
+using Kestro.Engine.Tweens;
 using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Engine.Tests.Screens;
 
+[Collection(EngineSlotsCollection.Name)]
 public class WindowTests : ScreenTestBase
 {
     private sealed class RecordingWindow(List<string> log, string name) : ScreenWindow(name)

@@ -8,6 +8,7 @@ using Kestro.Engine.UI.Input;
 
 namespace Kestro.Engine.Tests.Scripting;
 
+[Collection(EngineSlotsCollection.Name)]
 public sealed class ScriptedPlayerTests
 {
     private readonly GameLoop _loop = new(new ManualClock());

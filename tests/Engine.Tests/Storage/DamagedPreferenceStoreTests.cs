@@ -4,6 +4,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Kestro.Engine.Tests.Storage;
 
+[Collection(EngineSlotsCollection.Name)]
 public sealed class DamagedPreferenceStoreTests
 {
     public static TheoryData<string> Damages => new() { "cut in half", "header zeroed", "a text file", "random bytes", "a table page zeroed", "a table of another shape" };

@@ -6,6 +6,7 @@ using Kestro.Engine.UI;
 
 namespace Kestro.Engine.Tests.Tweens;
 
+[Collection(EngineSlotsCollection.Name)]
 public sealed class ShortcutTests : IDisposable
 {
     private readonly TweenEngine _previous = TweenEngine.Default;

@@ -7,6 +7,7 @@ using static Kestro.Engine.Tests.UI.UiTree;
 
 namespace Kestro.Engine.Tests.UI;
 
+[Collection(EngineSlotsCollection.Name)]
 public class EventSystemTests
 {
     private readonly List<string> _log = [];

@@ -6,6 +6,7 @@ using static Kestro.Engine.Tests.UI.UiTree;
 
 namespace Kestro.Engine.Tests.UI;
 
+[Collection(EngineSlotsCollection.Name)]
 public class InputFieldTests
 {
     private readonly GameObject _root;

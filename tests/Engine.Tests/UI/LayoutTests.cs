@@ -7,6 +7,7 @@ using static Kestro.Engine.Tests.UI.UiTree;
 
 namespace Kestro.Engine.Tests.UI;
 
+[Collection(EngineSlotsCollection.Name)]
 public class LayoutTests
 {
     private static List<Vector2> Positions(GameObject parent) => parent.Children.Select(c => c.Transform.TopLeftInParent).ToList();

@@ -5,6 +5,7 @@ using static Kestro.Engine.Tests.UI.UiTree;
 
 namespace Kestro.Engine.Tests.UI;
 
+[Collection(EngineSlotsCollection.Name)]
 public class RaycasterTests
 {
     private static List<string> HitNames(Vector2 point, params GameObject[] roots)

@@ -6,6 +6,7 @@ using static Kestro.Engine.Tests.UI.UiTree;
 
 namespace Kestro.Engine.Tests.UI;
 
+[Collection(EngineSlotsCollection.Name)]
 public class ScrollRectTests
 {
     private readonly GameObject _view;

@@ -9,6 +9,7 @@ using Kestro.Engine.UI.Templates;
 
 namespace Kestro.Engine.Tests.UI;
 
+[Collection(EngineSlotsCollection.Name)]
 public class TemplateTests
 {
     public TemplateTests()

@@ -8,6 +8,7 @@ using static Kestro.Engine.Tests.UI.UiTree;
 
 namespace Kestro.Engine.Tests.UI;
 
+[Collection(EngineSlotsCollection.Name)]
 public class TextTests
 {
     private static readonly TextStyle Base = new("sans", 20, Color.White);

@@ -7,6 +7,7 @@ using static Kestro.Engine.Tests.UI.UiTree;
 
 namespace Kestro.Engine.Tests.UI;
 
+[Collection(EngineSlotsCollection.Name)]
 public class UiRendererTests
 {
     private static List<RecordingPainter.Call> Draw(params GameObject[] roots)

@@ -32,8 +32,6 @@ public sealed class DialogWorld : IDisposable
         Kestro.Engine.UI.Effects.EffectsClock.Time = Loop.Time;
         TweenEngine.Default = new TweenEngine();
         TweenEngine.Default.Attach(Loop);
-        ScreenTicker.Clear();
-        _attached.Add(ScreenTicker.Attach(Loop));
         ScreenPackage.RemoveAll();
         ScreenPackage.AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
         Root = new ScreenRoot();
@@ -78,7 +76,6 @@ public sealed class DialogWorld : IDisposable
         foreach (var d in _attached) d.Dispose();
         GameObject.Destroy(Hub.GameObject);
         TweenEngine.Default.KillAll();
-        ScreenTicker.Clear();
         ScreenRoot.Current = null;
         SceneRuntime.Current = null;
         Utils.Clock = TimeProvider.System;

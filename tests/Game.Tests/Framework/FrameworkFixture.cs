@@ -16,7 +16,6 @@ public class FrameworkFixture : IDisposable
     public const float Frame = 1f / 60;
 
     private readonly IDisposable _runtimeLink;
-    private readonly IDisposable _tickerLink;
 
     public FrameworkFixture(int screenWidth = 1080, int screenHeight = 1920)
     {
@@ -28,8 +27,6 @@ public class FrameworkFixture : IDisposable
         _runtimeLink = Runtime.Attach(Loop);
         TweenEngine.Default = new TweenEngine();
         TweenEngine.Default.Attach(Loop);
-        ScreenTicker.Clear();
-        _tickerLink = ScreenTicker.Attach(Loop);
         ScreenPackage.RemoveAll();
         ScreenPackage.AssetRoot = Path.Combine(AppContext.BaseDirectory, "Framework", "Fixtures");
         Root = new ScreenRoot(screenWidth, screenHeight);
@@ -62,9 +59,7 @@ public class FrameworkFixture : IDisposable
     public virtual void Dispose()
     {
         foreach (var root in Runtime.Roots.ToArray()) GameObject.Destroy(root);
-        _tickerLink.Dispose();
         _runtimeLink.Dispose();
-        ScreenTicker.Clear();
         ScreenPackage.RemoveAll();
         ScreenPackage.AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
         TweenEngine.Default = new TweenEngine();

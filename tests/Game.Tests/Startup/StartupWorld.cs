@@ -105,5 +105,6 @@ internal sealed class StartupWorld : IDisposable
         ScreenPackage.RemoveAll();
         Engine.Dispose();
         GameBoot.ResetForNextBoot();
+        Utils.Clock = TimeProvider.System;
     }
 }

@@ -1,3 +1,5 @@
+using Kestro.Engine.Tweens;
+
 namespace Kestro.Engine.UI.Screens;
 
 /// <summary>Switches one aspect of a screen object per page of a controller.</summary>
@@ -15,7 +17,7 @@ public abstract class Gear
 
     /// <summary>Seconds to tween between pages; 0 jumps.</summary>
     public float TweenDuration { get; set; }
-    public Ease Ease { get; set; } = Ease.QuadOut;
+    public Ease Ease { get; set; } = Ease.OutQuad;
 
     /// <summary>Remembers the object's current value as the value for pages without their own.</summary>
     public abstract void CaptureDefault();

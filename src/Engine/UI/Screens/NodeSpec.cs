@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestro.Engine.Core;
+using Kestro.Engine.Tweens;
 
 namespace Kestro.Engine.UI.Screens;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Kestro.Engine.Core;
 using Kestro.Engine.Rendering;
+using Kestro.Engine.Tweens;
 
 namespace Kestro.Engine.UI.Screens;
 
@@ -234,7 +235,7 @@ internal sealed class PackageReader
                 }
             }
             var tween = g.TryGetProperty("tween", out var tw) ? (tw.ValueKind == JsonValueKind.Number ? tw.GetSingle() : WrongType<float>(gpath, "tween", "a number")) : 0;
-            var ease = g.TryGetProperty("ease", out var ea) ? ParseEase(ea, gpath) : Ease.QuadOut;
+            var ease = g.TryGetProperty("ease", out var ea) ? ParseEase(ea, gpath) : Ease.OutQuad;
             spec.Gears.Add(new GearSpec(type, controllerName, pages, values, tween, ease));
         }
     }
@@ -410,7 +411,7 @@ internal sealed class PackageReader
     }
 
     private Ease ParseEase(JsonElement e, string path) =>
-        e.ValueKind == JsonValueKind.String && Easing.TryParse(e.GetString()!, out var ease) ? ease : Fail<Ease>(path, $"unknown ease '{e}'");
+        e.ValueKind == JsonValueKind.String && PackageEase.TryParse(e.GetString()!, out var ease) ? ease : Fail<Ease>(path, $"unknown ease '{e}'");
 
     private static ShapeKind ShapeKindOf(string word) => word switch
     {

@@ -1,3 +1,5 @@
+using Kestro.Engine.Tweens;
+
 namespace Kestro.Engine.UI.Screens;
 
 /// <summary>
@@ -72,6 +74,26 @@ public sealed class ScreenPackage
         foreach (var name in ByName.Keys.ToList()) Remove(name);
     }
 
+    internal static ScreenPackageState SaveState() => new(new(ByName), new(ByPath), new(Extensions), AssetRoot, CustomNodeFactory);
+
+    /// <summary>Back to a saved registry: packages added since are freed, the saved ones return as they were.</summary>
+    internal static void RestoreState(ScreenPackageState saved)
+    {
+        foreach (var (name, package) in ByName.ToList())
+            if (saved.ByName.GetValueOrDefault(name) != package) Remove(name);
+        Refill(ByName, saved.ByName);
+        Refill(ByPath, saved.ByPath);
+        Refill(Extensions, saved.Extensions);
+        AssetRoot = saved.AssetRoot;
+        CustomNodeFactory = saved.CustomNodeFactory;
+    }
+
+    private static void Refill<T>(Dictionary<string, T> target, Dictionary<string, T> source)
+    {
+        target.Clear();
+        foreach (var (key, value) in source) target[key] = value;
+    }
+
     /// <summary>
     /// Makes every object built from the component at <paramref name="url"/> an instance of the caller's own class
     /// (a card that is a button with behaviour of its own); null removes the extension. The class's type must match the
@@ -140,7 +162,7 @@ public sealed class ScreenPackage
     public static void CreateObjectAsync(string package, string component, Action<ScreenObject> callback)
     {
         var obj = CreateObject(package, component);
-        _ = new ScreenTween(0, Ease.Linear, _ => { }, () => callback(obj));
+        TweenEngine.Default.Value(0, 1, 0, _ => { }).OnComplete(() => callback(obj));
     }
 
     /// <summary>

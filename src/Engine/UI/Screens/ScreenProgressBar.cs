@@ -1,4 +1,5 @@
 using Kestro.Engine.Rendering;
+using Kestro.Engine.Tweens;
 
 namespace Kestro.Engine.UI.Screens;
 
@@ -11,7 +12,7 @@ public class ScreenProgressBar : ScreenComponent
     private double _min, _max = 100, _value;
     private ScreenObject? _bar;
     private float _barFullWidth = -1;
-    private ScreenTween? _tween;
+    private Tweener<float>? _tween;
 
     public ScreenProgressBar(string name = "") : base(name) { }
 
@@ -42,17 +43,17 @@ public class ScreenProgressBar : ScreenComponent
     /// Moves the value to <paramref name="target"/> over <paramref name="duration"/> seconds; <paramref name="onUpdate"/>
     /// hears each step's value. A new tween or a direct value replaces a running one.
     /// </summary>
-    public ScreenTween TweenValue(double target, float duration, Ease ease = Ease.Linear, Action<double>? onUpdate = null, Action? onComplete = null)
+    public Tweener<float> TweenValue(double target, float duration, Ease ease = Ease.Linear, Action<double>? onUpdate = null, Action? onComplete = null)
     {
         _tween?.Kill();
         var from = _value;
-        ScreenTween? tween = null;
-        tween = new ScreenTween(duration, ease, t =>
+        Tweener<float>? tween = null;
+        tween = TweenEngine.Default.Value(0, 1, duration, t =>
         {
             _value = from + (target - from) * t;
             Update();
             onUpdate?.Invoke(_value);
-        }, () =>
+        }).SetEase(ease).OnComplete(() =>
         {
             if (_tween == tween) _tween = null;
             onComplete?.Invoke();

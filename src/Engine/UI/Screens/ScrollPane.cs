@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestro.Engine.Core;
 using Kestro.Engine.Scene;
+using Kestro.Engine.Tweens;
 using Kestro.Engine.UI.Input;
 
 namespace Kestro.Engine.UI.Screens;
@@ -8,16 +9,17 @@ namespace Kestro.Engine.UI.Screens;
 /// <summary>
 /// The scrolling view of a component: a clipped view the size of the component over a container that moves by the
 /// scroll position. Drags scroll it, with inertia after release (or a snap to the nearest page in page mode);
-/// animated scrolls and inertia are stepped by <see cref="ScreenTicker"/>.
+/// animated scrolls and inertia are stepped on <see cref="TweenEngine.Default"/>.
 /// </summary>
-public sealed class ScrollPane : IScreenTickable
+public sealed class ScrollPane
 {
     private const float AnimationSeconds = 0.3f;
     private const float Friction = 5f;
     private const float StopSpeed = 10f;
 
     private Vector2 _pos, _contentSize, _velocity, _dragAccumulated;
-    private ScreenTween? _animation;
+    private Tweener<float>? _animation;
+    private FrameTween? _frame;
     private bool _dragging, _coasting;
 
     internal ScrollPane(ScreenComponent owner, ScrollDirection direction)
@@ -70,7 +72,7 @@ public sealed class ScrollPane : IScreenTickable
     public float PercY => MaxPosition.Y <= 0 ? 0 : _pos.Y / MaxPosition.Y;
 
     public bool IsDragging => _dragging;
-    public bool IsAnimating => _animation is { IsRunning: true } || _coasting;
+    public bool IsAnimating => _animation is { IsActive: true } || _coasting;
 
     public int CurrentPageX => ViewSize.X <= 0 ? 0 : (int)MathF.Round(_pos.X / ViewSize.X);
     public int CurrentPageY => ViewSize.Y <= 0 ? 0 : (int)MathF.Round(_pos.Y / ViewSize.Y);
@@ -115,7 +117,8 @@ public sealed class ScrollPane : IScreenTickable
             return;
         }
         var from = _pos;
-        _animation = new ScreenTween(AnimationSeconds, Ease.CubicOut, t => SetPosition(Vector2.Lerp(from, target, t)), RaiseScrollEnd);
+        _animation = TweenEngine.Default.Value(0, 1, AnimationSeconds, t => SetPosition(Vector2.Lerp(from, target, t)))
+            .SetEase(Ease.OutCubic).OnComplete(RaiseScrollEnd);
     }
 
     public void StopAnimation()
@@ -123,7 +126,7 @@ public sealed class ScrollPane : IScreenTickable
         _animation?.Kill();
         _animation = null;
         _coasting = false;
-        ScreenTicker.Remove(this);
+        StopFrames();
     }
 
     /// <summary>A touch stops a running scroll where it is; the scroll still ends with <see cref="OnScrollEnd"/>.</summary>
@@ -164,7 +167,7 @@ public sealed class ScrollPane : IScreenTickable
         _dragging = true;
         _velocity = Vector2.Zero;
         _dragAccumulated = Vector2.Zero;
-        ScreenTicker.Add(this);
+        StartFrames();
     }
 
     internal void Drag(PointerEventData e)
@@ -181,18 +184,18 @@ public sealed class ScrollPane : IScreenTickable
         _dragging = false;
         if (PageMode)
         {
-            ScreenTicker.Remove(this);
+            StopFrames();
             ScrollTo(SnapToPage(_pos, _velocity), true);
             return;
         }
         if (InertiaEnabled && _velocity.Length() > StopSpeed)
         {
             _coasting = true;
-            ScreenTicker.Add(this);
+            StartFrames();
         }
         else
         {
-            ScreenTicker.Remove(this);
+            StopFrames();
             RaiseScrollEnd();
         }
     }
@@ -204,9 +207,20 @@ public sealed class ScrollPane : IScreenTickable
         else ScrollTo(_pos - step * 60, false);
     }
 
-    public bool Tick(float scaledDt, float unscaledDt)
+    // Drags and inertia follow real time, so a paused game still scrolls.
+    private void StartFrames()
     {
-        var dt = unscaledDt;
+        if (_frame is not { IsActive: true }) _frame = TweenEngine.Default.Frame(Tick).SetIgnoreTimeScale();
+    }
+
+    private void StopFrames()
+    {
+        _frame?.Kill();
+        _frame = null;
+    }
+
+    private bool Tick(float dt)
+    {
         if (_dragging)
         {
             // Track release speed from the drag's recent movement (in position units per second).

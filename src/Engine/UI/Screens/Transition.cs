@@ -1,13 +1,16 @@
+using Kestro.Engine.Tweens;
+
 namespace Kestro.Engine.UI.Screens;
 
 /// <summary>
 /// A named animation of a component's children: keyframe tracks plus labelled times. It plays forward or reversed,
 /// once, several times or forever, after an optional delay; hooks set on labels run when playback passes them.
-/// Stepped by <see cref="ScreenTicker"/> (or <see cref="Tick"/>) with real frame time unless
+/// Stepped on <see cref="TweenEngine.Default"/> (or by <see cref="Tick"/>) with real frame time unless
 /// <see cref="IgnoreEngineTimeScale"/> is cleared, always multiplied by <see cref="TimeScale"/>.
 /// </summary>
-public sealed class Transition : IScreenTickable
+public sealed class Transition
 {
+    private FrameTween? _frame;
     private readonly List<TransitionTrack> _tracks = [];
     private readonly Dictionary<string, float> _labels = [];
     private readonly Dictionary<string, Action> _hooks = [];
@@ -31,7 +34,15 @@ public sealed class Transition : IScreenTickable
     public float TimeScale { get; set; } = 1;
 
     /// <summary>Step by unscaled time (the default), so pausing the game's time does not freeze screens.</summary>
-    public bool IgnoreEngineTimeScale { get; set; } = true;
+    public bool IgnoreEngineTimeScale
+    {
+        get;
+        set
+        {
+            field = value;
+            _frame?.SetIgnoreTimeScale(value);
+        }
+    } = true;
 
     public bool Playing { get; private set; }
     public bool Paused { get; set; }
@@ -86,7 +97,7 @@ public sealed class Transition : IScreenTickable
     {
         if (!Playing) return;
         Playing = false;
-        ScreenTicker.Remove(this);
+        StopFrames();
         if (setToComplete)
         {
             _time = _reversed ? 0 : Duration;
@@ -124,7 +135,8 @@ public sealed class Transition : IScreenTickable
         _started = false;
         _time = reversed ? Duration : 0;
         Playing = true;
-        ScreenTicker.Add(this);
+        if (_frame is not { IsActive: true })
+            _frame = TweenEngine.Default.Frame(dt => Tick(dt, dt)).SetIgnoreTimeScale(IgnoreEngineTimeScale);
         if (delay <= 0) Begin();
     }
 
@@ -198,10 +210,16 @@ public sealed class Transition : IScreenTickable
             if (_hooks.TryGetValue(label, out var hook)) hook();
     }
 
+    private void StopFrames()
+    {
+        _frame?.Kill();
+        _frame = null;
+    }
+
     private void Finish()
     {
         Playing = false;
-        ScreenTicker.Remove(this);
+        StopFrames();
         var callback = _onComplete;
         _onComplete = null;
         callback?.Invoke();

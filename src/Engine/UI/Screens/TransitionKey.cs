@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestro.Engine.Tweens;
 
 namespace Kestro.Engine.UI.Screens;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestro.Engine.Core;
+using Kestro.Engine.Tweens;
 
 namespace Kestro.Engine.UI.Screens;
 
@@ -42,7 +43,7 @@ public sealed class TransitionTrack
         }
         var next = _keys[i + 1];
         var span = next.Time - key.Time;
-        var t = span <= 0 ? 1 : Easing.Evaluate(key.Ease, (time - key.Time) / span);
+        var t = span <= 0 ? 1 : Eases.Evaluate(key.Ease, Math.Clamp((time - key.Time) / span, 0f, 1f));
         Write(Vector4.Lerp(key.Value, next.Value, t));
     }
 

@@ -1,3 +1,5 @@
+using Kestro.Engine.Tweens;
+
 namespace Kestro.Engine.UI.Screens;
 
 /// <summary>A gear holding one value per page, with the captured default for the other pages.</summary>
@@ -5,7 +7,7 @@ public abstract class ValueGear<T> : Gear
 {
     private readonly Dictionary<string, T> _values = [];
     private T _default = default!;
-    private ScreenTween? _tween;
+    private Tweener<float>? _tween;
 
     protected ValueGear(ScreenObject owner, Controller controller) : base(owner, controller) { }
 
@@ -23,7 +25,7 @@ public abstract class ValueGear<T> : Gear
         if (animate && TweenDuration > 0 && CanTween)
         {
             var from = Read();
-            _tween = new ScreenTween(TweenDuration, Ease, t => Write(Lerp(from, target, t)));
+            _tween = TweenEngine.Default.Value(0, 1, TweenDuration, t => Write(Lerp(from, target, t))).SetEase(Ease);
         }
         else Write(target);
     }

@@ -66,6 +66,22 @@ public static class Prefabs
         }
     }
 
+    internal static PrefabsState SaveState()
+    {
+        lock (Cache) return new PrefabsState(new Dictionary<string, Template>(Cache), Root, SpriteSource);
+    }
+
+    internal static void RestoreState(PrefabsState saved)
+    {
+        lock (Cache)
+        {
+            Cache.Clear();
+            foreach (var (key, template) in saved.Cache) Cache[key] = template;
+        }
+        Root = saved.Root;
+        SpriteSource = saved.SpriteSource;
+    }
+
     /// <summary>Forgets loaded templates (after the files or the sprite source changed).</summary>
     public static void ClearCache()
     {

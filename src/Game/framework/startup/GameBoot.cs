@@ -104,7 +104,6 @@ public static class GameBoot
         SDKConfig.Reset();
         SdkSettings.Reset();
         LazadaUtils.Reset();
-        SdkClock.Provider = TimeProvider.System;
         AdModel.Reset();
         ScoreInfoSys.Reset();
         PlayerInfo.Reset();

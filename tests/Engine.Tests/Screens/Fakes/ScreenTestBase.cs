@@ -1,9 +1,10 @@
 using Kestro.Engine.Rendering;
+using Kestro.Engine.Tweens;
 using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Engine.Tests.Screens.Fakes;
 
-/// <summary>Fresh screen statics for each test: fake text and textures, no packages, an empty ticker, a new root.</summary>
+/// <summary>Fresh screen statics for each test: fake text and textures, no packages, a fresh tween engine, a new root.</summary>
 public abstract class ScreenTestBase : IDisposable
 {
     protected ScreenTestBase()
@@ -13,7 +14,7 @@ public abstract class ScreenTestBase : IDisposable
         Graphics.Textures = Textures;
         ScreenPackage.RemoveAll();
         ScreenPackage.AssetRoot = System.IO.Path.Combine(AppContext.BaseDirectory, "assets");
-        ScreenTicker.Clear();
+        TweenEngine.Default = new TweenEngine();
         Root = new ScreenRoot();
     }
 
@@ -24,12 +25,12 @@ public abstract class ScreenTestBase : IDisposable
     protected static void Step(float seconds, float frame = 0.05f)
     {
         var steps = (int)MathF.Round(seconds / frame);
-        for (var i = 0; i < steps; i++) ScreenTicker.Tick(frame, frame);
+        for (var i = 0; i < steps; i++) TweenEngine.Default.Update(frame, frame);
     }
 
     public virtual void Dispose()
     {
-        ScreenTicker.Clear();
+        TweenEngine.Default = new TweenEngine();
         ScreenPackage.RemoveAll();
         ScreenLoader.RemoteSource = null;
         ScreenSounds.Player = null;

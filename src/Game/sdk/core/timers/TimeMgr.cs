@@ -24,8 +24,12 @@ public sealed class TimeMgr : ISdkServerClock
     /// <summary>Real seconds since the app started; tests may replace it.</summary>
     public static Func<double> RealClock { get; set; } = () => SceneRuntime.Current?.Time.RealtimeSinceStartup ?? 0;
 
-    /// <summary>The device's clock and time zone.</summary>
-    public static TimeProvider Device { get; set; } = TimeProvider.System;
+    /// <summary>The device's clock and time zone: the game's one clock, <see cref="Utils.Clock"/>.</summary>
+    public static TimeProvider Device
+    {
+        get => Utils.Clock;
+        set => Utils.Clock = value;
+    }
 
     public DateTime NowTime => isUseNetTime
         ? m_NetTime.AddSeconds(RealClock() - m_LastSyncTime)
