@@ -22,6 +22,7 @@ public sealed class HeadlessRun : IDisposable
     private readonly FrameRenderer _renderer;
     private readonly Action<IPainter> _draw;
     private readonly TimeProvider _utilsClock, _deviceClock, _sdkClock;
+    private readonly RewardsPlayerSteps _rewardsSteps;
 
     public HeadlessRun(AppOptions options, CancellationToken stop = default)
     {
@@ -41,6 +42,7 @@ public sealed class HeadlessRun : IDisposable
             Screenshot = Screenshot,
         };
         BoardPlayerSteps.AddTo(Player);
+        _rewardsSteps = RewardsPlayerSteps.AddTo(Player, Session, () => Engine.Runtime.Roots);
     }
 
     public EngineHost Engine { get; }
@@ -58,6 +60,7 @@ public sealed class HeadlessRun : IDisposable
 
     public void Dispose()
     {
+        _rewardsSteps.Dispose();
         _renderer.Dispose();
         App.Dispose();
         Engine.Dispose();
