@@ -17,6 +17,7 @@ namespace Kestro.App.Rewards;
 /// "openpage OPENER PAGE CLOSER [SECONDS]" taps OPENER, waits for PAGE, checks it is drawn and its spinner goes, taps
 /// CLOSER and waits for PAGE to go;
 /// "tryopen OPENER PAGE CLOSER [SECONDS]" the same after a fault: the page may stay shut, but a spinner may not stay;
+/// "pageshots FOLDER" makes each later "openpage" write the page it opened as FOLDER/PAGE.png;
 /// "nospinner [SECONDS]" waits until no loading spinner shows;
 /// "checklog" fails when an exception or error has been logged since the run began (or since the last "checklog").
 /// </summary>
@@ -33,6 +34,7 @@ public sealed class RewardsPlayerSteps : IDisposable
     private readonly Func<IReadOnlyList<GameObject>> _roots;
     private readonly List<string> _faultsLogged = [];
     private readonly HttpClient _admin = new();
+    private string? _shotFolder;
 
     private RewardsPlayerSteps(ScriptedPlayer player, RewardsSession session, Func<IReadOnlyList<GameObject>> roots)
     {
@@ -50,6 +52,7 @@ public sealed class RewardsPlayerSteps : IDisposable
         player.AddStep("clearfaults", args => steps.Admin(HttpMethod.Delete, "/replies", null));
         player.AddStep("openpage", args => steps.OpenPage(args, mustOpen: true));
         player.AddStep("tryopen", args => steps.OpenPage(args, mustOpen: false));
+        player.AddStep("pageshots", args => steps._shotFolder = args.Count == 1 ? args[0] : throw new PlayerScriptException("pageshots takes FOLDER"));
         player.AddStep("nospinner", args => steps.NoSpinner(args.Count == 0 ? DefaultPageSeconds : Seconds(args[0])));
         player.AddStep("checklog", _ => steps.CheckLog());
         return steps;
@@ -159,6 +162,11 @@ public sealed class RewardsPlayerSteps : IDisposable
         }
         _player.Wait(0.5);
         CheckDrawn(page);
+        if (_shotFolder != null && _player.Screenshot is { } shoot)
+        {
+            Directory.CreateDirectory(_shotFolder);
+            shoot(Path.Combine(_shotFolder, page.Split('/')[^1] + ".png"));
+        }
         // A page of steps closes from its later step: the player taps the closers shown, a few times at most.
         for (var tap = 0; tap < MostCloserTaps && _player.IsVisible(page); tap++)
         {
