@@ -28,6 +28,15 @@ public sealed class RewardsRunTests : IDisposable
         Assert.Contains("结果码=503", output); // the scripted fault reached the client
     }
 
+    [Fact]
+    public void A_page_dims_the_whole_screen_behind_it()
+    {
+        var (code, output) = Play($"tap {Entrance}\nwaitfor SDKGaming/BonusPool/Content/closeBtn\ndump");
+
+        Assert.True(code == 0, output);
+        Assert.Contains("SDKGaming/BonusPool/Mask  @540,960", output); // centred on the screen, not a corner square
+    }
+
     [Theory]
     [InlineData($"openpage {Entrance} SDKGaming/BonusPool SDKGaming/BonusPool/Content/Header/Title 2", "to close")]
     [InlineData($"openpage {Entrance} SDKGaming/NoSuchPage SDKGaming/BonusPool/Content/closeBtn 2", "did not show")]
