@@ -28,6 +28,9 @@ public sealed record AppOptions
     /// <summary>Boot headless, log in, print the login state and exit.</summary>
     public bool LoginCheck { get; init; }
 
+    /// <summary>Open the developer test panel whatever "config/dev.json" says.</summary>
+    public bool TestPanel { get; init; }
+
     /// <summary>A rewards server to use instead of starting the local one.</summary>
     public string? ServerUrl { get; init; }
 
@@ -59,6 +62,7 @@ public sealed record AppOptions
           --size WxH              window or frame size in pixels (window default 540x960, headless 1080x1920)
           --login-check           boot headless, log in, print the login state, exit 0 on success
           --server URL            use this rewards server instead of starting the local one
+          --test-panel            open the developer test panel over the board (as "testPanel" in config/dev.json)
 
         desktop host (the stand-in for the phone's host app):
           --host-settings FILE    JSON host settings (see src/DesktopHost/desktop-host.sample.json); flags win over it
@@ -150,6 +154,9 @@ public sealed record AppOptions
                 case "--ad-close-early":
                     if (!TryParseSeconds(Value(), out var early)) return Fail("--ad-close-early needs a number of seconds, 0 or more", out error);
                     options = options with { AdCloseEarlySeconds = early };
+                    break;
+                case "--test-panel":
+                    options = options with { TestPanel = true };
                     break;
                 case "--ad-fail":
                     options = options with { AdLoadsFail = true };

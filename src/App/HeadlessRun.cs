@@ -21,6 +21,7 @@ public sealed class HeadlessRun : IDisposable
     private readonly FrameRenderer _renderer;
     private readonly Action<IPainter> _draw;
     private readonly TimeProvider _previousClock;
+    private readonly RewardsPlayerSteps _rewardsSteps;
 
     public HeadlessRun(AppOptions options, CancellationToken stop = default)
     {
@@ -40,6 +41,7 @@ public sealed class HeadlessRun : IDisposable
             Screenshot = Screenshot,
         };
         BoardPlayerSteps.AddTo(Player);
+        _rewardsSteps = RewardsPlayerSteps.AddTo(Player, Session, () => Engine.Runtime.Roots);
     }
 
     public EngineHost Engine { get; }
@@ -57,6 +59,7 @@ public sealed class HeadlessRun : IDisposable
 
     public void Dispose()
     {
+        _rewardsSteps.Dispose();
         _renderer.Dispose();
         App.Dispose();
         Engine.Dispose();

@@ -4,6 +4,7 @@ using Kestro.Engine.Core;
 using Kestro.Engine.Hosting;
 using Kestro.Engine.Scene;
 using Kestro.Engine.UI.Screens;
+using Olvan.Kestro.NxSDK;
 
 namespace Kestro.App;
 
@@ -31,6 +32,7 @@ public sealed class RunningApp : IDisposable
     /// <param name="clock">The wall clock of the server and host; null is the system's.</param>
     public static RunningApp Boot(EngineHost engine, AppOptions options, string? dataFolder, TimeProvider? clock = null)
     {
+        TestPanelDev.ForcedOn = options.TestPanel;
         var app = new RunningApp(engine, RewardsSession.Start(engine, options, dataFolder, clock));
         app.StartGame();
         return app;

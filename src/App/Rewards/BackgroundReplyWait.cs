@@ -13,10 +13,21 @@ public sealed class BackgroundReplyWait(HttpService http, DesktopHostApp host)
     /// <summary>A reply slower than this (a far server) is left to arrive in a later frame.</summary>
     public static readonly TimeSpan Longest = TimeSpan.FromSeconds(10);
 
+    private bool _gaveUp;
+
     public bool Idle => http.InFlightCount == 0 && host.PendingAnswers == 0;
 
+    /// <summary>
+    /// Once a wait has run out, later frames go on without waiting until everything is back, so a stalled reply costs
+    /// <see cref="Longest"/> once and the client's own time-out can fire on game time.
+    /// </summary>
     public void BeforeFrame()
     {
-        if (!Idle) SpinWait.SpinUntil(() => Idle, Longest);
+        if (Idle)
+        {
+            _gaveUp = false;
+            return;
+        }
+        if (!_gaveUp) _gaveUp = !SpinWait.SpinUntil(() => Idle, Longest);
     }
 }

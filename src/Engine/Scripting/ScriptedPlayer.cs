@@ -123,12 +123,13 @@ public sealed class ScriptedPlayer
     /// </summary>
     public GameObject? Find(string path)
     {
-        var suffix = "/" + path.Trim('/');
+        var whole = path.Trim('/');
+        var suffix = "/" + whole;
         GameObject? found = null;
         foreach (var root in _roots())
             Walk(root, o =>
             {
-                if (o.Name == path || o.Path.EndsWith(suffix, StringComparison.Ordinal)) found = o;
+                if (o.Path == whole || o.Path.EndsWith(suffix, StringComparison.Ordinal)) found = o;
             });
         return found;
     }

@@ -53,6 +53,8 @@ public sealed class ScriptedPlayerTests
 
         Assert.Same(last, _player.Find("card"));
         Assert.NotSame(first, _player.Find("Screen/card"));
+        Assert.Same(_root, _player.Find("Screen"));
+        Assert.Same(last, _player.Find("/Screen/card")); // a whole path from the root names it too
         Assert.Null(_player.Find("gone"));
         Assert.Null(_player.Find("faded"));
     }

@@ -3,6 +3,7 @@ using System.Globalization;
 using Kestro.Engine.Core;
 using Kestro.Engine.Scene;
 using Kestro.Engine.Storage;
+using Kestro.Engine.UI;
 using Olvan.Kestro.NxSDK;
 using Olvan.Kestro.Platform;
 
@@ -36,6 +37,8 @@ public sealed class SDKGaming : Component
     public static SDKGaming Create()
     {
         var root = new GameObject(ObjectName);
+        // The pages are built under it and stretch over it: it spans the screen, so their masks cover it all.
+        root.Transform.Size = RectTransform.RootSize;
         var camera = new GameObject(CameraName, root);
         using (GameObject.BuildScope())
         {

@@ -10,11 +10,14 @@ public static class TestPanelDev
     public const string TemplatePath = "sdk/TestPanel";
     public const string ObjectName = "TestPanel";
 
+    /// <summary>Opens the panel whatever the developer settings say (the app's "--test-panel" flag).</summary>
+    public static bool ForcedOn { get; set; }
+
     /// <summary>The panel object under <paramref name="parent"/>, or null while the setting is off.</summary>
     public static ADController? OpenIfEnabled(GameObject? parent, TestPanelSettings? settings = null)
     {
         settings ??= TestPanelSettings.Load();
-        if (!settings.enabled) return null;
+        if (!settings.enabled && !ForcedOn) return null;
         var root = Prefabs.Instantiate(TemplatePath, parent);
         root.Name = ObjectName;
         var panel = root.GetComponent<ADController>();
