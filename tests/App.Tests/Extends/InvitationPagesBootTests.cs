@@ -9,6 +9,13 @@ public sealed class InvitationPagesBootTests : IDisposable
 {
     private readonly BootedApp _app = new("--scene", "invitation_ad_rebate=1", "--scene", "old_invited=1");
 
+    // The pages' first-visit tutorials are walked through in their own tests.
+    public InvitationPagesBootTests()
+    {
+        Kestro.Engine.Storage.PlayerPrefs.SetInt(NxGuideView_FriendRebate.Key, 1);
+        Kestro.Engine.Storage.PlayerPrefs.SetInt(NxGuideView_OldInvited.Key, 1);
+    }
+
     public void Dispose() => _app.Dispose();
 
     private static GameObject? Page(ExtendsSceneType key) => SDKUIManager.Instance.GetExtendsView(key);

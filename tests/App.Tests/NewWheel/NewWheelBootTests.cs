@@ -18,6 +18,7 @@ public sealed class NewWheelBootTests : IDisposable
     [Fact]
     public void The_offered_wheel_spins_after_an_ad_lands_on_the_servers_slice_and_its_coins_reach_the_counters()
     {
+        Kestro.Engine.Storage.PlayerPrefs.SetInt(NxGuideView_NewWheel.Key, 1); // no free first spin
         NxNewWheelModel.Instance.Show(null);
         _app.PumpUntil(() => Page is { items.Count: 8 });
         var page = Page!;

@@ -143,6 +143,8 @@ public sealed class BootedPayoutPagesTests : IDisposable
     {
         FrameConst.loginInfo!.accountDto.currency = "USD";
         Kestro.Engine.Storage.PlayerPrefs.SetInt(NxPointsMallView.NewHandGuideKey, 1);
+        Kestro.Engine.Storage.PlayerPrefs.SetInt(NxGuideView_PointsMall.Key, 1);
+        Kestro.Engine.Storage.PlayerPrefs.SetInt(NxGuideView_PointsMall_NewUser.Key, 1);
         NxPointsMallModel.Instance.Show(null);
         PumpUntil(() => SDKUIManager.Instance.IsShow(ExtendsSceneType.PointsMall));
         Run(0.3f);

@@ -17,6 +17,7 @@ public sealed class NewWheelTests : IDisposable
         FrameConst.loginInfo!.configDto.gameScenesMap.new_lucky_wheel = 1;
         FrameConst.loginInfo.accountDto.currency = "THB";
         PlayerPrefs.SetInt(NxNewWheelView.RecordGuideKey, 1);
+        PlayerPrefs.SetInt(NxGuideView_NewWheel.Key, 1);
         Model.ItemConfig = new NxNewWheelConfigs
         {
             id = 7,
@@ -93,7 +94,7 @@ public sealed class NewWheelTests : IDisposable
     public void A_spin_turns_four_full_turns_onto_the_servers_slice_then_pays_coins_and_counts()
     {
         var page = Open();
-        Assert.True(page.isAdTips!.ActiveSelf); // no tutorial yet, so the first spin needs an ad
+        Assert.True(page.isAdTips!.ActiveSelf); // the tutorial was seen, so the first spin needs an ad
         PlayerInfo.scoreSyncListener += (coin, _) => paid = coin;
         page.playBtn!.OnClick.Invoke();
         _f.WatchAd();

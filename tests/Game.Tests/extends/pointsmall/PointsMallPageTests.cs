@@ -192,17 +192,6 @@ public sealed class PointsMallPageTests : IDisposable
     }
 
     [Fact]
-    public void The_page_tutorials_show_nothing_and_remember_nothing_until_installed()
-    {
-        Open(Page(amount: 100));
-        Assert.False(PointsMallTutorials.ShowGuide(null!));
-        Assert.False(PointsMallTutorials.ShowNewUserGuide(null!));
-        Assert.DoesNotContain(_f.Payout.Sdk.Http.Sent, e => e.Request.Url.Contains("guide", StringComparison.OrdinalIgnoreCase));
-        Assert.False(PlayerPrefs.HasKey("had_show_GuideView_PointsMall"));
-        Assert.False(PlayerPrefs.HasKey("had_show_GuideView_PointsMall_NewUser"));
-    }
-
-    [Fact]
     public void A_us_dollar_account_sees_the_card_button_in_place_of_the_records_on_the_cash_tab_only()
     {
         FrameConst.loginInfo!.accountDto.currency = "USD";

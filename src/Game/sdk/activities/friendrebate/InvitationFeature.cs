@@ -15,6 +15,6 @@ public static class InvitationFeature
         NxChristmasBoxModel.ResetInstance();
         InviteTaskModel.ResetInstance();
         DailyTaskModel.ResetInstance();
-        InvitationTutorials.Current = new NoInvitationTutorials();
+        InvitationTutorials.Current = new PageInvitationTutorials();
     }
 }

@@ -1,7 +1,7 @@
 namespace Olvan.Kestro.NxSDKExtends;
 
-/// <summary>Where the invitation pages reach the page tutorials; the page-tutorial feature installs its own.</summary>
+/// <summary>Where the invitation pages reach their page tutorials.</summary>
 public static class InvitationTutorials
 {
-    public static IInvitationTutorials Current { get; set; } = new NoInvitationTutorials();
+    public static IInvitationTutorials Current { get; set; } = new PageInvitationTutorials();
 }

@@ -1,20 +1,19 @@
+using Olvan.Kestro.NxSDK;
+
 namespace Olvan.Kestro.NxSDKExtends;
 
-/// <summary>
-/// Where the mall page asks for its one-time tutorials; each answers whether one opened. Until the page tutorials
-/// are installed here, nothing opens and nothing is remembered.
-/// </summary>
+/// <summary>Where the mall page asks for its one-time tutorials; each answers whether one opened.</summary>
 public static class PointsMallTutorials
 {
-    /// <summary>The tutorial over the mall's cells and convert button.</summary>
-    public static Func<NxPointsMallView, bool> ShowGuide { get; set; } = _ => false;
+    /// <summary>The tutorial over the mall's cash display.</summary>
+    public static Func<NxPointsMallView, bool> ShowGuide { get; set; } = NxGuideView_PointsMall.ShowView;
 
-    /// <summary>The tutorial for a player with coins: the new-user items.</summary>
-    public static Func<NxPointsMallView, bool> ShowNewUserGuide { get; set; } = _ => false;
+    /// <summary>The tutorial for a player with coins: the novice item and the convert button.</summary>
+    public static Func<NxPointsMallView, bool> ShowNewUserGuide { get; set; } = NxGuideView_PointsMall_NewUser.ShowView;
 
     internal static void Reset()
     {
-        ShowGuide = _ => false;
-        ShowNewUserGuide = _ => false;
+        ShowGuide = NxGuideView_PointsMall.ShowView;
+        ShowNewUserGuide = NxGuideView_PointsMall_NewUser.ShowView;
     }
 }

@@ -38,5 +38,33 @@ public static class TutorialPageComponents
             v.guideIndex = p.Int("guideIndex", 0);
             p.Reference<Button>("closeBtn", b => b.OnClick.AddListener(v.CloseView));
         });
+        TemplateComponents.Register<NxGuideView_FriendRebate>("NxGuideView_FriendRebate", (v, p) =>
+        {
+            Steps(v, p);
+            p.Reference<Button>("nextBtn", b => b.OnClick.AddListener(v.OnNextGuideClick));
+        });
+        TemplateComponents.Register<NxGuideView_NewWheel>("NxGuideView_NewWheel", (v, p) =>
+        {
+            Steps(v, p);
+            p.Reference<Button>("nextBtn", b => b.OnClick.AddListener(v.OnNextGuideClick));
+        });
+        TemplateComponents.Register<NxGuideView_OldInvited>("NxGuideView_OldInvited", (v, p) =>
+        {
+            Steps(v, p);
+            p.Reference<Button>("nextBtn", b => b.OnClick.AddListener(v.OnNextGuideClick));
+        });
+        TemplateComponents.Register<NxGuideView_PointsMall>("NxGuideView_PointsMall", (v, p) =>
+        {
+            Steps(v, p);
+            p.Reference<Button>("nextBtn", b => b.OnClick.AddListener(v.OnNextGuideClick));
+        });
+        TemplateComponents.Register<NxGuideView_PointsMall_NewUser>("NxGuideView_PointsMall_NewUser", Steps);
+    }
+
+    private static void Steps(NxGuideStepsView v, TemplateProperties p)
+    {
+        p.Reference("guideHand", n => v.guideHand = n);
+        p.Reference("guideTextBg", n => v.guideTextBg = n);
+        p.Reference<Text>("guideText", t => v.guideText = t);
     }
 }

@@ -14,7 +14,11 @@ public sealed class FriendRebateTests : IDisposable
 
     private readonly ExtendsFixture _f = new();
 
-    public FriendRebateTests() => _f.Scenes.invitation_ad_rebate = 1;
+    public FriendRebateTests()
+    {
+        _f.Scenes.invitation_ad_rebate = 1;
+        Kestro.Engine.Storage.PlayerPrefs.SetInt(NxGuideView_FriendRebate.Key, 1);
+    }
 
     public void Dispose() => _f.Dispose();
 
