@@ -15,6 +15,9 @@ namespace Kestro.LocalServer.Endpoints;
 /// </summary>
 internal static class GuessColorEndpoints
 {
+    // A fixed seed, so a headless run against this server repeats exactly.
+    private static readonly Random Picks = new(20261227);
+
     public const string State = ServiceRoots.Game + "/api/guess_color";
     public const string Play = ServiceRoots.Game + "/api/guess_color/play";
     public const int FreeTimes = 1;
@@ -68,7 +71,8 @@ internal static class GuessColorEndpoints
             var choose = data?["chooseIndex"] is JsonValue v && v.TryGetValue<int>(out var n) ? n : 0;
             if (choose is < 1 or > Suits) return Envelope.Refusal(Envelope.BadRequest, "chooseIndex must be 1 to 4");
             var caller = RequestItems.Account(context).DeviceId;
-            var result = Random.Shared.Next(1, Suits + 1);
+            int result;
+            lock (Picks) result = Picks.Next(1, Suits + 1);
             var won = result == choose;
             lock (gate)
                 Command("INSERT INTO guess_color_plays (device_id, choose, result, ctime) VALUES ($d, $c, $r, $t)",

@@ -13,6 +13,9 @@ namespace Kestro.LocalServer.Endpoints;
 /// </summary>
 internal static class NewWheelEndpoints
 {
+    // A fixed seed, so a headless run against this server repeats exactly.
+    private static readonly Random Picks = new(20261227);
+
     public const string GameCode = "new_lucky_wheel";
     public const string WheelInfo = ServiceRoots.Game + "/api/ad_rebate/wheel_info";
     public const int CoinSlice = 1;
@@ -31,7 +34,8 @@ internal static class NewWheelEndpoints
     {
         var slices = Config["wheelRewards"]!.AsArray().Select(s => s!.AsObject()).ToList();
         var total = slices.Sum(s => (int)s["weight"]!);
-        var r = Random.Shared.Next(total);
+        int r;
+        lock (Picks) r = Picks.Next(total);
         var winner = slices.First(s => (r -= (int)s["weight"]!) < 0);
         var rate = (double)winner["rate"]!;
         var coin = (int)winner["type"]! == CoinSlice ? Math.Round(rate * (double)Config["coinBase"]!) : 0;
