@@ -192,6 +192,22 @@ public sealed class PointsMallPageTests : IDisposable
     }
 
     [Fact]
+    public void The_first_visit_guide_mask_goes_with_the_claim_tap_even_when_the_payout_is_cancelled()
+    {
+        PlayerPrefs.DeleteKey(NxPointsMallView.NewHandGuideKey);
+        var page = Open(Page(), new NxNewUserAmount { cash = 1.25, rewardType = 1 });
+        Assert.True(page.maskObj!.ActiveSelf);
+
+        page.noviceWithdrawBtn!.Click();
+        _f.Payout.Reply("/api/withdraw_account", 0, Payout.PayoutFixture.Accounts());
+        _f.Payout.Click(SceneCommonType.Withdraw_THB, "Content/inputBg/btn_cancel");
+        _f.Payout.Step();
+
+        Assert.False(page.maskObj.ActiveSelf);
+        Assert.NotNull(NxPointsMallModel.Instance.newUserAmount);
+    }
+
+    [Fact]
     public void The_page_tutorials_show_nothing_and_remember_nothing_until_installed()
     {
         Open(Page(amount: 100));
