@@ -24,7 +24,11 @@ public sealed class HomeEntrancesScreenshotTests : IDisposable
         hinted.Find("light")!.GetComponent<AnimationPlayer>()!.Enabled = true;
         hinted.Find("new")!.SetActive(true);
 
-        Assert.Equal(10, row.Children.Count);
+        // A dollar account also shows the card entrance: with every one of them on, the row still ends on the screen.
+        row.Find("entrance_CreditCard")!.SetActive(true);
         _world.AssertRenders("home-entrances.png");
+        Assert.Equal(11, row.Children.Count(c => c.ActiveSelf));
+        var last = row.Children.Last(c => c.ActiveSelf).Transform;
+        Assert.InRange(last.LocalToWorldPoint(last.Size).X, 0, 1080);
     }
 }
