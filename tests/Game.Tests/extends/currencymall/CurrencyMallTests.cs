@@ -152,4 +152,23 @@ public sealed class CurrencyMallTests : IDisposable
 
         Assert.True(_f.Shows(ExtendsSceneType.CurrencyMallRecord));
     }
+
+    [Theory]
+    [InlineData(ExtendsSceneType.CurrencyMallRecord, 0)]
+    [InlineData(ExtendsSceneType.CurrencyMallRecord, 2)]
+    [InlineData(ExtendsSceneType.PointsMallRecord, 0)]
+    [InlineData(ExtendsSceneType.PointsMallRecord, 1)]
+    public void A_record_page_says_so_when_there_is_nothing_to_list(ExtendsSceneType key, int rows)
+    {
+        var record = new NxInvitationAdWithdrawRecord { symbol = "$" };
+        for (var i = 0; i < rows; i++) record.beanList.Add(new() { amount = "2", ctime = "t", transferStatus = 2 });
+        NxCurrencyMallRecordModel.Instance.commonData = record;
+        NxPointsMallRecordModel.Instance.commonData = record;
+        SDKUIManager.Instance.ShowView(key, null);
+        _f.Payout.Step();
+
+        var page = SDKUIManager.Instance.GetExtendsView(key)!;
+        Assert.Equal(rows == 0, page.Find("bg/emptyTip")!.ActiveSelf);
+        Assert.Equal(rows, page.Find("bg/RecordItemContent")!.Children.Count(c => c.ActiveSelf));
+    }
 }

@@ -192,6 +192,22 @@ public sealed class PointsMallPageTests : IDisposable
     }
 
     [Fact]
+    public void The_first_visit_guide_mask_goes_with_the_claim_tap_even_when_the_payout_is_cancelled()
+    {
+        PlayerPrefs.DeleteKey(NxPointsMallView.NewHandGuideKey);
+        var page = Open(Page(), new NxNewUserAmount { cash = 1.25, rewardType = 1 });
+        Assert.True(page.maskObj!.ActiveSelf);
+
+        page.noviceWithdrawBtn!.Click();
+        _f.Payout.Reply("/api/withdraw_account", 0, Payout.PayoutFixture.Accounts());
+        _f.Payout.Click(SceneCommonType.Withdraw_THB, "Content/inputBg/btn_cancel");
+        _f.Payout.Step();
+
+        Assert.False(page.maskObj.ActiveSelf);
+        Assert.NotNull(NxPointsMallModel.Instance.newUserAmount);
+    }
+
+    [Fact]
     public void A_us_dollar_account_sees_the_card_button_in_place_of_the_records_on_the_cash_tab_only()
     {
         FrameConst.loginInfo!.accountDto.currency = "USD";

@@ -15,6 +15,7 @@ public sealed class NxCurrencyMallRecordView : NxExtendsView
     public NxInvitationAdWithdrawRecord? _withdrawRecord;
     public Button? close;
     public GameObject? RecordItem;
+    public GameObject? emptyTip;
     public RectTransform? RecordItemContent;
 
     /// <summary>The language key and colour of a transfer state; null outside 0 to 5.</summary>
@@ -31,6 +32,7 @@ public sealed class NxCurrencyMallRecordView : NxExtendsView
         SDKExtendsReport.Report(SDKExtendsReportEvent.Current_Mall_record_page_show);
         _withdrawRecord = NxCurrencyMallRecordModel.Instance.Record;
         close?.OnClick.AddListener(CloseView);
+        emptyTip?.SetActive(_withdrawRecord?.beanList is not { Count: > 0 });
         if (RecordItemContent == null || RecordItem == null) return;
         foreach (var old in RecordItemContent.GameObject.Children.Skip(1).ToList()) GameObject.Destroy(old);
         foreach (var row in _withdrawRecord?.beanList ?? []) Fill(GameObject.Instantiate(RecordItem, RecordItemContent.GameObject), row);

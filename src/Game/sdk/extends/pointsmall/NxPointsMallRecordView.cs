@@ -15,6 +15,7 @@ public sealed class NxPointsMallRecordView : NxExtendsView
     public NxInvitationAdWithdrawRecord? _withdrawRecord;
     public Button? close;
     public GameObject? RecordItem;
+    public GameObject? emptyTip;
     public RectTransform? RecordItemContent;
 
     protected override void Start()
@@ -22,6 +23,7 @@ public sealed class NxPointsMallRecordView : NxExtendsView
         SDKExtendsReport.Report(SDKExtendsReportEvent.Points_Mall_record_page_show);
         _withdrawRecord = NxPointsMallRecordModel.Instance.Record;
         close?.OnClick.AddListener(CloseView);
+        emptyTip?.SetActive(_withdrawRecord?.beanList is not { Count: > 0 });
         if (RecordItemContent == null || RecordItem == null) return;
         foreach (var old in RecordItemContent.GameObject.Children.Skip(1).ToList()) GameObject.Destroy(old);
         foreach (var row in _withdrawRecord?.beanList ?? []) Fill(GameObject.Instantiate(RecordItem, RecordItemContent.GameObject), row);

@@ -150,6 +150,8 @@ public sealed class NxPointsMallView : MallPageView
     private void ClaimNovice()
     {
         if (Model.newUserAmount is not { IsCash: true } reward) return;
+        // The guide's step is done once its button is tapped; a cancelled payout must not leave the page under the mask.
+        maskObj?.SetActive(false);
         SDKExtendsReport.Report(SDKExtendsReportEvent.point_novice_withdraw_click);
         var info = new NxWithdrawInfo { amount = reward.cash, type = NxWithdrawType.new_user_envelope, id = 1, withdrawType = "", payIcon = "" };
         NxWithdrawView.ShowView(info, () =>

@@ -17,6 +17,7 @@ public static class PointsMallPageComponents
             p.Reference<Button>("close", b => v.close = b);
             p.Reference("RecordItem", n => v.RecordItem = n);
             p.Reference("RecordItemContent", n => v.RecordItemContent = n.Transform);
+            p.Reference("emptyTip", n => v.emptyTip = n);
         });
         TemplateComponents.Register<NxPointsMallRuleView>(nameof(NxPointsMallRuleView), (v, p) =>
             p.Reference<Button>("close", b => v.close = b));
@@ -58,6 +59,7 @@ public static class PointsMallPageComponents
             p.Reference<Button>("close", b => v.close = b);
             p.Reference("RecordItem", n => v.RecordItem = n);
             p.Reference("RecordItemContent", n => v.RecordItemContent = n.Transform);
+            p.Reference("emptyTip", n => v.emptyTip = n);
         });
     }
 
