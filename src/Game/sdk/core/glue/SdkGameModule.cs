@@ -17,6 +17,7 @@ public sealed class SdkGameModule : GNode
     public ISdkHomeEntrance? _pointsMallEntrance;
     public ISdkHomeEntrance? _newcomerWelfareEntrance;
     public ISdkHomeEntrance? _bonusPoolEntrance;
+    public ISdkHomeEntrance? _christmasTaskEntrance;
 
     /// <summary>The home wallet button (it opens the points mall) and its balance text.</summary>
     public Button? diamond;
@@ -53,6 +54,7 @@ public sealed class SdkGameModule : GNode
         _pointsMallEntrance?.FlushUI();
         _newcomerWelfareEntrance?.FlushUI();
         _bonusPoolEntrance?.FlushUI();
+        _christmasTaskEntrance?.FlushUI();
         var login = FrameConst.loginInfo;
         if (login == null) return;
         if (diamond != null)
