@@ -35,6 +35,7 @@ public sealed class HomeEntrancesBootTests : IDisposable
         var pool = Assert.IsType<NxBonusPoolEntrance>(glue._bonusPoolEntrance);
         var invited = Assert.IsType<NxOldInvitedEntrance>(glue._oldFriendEntrance);
         var christmas = Assert.IsType<NxChristmasTaskEntrance>(glue._christmasTaskEntrance);
+        var card = Assert.IsType<NxCreditCardEntrance>(glue._creditCardEntrance);
         Assert.All(new GameObject[] { pool.GameObject, invited.GameObject, christmas.GameObject }, g => Assert.True(g.ActiveInHierarchy));
 
         // The wallet's bonus reaches the pool button's own text.
@@ -43,6 +44,12 @@ public sealed class HomeEntrancesBootTests : IDisposable
 
         _app.Tap(christmas.GameObject);
         _app.PumpUntil(() => SDKUIManager.Instance.IsShow(ExtendsSceneType.ChristmasTask));
+
+        // The glue's refresh reaches the card icon too: it follows a login that turned the account into dollars.
+        Assert.False(card.GameObject.ActiveSelf);
+        FrameConst.loginInfo!.accountDto.currency = NxCreditCardEntrance.CardCurrency;
+        glue.FlushSdkUI();
+        Assert.True(card.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -60,6 +67,9 @@ public sealed class HomeEntrancesBootTests : IDisposable
         _app.Run(0.5f);
         _app.Tap(popup()!.Find("Root/withDrawBtn")!);
         _app.PumpUntil(() => icon.GameObject.ActiveInHierarchy);
+        // A dollar account adds the card icon: the fullest row.
+        FrameConst.loginInfo!.accountDto.currency = NxCreditCardEntrance.CardCurrency;
+        Glue.FlushSdkUI();
         _app.Run(0.5f);
         _app.Render("home-all-entrances.png");
 
@@ -69,7 +79,7 @@ public sealed class HomeEntrancesBootTests : IDisposable
         var placed = new[] { Bounds(banner.Transform), Bounds(icon.GameObject.Transform) };
         var screen = Bounds(_app.Engine.ScreenRoot.GameObject.Transform);
 
-        Assert.InRange(shown.Count, 11, 12);
+        Assert.Equal(12, shown.Count);
         Assert.All(shown.Concat(placed), b => Assert.True(b.Min.X >= screen.Min.X && b.Max.X <= screen.Max.X, $"{b} leaves the screen"));
         Assert.All(placed, b => Assert.False(Overlap(b, board), $"{b} covers the board {board}"));
         Assert.False(Overlap(placed[0], placed[1]));

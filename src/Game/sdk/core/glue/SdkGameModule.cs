@@ -18,6 +18,7 @@ public sealed class SdkGameModule : GNode
     public ISdkHomeEntrance? _newcomerWelfareEntrance;
     public ISdkHomeEntrance? _bonusPoolEntrance;
     public ISdkHomeEntrance? _christmasTaskEntrance;
+    public ISdkHomeEntrance? _creditCardEntrance;
 
     /// <summary>The home wallet button (it opens the points mall) and its balance text.</summary>
     public Button? diamond;
@@ -55,6 +56,7 @@ public sealed class SdkGameModule : GNode
         _newcomerWelfareEntrance?.FlushUI();
         _bonusPoolEntrance?.FlushUI();
         _christmasTaskEntrance?.FlushUI();
+        _creditCardEntrance?.FlushUI();
         var login = FrameConst.loginInfo;
         if (login == null) return;
         if (diamond != null)

@@ -34,6 +34,7 @@ public static class HomeEntrances
         glue._bonusPoolEntrance = root.GetComponentInChildren<NxBonusPoolEntrance>(true);
         glue._oldFriendEntrance = root.GetComponentInChildren<NxOldInvitedEntrance>(true);
         glue._christmasTaskEntrance = root.GetComponentInChildren<NxChristmasTaskEntrance>(true);
+        glue._creditCardEntrance = root.GetComponentInChildren<NxCreditCardEntrance>(true);
         glue._newcomerWelfareEntrance = Place(root, "newcomerSlot", NewcomerPath)?.GetComponent<NxNewcomerWelfareEntrance>();
         Place(root, "bannerSlot", BannerPath);
         return root;
