@@ -1,5 +1,4 @@
 using Kestro.Engine.Scene;
-using Kestro.Engine.UI.Templates;
 using Olvan.Kestro.NxExtends;
 using Olvan.Kestro.NxSDK;
 using Olvan.Kestro.NxSDKExtends;
@@ -27,12 +26,10 @@ public sealed class NewcomerBootTests : IDisposable
         Assert.Equal(1, NxNewcomerWelfareEntrance.NewcomerWelfareGuide);
         _app.Render("newcomer-popup.png");
 
-        // The home screen places its entrances; until the newcomer one is placed there it sits on the SDK layer.
-        var icon = Prefabs.Instantiate("sdk/extends/NewcomerWelfareEntrance", GameObject.FindInScene(SDKGaming.ObjectName));
-        icon.Transform.AnchoredPosition = new System.Numerics.Vector2(840, 520);
+        var icon = ((SdkGameModule)_app.Home!._gameModule!.sdkGameModule!)._newcomerWelfareEntrance!.GameObject;
         _app.Tap(Page(ExtendsSceneType.NewcomerWelfare)!.Find("Root/withDrawBtn")!);
         Assert.Null(Page(ExtendsSceneType.NewcomerWelfare));
-        _app.PumpUntil(() => icon.ActiveSelf);
+        _app.PumpUntil(() => icon.ActiveInHierarchy);
         _app.Run(0.5f);
         _app.Render("newcomer-icon.png");
 

@@ -17,7 +17,7 @@ public sealed class EntranceTests : IDisposable
     {
         var map = FrameConst.loginInfo!.configDto.gameScenesMap;
         map.ad_rebate = 1;
-        map.bonus_pool = 1;
+        map.lucky_draw = 1;
         _row = Prefabs.Instantiate(HomeEntrances.TemplatePath);
         _f.Sdk.Step();
     }
@@ -36,7 +36,7 @@ public sealed class EntranceTests : IDisposable
     {
         Assert.True(Entrance(ExtendsSceneType.PointsMall).GameObject.ActiveSelf);
         // Switched on, but its page is not part of the build.
-        Assert.False(Entrance(ExtendsSceneType.BonusPool).GameObject.ActiveSelf);
+        Assert.False(Entrance(ExtendsSceneType.LuckyDrawPhone).GameObject.ActiveSelf);
         Assert.False(Entrance(ExtendsSceneType.IntegralWall).GameObject.ActiveSelf);
         Assert.Equal(["Points_Mall_entrance_show"], _f.Reported());
     }

@@ -18,18 +18,13 @@ public sealed class HomeEntrancesScreenshotTests : IDisposable
         var row = glue._pointsMallEntrance!.GameObject.Parent!;
 
         // The features behind them come later; shown by force, as a switched-on build would show them.
-        foreach (var entrance in row.GetComponentsInChildren<NxExtendsEntrance>(true)) entrance.GameObject.SetActive(true);
-        foreach (var card in row.GetComponentsInChildren<NxCreditCardEntrance>(true)) card.GameObject.SetActive(true);
-        var daily = row.GetComponentsInChildren<NxDailyBonusEntrance>(true).Single();
-        daily.GameObject.SetActive(true);
-        daily.timeTex!.Value = NxBonusPoolEntrance.Countdown(5 * 3600 + 7 * 60 + 9);
-        daily.timeTex.GameObject.SetActive(true);
+        foreach (var entrance in row.Children) entrance.SetActive(true);
         var hinted = glue._pointsMallEntrance.GameObject;
         hinted.Find("light")!.SetActive(true);
         hinted.Find("light")!.GetComponent<AnimationPlayer>()!.Enabled = true;
         hinted.Find("new")!.SetActive(true);
 
-        Assert.Equal(12, row.Children.Count);
+        Assert.Equal(13, row.Children.Count);
         _world.AssertRenders("home-entrances.png");
     }
 }

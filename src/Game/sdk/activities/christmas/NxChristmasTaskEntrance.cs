@@ -4,7 +4,7 @@ using Kestro.Engine.UI;
 namespace Olvan.Kestro.NxSDKExtends;
 
 /// <summary>The Christmas event's home icon: shown by the switch, lit while shakes are available.</summary>
-public sealed class NxChristmasTaskEntrance : Component
+public sealed class NxChristmasTaskEntrance : Component, ISdkHomeEntrance
 {
     /// <summary>The glow around the icon.</summary>
     public GameObject? light;

@@ -5,7 +5,7 @@ using Olvan.Kestro.NxSDK;
 namespace Olvan.Kestro.NxSDKExtends;
 
 /// <summary>The home-screen credit-card icon of US-dollar accounts: it opens the card page, or the card intro for a player without a card.</summary>
-public sealed class NxCreditCardEntrance : NxExtendsView
+public sealed class NxCreditCardEntrance : NxExtendsView, ISdkHomeEntrance
 {
     public const string CardCurrency = "USD";
 

@@ -7,7 +7,7 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// The old-user invitation's home icon: shown while its switch is on, glowing once the amount is withdrawable, and
 /// reopening the page by itself once a run for a player who opened it in an earlier run.
 /// </summary>
-public sealed class NxOldInvitedEntrance : Component
+public sealed class NxOldInvitedEntrance : Component, ISdkHomeEntrance
 {
     /// <summary>The glow around the icon, shown while it should catch the eye.</summary>
     public GameObject? light;

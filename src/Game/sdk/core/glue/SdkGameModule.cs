@@ -17,6 +17,8 @@ public sealed class SdkGameModule : GNode
     public ISdkHomeEntrance? _pointsMallEntrance;
     public ISdkHomeEntrance? _newcomerWelfareEntrance;
     public ISdkHomeEntrance? _bonusPoolEntrance;
+    public ISdkHomeEntrance? _christmasTaskEntrance;
+    public ISdkHomeEntrance? _creditCardEntrance;
 
     /// <summary>The home wallet button (it opens the points mall) and its balance text.</summary>
     public Button? diamond;
@@ -53,6 +55,8 @@ public sealed class SdkGameModule : GNode
         _pointsMallEntrance?.FlushUI();
         _newcomerWelfareEntrance?.FlushUI();
         _bonusPoolEntrance?.FlushUI();
+        _christmasTaskEntrance?.FlushUI();
+        _creditCardEntrance?.FlushUI();
         var login = FrameConst.loginInfo;
         if (login == null) return;
         if (diamond != null)

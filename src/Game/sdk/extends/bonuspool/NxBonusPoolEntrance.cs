@@ -10,7 +10,7 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// The bonus pool's home button: the claimable bonus and, while nothing is withdrawable, a countdown to the next day.
 /// Crossing midnight, or the first wallet record on a later day than the clock's first, opens the page once a day.
 /// </summary>
-public sealed class NxBonusPoolEntrance : Component
+public sealed class NxBonusPoolEntrance : Component, ISdkHomeEntrance
 {
     public const string LastShowKey = "last_bonus_pool_show";
 

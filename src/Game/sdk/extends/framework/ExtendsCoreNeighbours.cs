@@ -8,8 +8,8 @@ public sealed class ExtendsCoreNeighbours : ISdkExtensions
 {
     public void ReqNoticeMarquee(NxAnnounceMarqueeConfig marquee) => NxNoticeTipsModel.Instance.ReqCallBack(marquee);
 
-    // The home banner widget comes with the promotions; until it exists there is nothing to activate.
-    public GameObject? HomeBannerObject => null;
+    // The banner the home screen placed; it hides itself until the configuration gives it an item.
+    public GameObject? HomeBannerObject => NxBannerItem.Instance is { IsDestroyed: false } banner ? banner.GameObject : null;
 
     public SDKExtendsShareConfig? ShareConfig => SDKExtendsResConfig.Instance?.shareConfig;
 

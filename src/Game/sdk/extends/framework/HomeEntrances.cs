@@ -4,12 +4,17 @@ using Kestro.Engine.UI.Templates;
 
 namespace Olvan.Kestro.NxSDKExtends;
 
-/// <summary>The row of extension entrances over the home screen, handed to the board's SDK glue.</summary>
+/// <summary>
+/// The extension entrances over the home screen (the row of buttons, the newcomer icon and the promotion banner),
+/// handed to the board's SDK glue.
+/// </summary>
 public static class HomeEntrances
 {
     public const string TemplatePath = "sdk/HomeEntrances";
+    public const string BannerPath = "sdk/extends/NxBannerItem";
+    public const string NewcomerPath = "sdk/extends/NewcomerWelfareEntrance";
 
-    /// <summary>Builds the row in the current scene and gives the glue the entrances it points its hands at.</summary>
+    /// <summary>Builds the entrances in the current scene and gives the glue the ones it refreshes and points its hands at.</summary>
     public static GameObject? Mount(SdkGameModule glue)
     {
         GameObject root;
@@ -26,8 +31,26 @@ public static class HomeEntrances
         NxExtendsEntrance? Of(ExtendsSceneType type) => entrances.FirstOrDefault(e => e.sceneType == type);
         glue._pointsMallEntrance = Of(ExtendsSceneType.PointsMall);
         glue._integralWallEntrance = Of(ExtendsSceneType.IntegralWall);
-        glue._bonusPoolEntrance = Of(ExtendsSceneType.BonusPool);
-        glue._oldFriendEntrance = Of(ExtendsSceneType.OldInvited);
+        glue._bonusPoolEntrance = root.GetComponentInChildren<NxBonusPoolEntrance>(true);
+        glue._oldFriendEntrance = root.GetComponentInChildren<NxOldInvitedEntrance>(true);
+        glue._christmasTaskEntrance = root.GetComponentInChildren<NxChristmasTaskEntrance>(true);
+        glue._creditCardEntrance = root.GetComponentInChildren<NxCreditCardEntrance>(true);
+        glue._newcomerWelfareEntrance = Place(root, "newcomerSlot", NewcomerPath)?.GetComponent<NxNewcomerWelfareEntrance>();
+        Place(root, "bannerSlot", BannerPath);
         return root;
+    }
+
+    /// <summary>One template in its slot; a missing template leaves the slot empty and the rest of the home working.</summary>
+    private static GameObject? Place(GameObject root, string slot, string path)
+    {
+        try
+        {
+            return Prefabs.Instantiate(path, root.Find(slot) ?? root);
+        }
+        catch (TemplateException e)
+        {
+            Log.Error("home entrance " + path + " unavailable: " + e.Message);
+            return null;
+        }
     }
 }

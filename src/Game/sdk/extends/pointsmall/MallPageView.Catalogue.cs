@@ -145,8 +145,7 @@ public abstract partial class MallPageView
         {
             SDKExtendsReport.Report(Events.InviteClick);
             CloseView();
-            NxFriendRebateModel.Instance.Show(null);
-            NxOldInvitedModel.Instance.Show(null);
+            InvitationPages.Show();
         },
         Tasks.Level => () =>
         {

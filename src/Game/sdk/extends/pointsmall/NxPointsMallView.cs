@@ -1,8 +1,10 @@
 using System.Globalization;
 using Brovik;
+using Kestro.Engine.Core;
 using Kestro.Engine.Scene;
 using Kestro.Engine.Storage;
 using Kestro.Engine.UI;
+using Kestro.Engine.UI.Templates;
 using Olvan.Kestro.NxExtends;
 using Olvan.Kestro.NxSDK;
 
@@ -19,6 +21,7 @@ public sealed class NxPointsMallView : MallPageView
     public const string RecordGuideKey = "PointsMall_ShowRecordGuide";
     public const float NovicePanelTop = 446;
     public const float PlainTop = 100;
+    public const string NoticeTipsPath = "sdk/extends/NoticeTips";
 
     public RectTransform? pointMallRect;
     public NxInvitationAdWithdrawRecord? _withdrawRecord;
@@ -26,6 +29,9 @@ public sealed class NxPointsMallView : MallPageView
     public GameObject? noviceObj, maskObj, tipsObj;
     public Text? amountText, noviceWithdrawBtnText;
     public Button? noviceWithdrawBtn, tipsBtn, lockBtn;
+
+    /// <summary>Where the announcement's marquee strip runs along the bottom of the page.</summary>
+    public GameObject? noticeSlot;
 
     private float _catalogueBottom = -1;
 
@@ -41,6 +47,7 @@ public sealed class NxPointsMallView : MallPageView
     {
         lockBtn?.OnClick.AddListener(() => NxToastView.Show(LanguagesTool.Ins.GetTextByKey("Play_Game"), false, 2));
         tipsBtn?.OnClick.AddListener(CloseView);
+        PlaceNoticeTips();
         ShowNovicePanel();
         Model.newUserWithdrawItems.Clear();
         Model.newUserWithdrawItems.AddRange((Model.Page?.withdrawItems ?? []).Where(i => i.IsNovice && !i.IsSoldOut));
@@ -53,6 +60,19 @@ public sealed class NxPointsMallView : MallPageView
         Model.showTime += 1;
         if (Model.showTime == 2) NxAnnounceModel.Instance.Show(null);
         AskRecordGuide();
+    }
+
+    private void PlaceNoticeTips()
+    {
+        if (noticeSlot == null) return;
+        try
+        {
+            Prefabs.Instantiate(NoticeTipsPath, noticeSlot);
+        }
+        catch (TemplateException e)
+        {
+            Log.Error("notice strip unavailable: " + e.Message);
+        }
     }
 
     protected override void SendSignIn(Action<int, bool> signed) => Model.Sign(signed);

@@ -52,6 +52,7 @@ public static class PointsMallPageComponents
             p.Reference<Button>("noviceWithdrawBtn", b => v.noviceWithdrawBtn = b);
             p.Reference<Button>("tipsBtn", b => v.tipsBtn = b);
             p.Reference<Button>("lockBtn", b => v.lockBtn = b);
+            p.Reference("noticeSlot", n => v.noticeSlot = n);
         });
         TemplateComponents.Register<NxCurrencyMallView>(nameof(NxCurrencyMallView), MallPage);
         TemplateComponents.Register<NxCurrencyMallRecordView>(nameof(NxCurrencyMallRecordView), (v, p) =>

@@ -90,8 +90,7 @@ public sealed class NewcomerWelfareTaskItem(NxNewcomerWelfareTaskView page)
                 break;
             case "invite":
                 page.CloseView();
-                NxFriendRebateModel.Instance.Show(null);
-                NxOldInvitedModel.Instance.Show(null);
+                InvitationPages.Show();
                 break;
         }
     }
