@@ -25,38 +25,41 @@ def png(path, width, height, pixel):
 
 
 def gif(path, width, height, palette, frames, seconds):
-    """An animated GIF of 4-colour frames; pixel(x, y) gives a palette index. LZW is kept trivial by clearing the
-    table every two codes, so every code stays 3 bits wide."""
+    """An animated GIF of 16-colour frames; pixel(x, y) gives a palette index. LZW is kept trivial by clearing the
+    table every two codes, so every code stays 5 bits wide."""
+    palette = list(palette) + [(0, 0, 0)] * (16 - len(palette))
+    clear, end = 16, 17
     def lzw(indices):
         codes = []
         for i, value in enumerate(indices):
             if i % 2 == 0:
-                codes.append(4)
+                codes.append(clear)
             codes.append(value)
-        codes.append(5)
+        codes.append(end)
         out, acc, bits = bytearray(), 0, 0
         for code in codes:
             acc |= code << bits
-            bits += 3
+            bits += 5
             while bits >= 8:
                 out.append(acc & 0xFF)
                 acc >>= 8
                 bits -= 8
         if bits:
             out.append(acc & 0xFF)
-        blocks = bytearray([2])
+        blocks = bytearray([4])
         for i in range(0, len(out), 255):
             chunk = out[i:i + 255]
             blocks += bytes([len(chunk)]) + chunk
         return bytes(blocks + b"\x00")
-    data = b"GIF89a" + struct.pack("<HHBBB", width, height, 0xF1, 0, 0)
+    data = b"GIF89a" + struct.pack("<HHBBB", width, height, 0xF3, 0, 0)
     data += b"".join(bytes(c) for c in palette)
     data += b"\x21\xFF\x0BNETSCAPE2.0\x03\x01\x00\x00\x00"
     for pixel in frames:
         data += b"\x21\xF9\x04\x00" + struct.pack("<H", int(seconds * 100)) + b"\x00\x00"
         data += b"\x2C" + struct.pack("<HHHHB", 0, 0, width, height, 0)
         data += lzw([pixel(x, y) for y in range(height) for x in range(width)])
-    path.write_bytes(data + b"\x3B")
+    data += b"\x3B"
+    path.write_bytes(data)
 
 
 def mix(a, b, t):
@@ -112,16 +115,34 @@ if __name__ == "__main__":
     for name, (top, bottom, accent, discs) in APPS.items():
         png(OUT / f"wall_{name}.png", 960, 300, scene(top, bottom, accent, [(x, y, r * 1.6, c, a) for x, y, r, c, a in discs], 960, 300, 28))
         png(OUT / f"home_{name}.png", 720, 720, scene(top, bottom, accent, [(x, y, r * 3, c, a) for x, y, r, c, a in discs], 720, 720, 40))
-    # A two-frame banner whose spotlight jumps from left to right.
-    def promo(spot):
+    # A four-frame banner: a row of the board's five block colours, one popping each frame, and a gold coin whose
+    # shine sweeps across it.
+    BANNER = [(22, 34, 78), (30, 48, 104), (40, 64, 132), (255, 210, 80), (214, 150, 30), (255, 250, 220),
+              (232, 84, 60), (246, 196, 64), (60, 170, 100), (52, 132, 222), (150, 96, 210), (255, 255, 255),
+              (12, 20, 50)]
+    def promo(frame):
         def pixel(x, y):
-            if math.hypot(x - spot, y - 75) < 55:
-                return 2
-            if (x // 40 + y // 40) % 2 == 0:
-                return 1
-            return 0 if y < 120 else 3
+            ax, ay = min(x, 479 - x), min(y, 149 - y)
+            if ax < 14 and ay < 14 and math.hypot(14 - ax, 14 - ay) > 14:
+                return 12
+            for i in range(5):
+                popped = i == frame % 5 or i == (frame + 2) % 5
+                size = 62 if popped else 54
+                cx, cy = 62 + i * 72, 75 - (8 if popped else 0)
+                dx, dy = abs(x - cx), abs(y - cy)
+                half = size / 2
+                if dx <= half and dy <= half and math.hypot(max(0, dx - half + 10), max(0, dy - half + 10)) <= 10:
+                    if dy < 6 and dx < half - 14 and y < cy:
+                        return 11
+                    return 6 + i
+            d = math.hypot(x - 418, y - 75)
+            if d < 46:
+                sweep = -40 + frame * 27
+                if abs((x - 418) - (y - 75) * 0.4 - sweep) < 7:
+                    return 5
+                return 3 if d < 36 else 4
+            return 0 if y < 50 else 1 if y < 100 else 2
         return pixel
-    gif(OUT / "cell_promo.gif", 480, 150, [(40, 90, 170), (30, 150, 200), (255, 210, 80), (20, 60, 130)],
-        [promo(120), promo(360)], 0.5)
+    gif(OUT / "cell_promo.gif", 480, 150, BANNER, [promo(f) for f in range(4)], 0.4)
     for name, (top, bottom, accent, discs) in CELLS.items():
         png(OUT / f"cell_{name}.png", 960, 300, scene(top, bottom, accent, discs, 960, 300, 28))
