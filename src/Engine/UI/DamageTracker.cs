@@ -8,9 +8,8 @@ namespace Kestro.Engine.UI;
 /// <summary>
 /// Finds the part of the design canvas whose drawing may differ from the last walk: the old and new extent of every
 /// subtree that changed itself (transform, alpha, looks, activation, children), found through
-/// <see cref="GameObject.VisualVersion"/> without visiting subtrees that stayed still. Looks whose extent is not
-/// known (text, particles, masks) make the whole canvas damaged; pictures written in place (a pixel texture) damage
-/// their place every frame they are shown.
+/// <see cref="GameObject.VisualVersion"/> without visiting subtrees that stayed still. A mask darkening around a hole
+/// damages the whole canvas; pictures written in place (a pixel texture) damage their place every frame they are shown.
 /// </summary>
 internal sealed class DamageTracker
 {
@@ -138,7 +137,16 @@ internal sealed class DamageTracker
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic { Enabled: true } graphic) continue;
-            if (graphic is Text or Effects.ParticleEmitter or ReversedMask) return DamageBox.Everything;
+            switch (graphic)
+            {
+                case ReversedMask: return DamageBox.Everything;
+                case Text text:
+                    extent.Add(UiMath.WorldBounds(text.DrawnBounds(), world, LookMargin));
+                    continue;
+                case Effects.ParticleEmitter particles:
+                    if (particles.ParticleCount > 0) extent.Add(UiMath.WorldBounds(particles.DrawnBounds(), world, LookMargin));
+                    continue;
+            }
             if (graphic is RawImage { Texture: IPixelTexture } && !_written.Contains(node)) _written.Add(node);
             extent.Add(UiMath.WorldBounds(node.Transform.LocalRect, world, LookMargin));
         }
