@@ -6,7 +6,7 @@ using Kestro.Engine.UI.Screens;
 namespace Kestro.Game.Tests.Startup;
 
 /// <summary>
-/// Frame after frame through idle, taps with their orbs, a popup opening and closing and a level change, the frame
+/// Frame after frame through idle, taps with their orbs, labels growing, a popup opening and closing and a level change, the frame
 /// that redraws only what changed matches a whole redraw of the same state.
 /// </summary>
 public sealed class PartialRedrawFramesTests
@@ -39,6 +39,12 @@ public sealed class PartialRedrawFramesTests
                 board.BlockClick(new ScreenEventContext(board.mBillBoard!, null,
                     new PointerEventData { Position = block.UIObj.Parent!.LocalToGlobal(block.Pos()), FingerCount = 1 }));
             for (var i = 0; i < 40; i++) Frame(frame++);
+        }
+        // Labels that grow past their box, the way a counter or a translated title does.
+        foreach (var label in world.Engine.Runtime.Roots.SelectMany(r => r.GetComponentsInChildren<Text>()).Where(t => t.GameObject.ActiveInHierarchy).Take(6))
+        {
+            label.Value += " 1234567890";
+            for (var i = 0; i < 4; i++) Frame(frame++);
         }
         Olvan.Kestro.NxSDK.SettlementModel.Show(new Olvan.Kestro.NxSDK.OvDataCommon
         {
