@@ -54,4 +54,14 @@ public interface IPainter
 
     /// <summary>Ends the recording begun by <see cref="BeginRetained"/> and draws the picture.</summary>
     void EndRetained() { }
+
+    /// <summary>
+    /// Starts frame <paramref name="frame"/> of <paramref name="owner"/>. When the surface still holds the owner's
+    /// frame before it and <paramref name="damage"/> (design units) is given, only that part is cleared and drawn
+    /// (true); otherwise the whole frame is (false). Followed by <see cref="EndPart"/> once the owner is done.
+    /// </summary>
+    bool RedrawPart(object owner, int frame, Rect? damage) => false;
+
+    /// <summary>Ends what <see cref="RedrawPart"/> began; what is drawn after it is not limited to the part.</summary>
+    void EndPart() { }
 }

@@ -81,6 +81,30 @@ public class Text : Graphic, IPointerClickHandler
     {
         if (Value.Length == 0) return;
         var layout = Layout();
+        _origin = Origin(layout);
+        painter.DrawText(layout, _origin, RichText == RichTextSyntax.None ? DrawColor : Tint);
+    }
+
+    /// <summary>
+    /// The local box the text's pixels may cover: its rect and its laid-out lines, grown by a line's height for
+    /// overhanging glyphs, outlines and shadows.
+    /// </summary>
+    internal Rect DrawnBounds()
+    {
+        var box = Transform.LocalRect;
+        if (Value.Length == 0) return box;
+        var layout = Layout();
+        var at = box.Position + Origin(layout);
+        var margin = MathF.Max(24, layout.Height / Math.Max(1, layout.LineCount));
+        var left = MathF.Min(box.Left, at.X) - margin;
+        var top = MathF.Min(box.Top, at.Y) - margin;
+        var right = MathF.Max(box.Right, at.X + layout.Width) + margin;
+        var bottom = MathF.Max(box.Bottom, at.Y + layout.Height) + margin;
+        return new Rect(left, top, right - left, bottom - top);
+    }
+
+    private Vector2 Origin(TextLayout layout)
+    {
         var y = VerticalAlign switch
         {
             VerticalAlign.Middle => (Transform.Height - layout.Height) / 2,
@@ -93,8 +117,7 @@ public class Text : Graphic, IPointerClickHandler
             HorizontalAlign.Right => Transform.Width - layout.Width,
             _ => 0f,
         };
-        _origin = new Vector2(x, y);
-        painter.DrawText(layout, _origin, RichText == RichTextSyntax.None ? DrawColor : Tint);
+        return new Vector2(x, y);
     }
 
     /// <summary>The link under a point in the object's local space, or null.</summary>

@@ -6,18 +6,31 @@ namespace Kestro.Engine.UI;
 
 /// <summary>
 /// Draws UI trees: sort groups bottom to top, and inside a group each active object depth-first with its transform,
-/// alpha (node and group) and the clips of the <see cref="RectClip"/> objects above it.
+/// alpha (node and group) and the clips of the <see cref="RectClip"/> objects above it. Only the part of the frame
+/// that changed since its last one is drawn when the painter still holds that frame.
 /// </summary>
 public sealed class UiRenderer
 {
     private readonly SortGroupList _groups = new();
     private readonly List<GameObject> _ancestors = [];
+    private readonly DamageTracker _damage = new();
+    private int _frame;
 
     public void Draw(IPainter painter, IEnumerable<GameObject> roots)
     {
         var groups = _groups.Build(roots);
-        for (var i = 0; i < groups.Count; i++) DrawGroup(painter, groups[i].Root);
+        // A painter that kept this renderer's last frame redraws only where something changed since.
+        var damage = _damage.Collect(groups);
+        var partial = painter.RedrawPart(this, ++_frame, damage.All ? null : damage.ToRect());
+        _cull = partial ? damage.ToRect() : null;
+        if (!partial || damage.Any)
+            for (var i = 0; i < groups.Count; i++) DrawGroup(painter, groups[i].Root);
+        _cull = null;
+        painter.EndPart();
     }
+
+    // While only a part is redrawn, subtrees that draw nothing there are passed over.
+    private Core.Rect? _cull;
 
     private void DrawGroup(IPainter painter, GameObject root)
     {
@@ -52,9 +65,10 @@ public sealed class UiRenderer
 
     // One look at the node's components finds what the walk needs. The painter's state is saved only around what a
     // node changes for its children (alpha, clip); its transform is set only when something draws or clips with it.
-    private static void DrawNode(IPainter painter, GameObject node, in Matrix4x4 parentWorld, bool groupRoot)
+    private void DrawNode(IPainter painter, GameObject node, in Matrix4x4 parentWorld, bool groupRoot)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
+        if (_cull is { } cull && !_damage.Reaches(node, cull)) return;
         var components = node.Components;
         Canvas? canvas = null;
         CanvasGroup? group = null;
@@ -84,7 +98,11 @@ public sealed class UiRenderer
             if (painter.DrawRetained(layer, node.VisualVersion, bounds)) return;
             if (painter.BeginRetained(layer, node.VisualVersion, bounds))
             {
+                // The kept picture must hold the whole subtree, not only the part redrawn this frame.
+                var outer = _cull;
+                _cull = null;
                 DrawOwnAndChildren(painter, node, world, alpha, clip, draws);
+                _cull = outer;
                 painter.EndRetained();
                 return;
             }
@@ -92,7 +110,7 @@ public sealed class UiRenderer
         DrawOwnAndChildren(painter, node, world, alpha, clip, draws);
     }
 
-    private static void DrawOwnAndChildren(IPainter painter, GameObject node, in Matrix4x4 world, float alpha, RectClip? clip, bool draws)
+    private void DrawOwnAndChildren(IPainter painter, GameObject node, in Matrix4x4 world, float alpha, RectClip? clip, bool draws)
     {
         var components = node.Components;
         var clipped = clip is { Enabled: true };

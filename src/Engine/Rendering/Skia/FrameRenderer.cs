@@ -34,6 +34,13 @@ public sealed class FrameRenderer : IDisposable
         set => _painter.RasterCacheEnabled = value;
     }
 
+    /// <summary>Whether a frame whose drawer says what changed redraws only that part of the kept frame (on).</summary>
+    public bool PartialRedraw
+    {
+        get => _painter.PartialRedrawEnabled;
+        set => _painter.PartialRedrawEnabled = value;
+    }
+
     public Letterbox Letterbox => Surface.Letterbox;
 
     /// <summary>Resizes the surface; cached rasters were made for the old scale and are dropped.</summary>
@@ -47,13 +54,10 @@ public sealed class FrameRenderer : IDisposable
     public void Render(Action<IPainter> draw)
     {
         var canvas = Surface.Canvas;
-        var box = Surface.Letterbox;
+        var viewport = Surface.Letterbox.Viewport;
         canvas.ResetMatrix();
-        canvas.Clear(new SKColor(BarColor.ToRgba32() >> 8 | 0xFF000000));
-        var viewport = box.Viewport;
-        canvas.Save();
-        canvas.ClipRect(new SKRect(viewport.Left, viewport.Top, viewport.Right, viewport.Bottom));
-        _painter.Begin(canvas, SkiaMatrix.From(box.DesignToPixelMatrix));
+        _painter.Begin(canvas, SkiaMatrix.From(Surface.Letterbox.DesignToPixelMatrix), new SKColor(BarColor.ToRgba32() >> 8 | 0xFF000000),
+            new SKRect(viewport.Left, viewport.Top, viewport.Right, viewport.Bottom));
         try
         {
             draw(_painter);
@@ -61,7 +65,6 @@ public sealed class FrameRenderer : IDisposable
         finally
         {
             _painter.End();
-            canvas.Restore();
             canvas.Flush();
             FramesRendered++;
         }

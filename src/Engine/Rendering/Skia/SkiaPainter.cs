@@ -37,10 +37,44 @@ public sealed class SkiaPainter : IPainter, IDisposable
     private SKMatrix _base = SKMatrix.Identity;
     private int _beginSaveCount;
     private float _alpha = 1f;
+    // The frame's clear waits until it is known whether only a part is drawn.
+    private bool _clearPending;
+    private SKColor _clearColor;
+    private SKRect _viewport;
+    private object? _keptOwner;
+    private int _keptFrame;
+    private object? _frameOwner;
+    private int _frameFrame;
+    private bool _partEnded;
+    private bool _drewOutsidePart;
+    private int _partSaveCount = -1;
 
     /// <summary>Starts a frame on <paramref name="canvas"/>; local transforms are applied after <paramref name="designToPixels"/>.</summary>
     public void Begin(SKCanvas canvas, in SKMatrix designToPixels)
     {
+        _keptOwner = null;
+        _clearPending = false;
+        Start(canvas, designToPixels);
+    }
+
+    /// <summary>
+    /// Starts a frame that clears the surface to <paramref name="clear"/> and draws inside <paramref name="viewport"/>
+    /// (pixels); an owner that says what changed (<see cref="RedrawPart"/>) has only that part cleared and drawn.
+    /// </summary>
+    public void Begin(SKCanvas canvas, in SKMatrix designToPixels, SKColor clear, SKRect viewport)
+    {
+        _clearColor = clear;
+        _viewport = viewport;
+        _clearPending = true;
+        Start(canvas, designToPixels);
+    }
+
+    private void Start(SKCanvas canvas, in SKMatrix designToPixels)
+    {
+        _frameOwner = null;
+        _partEnded = false;
+        _drewOutsidePart = false;
+        _partSaveCount = -1;
         _canvas = canvas;
         _base = designToPixels;
         _beginSaveCount = canvas.Save();
@@ -51,9 +85,58 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _rasters.BeginFrame();
     }
 
+    /// <summary>Whether the surface may keep what it shows between frames and redraw only what changed (on).</summary>
+    public bool PartialRedrawEnabled { get; set; } = true;
+
+    public bool RedrawPart(object owner, int frame, Rect? damage)
+    {
+        if (!_clearPending || _frameOwner != null) return false;
+        var partial = PartialRedrawEnabled && damage is { } && ReferenceEquals(_keptOwner, owner) && _keptFrame == frame - 1;
+        _frameOwner = owner;
+        _frameFrame = frame;
+        if (!partial)
+        {
+            ClearNow();
+            return false;
+        }
+        var canvas = _canvas!;
+        _clearPending = false;
+        _partSaveCount = canvas.Save();
+        canvas.ResetMatrix();
+        canvas.ClipRect(_viewport);
+        var device = DeviceRect(damage!.Value);
+        canvas.ClipRect(new SKRect(device.Left, device.Top, device.Right, device.Bottom));
+        canvas.Clear(_clearColor);
+        canvas.SetMatrix(_base);
+        return true;
+    }
+
+    public void EndPart()
+    {
+        if (_frameOwner == null || _partEnded) return;
+        _partEnded = true;
+        while (_depth > 0) Restore();
+        if (_partSaveCount >= 0) _canvas!.RestoreToCount(_partSaveCount);
+        _partSaveCount = -1;
+        _canvas!.SetMatrix(_base);
+        _alpha = 1f;
+    }
+
+    private void ClearNow()
+    {
+        var canvas = _canvas!;
+        _clearPending = false;
+        canvas.ResetMatrix();
+        canvas.Clear(_clearColor);
+        canvas.ClipRect(_viewport);
+        canvas.SetMatrix(_base);
+    }
+
     /// <summary>Ends the frame, undoing any Save the drawing left open.</summary>
     public void End()
     {
+        if (_clearPending && _canvas != null) ClearNow();
+        var kept = _frameOwner != null && _partEnded && !_drewOutsidePart && _recording == null;
         if (_recording != null)
         {
             // A frame cut short inside a layer: the picture is incomplete, so it is not kept.
@@ -66,6 +149,9 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _canvas = null;
         _depth = 0;
         _alpha = 1f;
+        _keptOwner = kept ? _frameOwner : null;
+        _keptFrame = _frameFrame;
+        _frameOwner = null;
     }
 
     /// <summary>The alpha drawing is multiplied by right now.</summary>
@@ -136,6 +222,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
     /// <summary>Forgets the cached rasters and retained pictures (the surface changed size, so every look changes scale).</summary>
     public void DropCaches()
     {
+        _keptOwner = null;
         _rasters.Clear();
         foreach (var picture in _layers.Values) picture.Dispose();
         _layers.Clear();
@@ -340,7 +427,17 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _tinted.Dispose();
     }
 
-    private SKCanvas Canvas => _canvas ?? throw new InvalidOperationException("the painter draws only between Begin and End");
+    private SKCanvas Canvas
+    {
+        get
+        {
+            if (_canvas == null) throw new InvalidOperationException("the painter draws only between Begin and End");
+            if (_clearPending) ClearNow();
+            // Drawing outside an owner's part is not in what the owner tracks: the next frame is drawn whole.
+            if (_frameOwner == null || _partEnded) _drewOutsidePart = true;
+            return _canvas;
+        }
+    }
 
     private void DrawNineSlice(SKCanvas canvas, SKImage image, SKRectI r, Insets b, Rect dest, SKPaint paint)
     {

@@ -227,6 +227,23 @@ public sealed class ParticleEmitter : Graphic
             if (from < burst.Time && burst.Time <= to) Emit(burst.Count);
     }
 
+    /// <summary>The local box the live particles cover; empty when there are none.</summary>
+    internal Rect DrawnBounds()
+    {
+        if (_count == 0) return default;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        for (var i = 0; i < _count; i++)
+        {
+            ref readonly var p = ref _particles[i];
+            var half = p.StartSize / 2;
+            left = MathF.Min(left, p.Position.X - half);
+            top = MathF.Min(top, p.Position.Y - half);
+            right = MathF.Max(right, p.Position.X + half);
+            bottom = MathF.Max(bottom, p.Position.Y + half);
+        }
+        return new Rect(left, top, right - left, bottom - top);
+    }
+
     public override void Draw(IPainter painter)
     {
         var tint = Color;
