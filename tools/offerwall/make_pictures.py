@@ -132,7 +132,7 @@ if __name__ == "__main__":
                 dx, dy = abs(x - cx), abs(y - cy)
                 half = size / 2
                 if dx <= half and dy <= half and math.hypot(max(0, dx - half + 10), max(0, dy - half + 10)) <= 10:
-                    if dy < 6 and dx < half - 14 and y < cy:
+                    if cy - half + 5 <= y <= cy - half + 10 and dx < half - 10:
                         return 11
                     return 6 + i
             d = math.hypot(x - 418, y - 75)
