@@ -115,7 +115,7 @@ if __name__ == "__main__":
     for name, (top, bottom, accent, discs) in APPS.items():
         png(OUT / f"wall_{name}.png", 960, 300, scene(top, bottom, accent, [(x, y, r * 1.6, c, a) for x, y, r, c, a in discs], 960, 300, 28))
         png(OUT / f"home_{name}.png", 720, 720, scene(top, bottom, accent, [(x, y, r * 3, c, a) for x, y, r, c, a in discs], 720, 720, 40))
-    # A four-frame banner: a row of the board's five block colours, one popping each frame, and a gold coin whose
+    # A two-frame banner: a row of the board's five block colours, one popping each frame, and a gold coin whose
     # shine sweeps across it.
     BANNER = [(22, 34, 78), (30, 48, 104), (40, 64, 132), (255, 210, 80), (214, 150, 30), (255, 250, 220),
               (232, 84, 60), (246, 196, 64), (60, 170, 100), (52, 132, 222), (150, 96, 210), (255, 255, 255),
@@ -137,12 +137,12 @@ if __name__ == "__main__":
                     return 6 + i
             d = math.hypot(x - 418, y - 75)
             if d < 46:
-                sweep = -40 + frame * 27
+                sweep = -20 + frame * 40
                 if abs((x - 418) - (y - 75) * 0.4 - sweep) < 7:
                     return 5
                 return 3 if d < 36 else 4
             return 0 if y < 50 else 1 if y < 100 else 2
         return pixel
-    gif(OUT / "cell_promo.gif", 480, 150, BANNER, [promo(f) for f in range(4)], 0.4)
+    gif(OUT / "cell_promo.gif", 480, 150, BANNER, [promo(f) for f in range(2)], 0.5)
     for name, (top, bottom, accent, discs) in CELLS.items():
         png(OUT / f"cell_{name}.png", 960, 300, scene(top, bottom, accent, discs, 960, 300, 28))
