@@ -192,6 +192,21 @@ public sealed class PointsMallPageTests : IDisposable
     }
 
     [Fact]
+    public void A_first_visit_claim_cancelled_on_the_payout_page_leaves_the_mall_unlocked()
+    {
+        PlayerPrefs.DeleteKey(NxPointsMallView.NewHandGuideKey);
+        var page = Open(Page(), new NxNewUserAmount { cash = 1.25, rewardType = 1 });
+        Assert.True(page.maskObj!.ActiveSelf); // the first visit holds the player to the claim button
+
+        page.noviceWithdrawBtn!.Click();
+        _f.Payout.Reply("/api/withdraw_account", 0, Payout.PayoutFixture.Accounts());
+        _f.Payout.Click(SceneCommonType.Withdraw_THB, "Content/inputBg/btn_cancel");
+
+        Assert.False(page.maskObj.ActiveSelf);
+        Assert.NotNull(NxPointsMallModel.Instance.newUserAmount); // still there to claim later
+    }
+
+    [Fact]
     public void The_page_tutorials_show_nothing_and_remember_nothing_until_installed()
     {
         Open(Page(amount: 100));

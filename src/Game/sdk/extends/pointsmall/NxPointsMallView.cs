@@ -150,6 +150,8 @@ public sealed class NxPointsMallView : MallPageView
     private void ClaimNovice()
     {
         if (Model.newUserAmount is not { IsCash: true } reward) return;
+        // The first-visit mask only holds the player to the claim button: a payout page left unsent must not lock the mall.
+        maskObj?.SetActive(false);
         SDKExtendsReport.Report(SDKExtendsReportEvent.point_novice_withdraw_click);
         var info = new NxWithdrawInfo { amount = reward.cash, type = NxWithdrawType.new_user_envelope, id = 1, withdrawType = "", payIcon = "" };
         NxWithdrawView.ShowView(info, () =>
