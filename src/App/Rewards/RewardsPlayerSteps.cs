@@ -54,7 +54,8 @@ public sealed class RewardsPlayerSteps : IDisposable
         player.AddStep("tryopen", args => steps.OpenPage(args, mustOpen: false));
         player.AddStep("pageshots", args => steps._shotFolder = args.Count == 1 ? args[0] : throw new PlayerScriptException("pageshots takes FOLDER"));
         player.AddStep("nospinner", args => steps.NoSpinner(args.Count == 0 ? DefaultPageSeconds : Seconds(args[0])));
-        player.AddStep("checklog", _ => steps.CheckLog());
+        player.AddStep("checklog", steps.CheckLog);
+        player.AddStep("dismiss", steps.Dismiss);
         return steps;
     }
 
@@ -71,17 +72,24 @@ public sealed class RewardsPlayerSteps : IDisposable
         lock (_faultsLogged) _faultsLogged.Add(message);
     }
 
-    private void CheckLog()
+    /// <remarks>
+    /// Lines given as arguments (with a trailing "*", a line holding the rest) are developer lines the code logs at error level by
+    /// design, such as a request's failure under a scripted fault; an exception's trace always counts.
+    /// </remarks>
+    private void CheckLog(IReadOnlyList<string> expected)
     {
         string[] lines;
         lock (_faultsLogged)
         {
-            lines = [.. _faultsLogged];
+            lines = [.. _faultsLogged.Where(l => l.Contains("Exception:", StringComparison.Ordinal) || !expected.Any(e => Expected(e, l)))];
             _faultsLogged.Clear();
         }
         if (lines.Length > 0)
             throw new PlayerScriptException($"{lines.Length} error(s) logged, the first: {First(lines[0])}");
     }
+
+    private static bool Expected(string expected, string line) =>
+        expected.EndsWith('*') ? line.Contains(expected[..^1], StringComparison.Ordinal) : line == expected;
 
     private static string First(string message) => message.Split('\n')[0];
 
@@ -142,15 +150,31 @@ public sealed class RewardsPlayerSteps : IDisposable
             throw new PlayerScriptException($"admin {method} {path} answered {(int)response.StatusCode}");
     }
 
+    /// <summary>
+    /// Pop-ups that show only sometimes (the login's ad waits for its picture): taps the first shown of the closers,
+    /// top page first, until none is left.
+    /// </summary>
+    private void Dismiss(IReadOnlyList<string> closers)
+    {
+        if (closers.Count == 0) throw new PlayerScriptException("dismiss takes CLOSER...");
+        for (var tap = 0; tap <= closers.Count && closers.FirstOrDefault(_player.IsVisible) is { } closer; tap++)
+        {
+            _player.Tap(closer);
+            _player.Wait(1);
+        }
+        if (closers.FirstOrDefault(_player.IsVisible) is { } left) throw new PlayerScriptException($"{left} stays after tapping it");
+    }
+
     /// <remarks>
-    /// PAGE and CLOSER may each list alternatives joined by "|" (the page differs by currency): the first shown counts.
+    /// OPENER, PAGE and CLOSER may each list alternatives joined by "|" (the page differs by currency): the first shown counts.
     /// </remarks>
     private void OpenPage(IReadOnlyList<string> args, bool mustOpen)
     {
         if (args.Count is < 3 or > 4) throw new PlayerScriptException($"{(mustOpen ? "openpage" : "tryopen")} takes OPENER PAGE CLOSER [SECONDS]");
-        var (opener, pages, closers) = (args[0], args[1].Split('|'), args[2].Split('|'));
+        var (pages, closers) = (args[1].Split('|'), args[2].Split('|'));
         var seconds = args.Count == 4 ? Seconds(args[3]) : DefaultPageSeconds;
         string? Shown(string[] paths) => paths.FirstOrDefault(_player.IsVisible);
+        var opener = Shown(args[0].Split('|')) ?? args[0];
         _player.Tap(opener);
         if (mustOpen) _player.WaitUntil(() => Shown(pages) != null, seconds, $"page {args[1]} after tapping {opener}");
         else _player.Wait(1);
@@ -170,11 +194,21 @@ public sealed class RewardsPlayerSteps : IDisposable
         // A page of steps closes from its later step: the player taps the closers shown, a few times at most.
         for (var tap = 0; tap < MostCloserTaps && _player.IsVisible(page); tap++)
         {
-            var closer = Shown(closers) ?? throw new PlayerScriptException($"page {page} shows no {args[2]} to close it");
-            _player.Tap(closer);
+            // A close button may grow in a few seconds after the page: tapping it while it has no size hits nothing.
+            _player.WaitUntil(() => Tappable(closers) != null, seconds, $"page {page} to show {args[2]} to close it");
+            _player.Tap(Tappable(closers)!);
             _player.Wait(0.5);
         }
         _player.WaitUntil(() => !_player.IsVisible(page), seconds, $"page {page} to close after tapping {args[2]}");
+    }
+
+    private string? Tappable(string[] paths) => paths.FirstOrDefault(p => _player.Find(p) is { } node && HasSize(node));
+
+    private static bool HasSize(GameObject node)
+    {
+        for (GameObject? at = node; at != null; at = at.Parent)
+            if (at.Transform.LocalScale.X <= 0 || at.Transform.LocalScale.Y <= 0) return false;
+        return true;
     }
 
     /// <summary>A page that opened but shows nothing to read or nothing but its frame is blank.</summary>
