@@ -27,10 +27,6 @@ public sealed class ChristmasBootTests : IDisposable
             _app.PumpUntil(() => !Model.isLoading, 300);
         }
         GameObject.Destroy(panel.GameObject);
-        // The panel's login step shows the announcement; the player closes it first.
-        SDKUIManager.Instance.DestroyView(ExtendsSceneType.Announce);
-        SDKUIManager.Instance.DestroyView(ExtendsSceneType.PopUpAd);
-        _app.Run(0.5f);
         Assert.Equal(1, Model.CanShakeTimes);
     }
 
@@ -38,6 +34,12 @@ public sealed class ChristmasBootTests : IDisposable
     {
         Model.Show(null);
         _app.PumpUntil(() => SDKUIManager.Instance.IsShow(ExtendsSceneType.ChristmasTask));
+        // The panel's login step shows the announcement, and the pop-up ad once its picture has arrived; the player
+        // closes them before shaking.
+        _app.PumpUntil(() => Kestro.Engine.Http.HttpService.Current is not { InFlightCount: > 0 });
+        SDKUIManager.Instance.DestroyView(ExtendsSceneType.Announce);
+        SDKUIManager.Instance.DestroyView(ExtendsSceneType.PopUpAd);
+        _app.Run(0.5f);
         _app.Screenshot("activities-ChristmasTask");
         _app.Tap(Page(ExtendsSceneType.ChristmasTask)!.Find("Content/shakeBtn")!);
         _app.PumpUntil(() => SDKUIManager.Instance.IsShow(ExtendsSceneType.ChristmasReward), 120);
