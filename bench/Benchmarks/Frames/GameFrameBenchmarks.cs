@@ -19,9 +19,9 @@ namespace Kestro.Benchmarks.Frames;
 [MedianColumn, MaxColumn]
 public class GameFrameBenchmarks
 {
+    private BootedHomeFrames _frames = null!;
     private BootWorld _world = null!;
     private FrameRenderer _renderer = null!;
-    private IDisposable _attached = null!;
     private GameModule _board = null!;
     private readonly Action<IPainter> _nothing = _ => { };
     private int _frame;
@@ -33,23 +33,14 @@ public class GameFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        SkiaGraphics.Install();
-        _world = new BootWorld();
-        _world.BootToInteractiveHome();
-        var parts = Size.Split('x');
-        _renderer = new FrameRenderer(int.Parse(parts[0]), int.Parse(parts[1]));
-        _attached = _renderer.AttachTo(_world.Engine.Loop, p => { if (_drawing) _world.Engine.Ui.Draw(p); });
+        _frames = new BootedHomeFrames(Size, world => p => { if (_drawing) world.Engine.Ui.Draw(p); });
+        (_world, _renderer) = (_frames.World, _frames.Renderer);
         _board = _world.Home!._gameModule!;
         for (var i = 0; i < 120; i++) _world.Engine.Loop.Step(BootWorld.Frame);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _attached.Dispose();
-        _renderer.Dispose();
-        _world.Dispose();
-    }
+    public void Cleanup() => _frames.Dispose();
 
     [Benchmark(Baseline = true)]
     public void BareClear() => _renderer.Render(_nothing);

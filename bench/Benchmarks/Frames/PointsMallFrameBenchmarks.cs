@@ -16,9 +16,8 @@ namespace Kestro.Benchmarks.Frames;
 [MedianColumn, MaxColumn]
 public class PointsMallFrameBenchmarks
 {
+    private BootedHomeFrames _frames = null!;
     private BootWorld _world = null!;
-    private FrameRenderer _renderer = null!;
-    private IDisposable _attached = null!;
 
     [Params("540x960", "1080x1920")]
     public string Size { get; set; } = "540x960";
@@ -26,12 +25,8 @@ public class PointsMallFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        SkiaGraphics.Install();
-        _world = new BootWorld();
-        _world.BootToInteractiveHome();
-        var parts = Size.Split('x');
-        _renderer = new FrameRenderer(int.Parse(parts[0]), int.Parse(parts[1]));
-        _attached = _renderer.AttachTo(_world.Engine.Loop, _world.Engine.Ui.Draw);
+        _frames = new BootedHomeFrames(Size);
+        _world = _frames.World;
         PlayerPrefs.SetInt(NxPointsMallView.NewHandGuideKey, 1);
         NxPointsMallModel.Instance.commonData = Page();
         NxPointsMallModel.Instance.newUserAmount = new NxNewUserAmount { cash = 0.5, rewardType = 1 };
@@ -42,12 +37,7 @@ public class PointsMallFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _attached.Dispose();
-        _renderer.Dispose();
-        _world.Dispose();
-    }
+    public void Cleanup() => _frames.Dispose();
 
     [Benchmark]
     public void IdleMall() => _world.Engine.Loop.Step(BootWorld.Frame);
