@@ -1,6 +1,5 @@
 using System.Collections;
 using Kestro.Engine.Core;
-using Kestro.Engine.UI;
 
 namespace Kestro.Engine.Scene;
 

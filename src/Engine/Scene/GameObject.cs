@@ -1,5 +1,4 @@
 using Kestro.Engine.Core;
-using Kestro.Engine.UI;
 
 namespace Kestro.Engine.Scene;
 

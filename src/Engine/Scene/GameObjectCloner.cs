@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
-using Kestro.Engine.UI;
 
 namespace Kestro.Engine.Scene;
 
@@ -75,8 +74,7 @@ internal static class GameObjectCloner
         {
             case null: return null;
             case Delegate d: return Rebound(d, copies);
-            // Each copy raises its own event: a listener added to one row must not fire for its siblings.
-            case Kestro.Engine.UI.UiEvent e: return e.CopyWith(listener => Rebound(listener, copies) as Action);
+            case IReboundOnInstantiate listeners: return listeners.CopyRebound(d => Rebound(d, copies));
             case GameObject or Component or RectTransform: return copies.TryGetValue(value, out var copy) ? copy : value;
             case Array array when IsSceneReference(array.GetType().GetElementType()!):
                 var newArray = (Array)array.Clone();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kestro.Engine.UI;
+using Kestro.Engine.Scene;
 
 namespace Kestro.Engine.Tweens;
 

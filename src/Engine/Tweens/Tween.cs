@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kestro.Engine.Core;
 using Kestro.Engine.Scene;
-using Kestro.Engine.UI;
 
 namespace Kestro.Engine.Tweens;
 

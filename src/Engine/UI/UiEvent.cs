@@ -1,10 +1,12 @@
+using Kestro.Engine.Scene;
+
 namespace Kestro.Engine.UI;
 
 /// <summary>
 /// A list of actions a widget raises (a click, a value change). Listeners run in the order added; changing the
 /// list from inside a listener takes effect on the next raise. The whole list can be set aside and put back.
 /// </summary>
-public sealed class UiEvent
+public sealed class UiEvent : IReboundOnInstantiate
 {
     private readonly List<Action> _listeners = [];
     private Action[]? _snapshot;
@@ -28,12 +30,12 @@ public sealed class UiEvent
         _snapshot = null;
     }
 
-    /// <summary>A new event with each listener passed through <paramref name="copy"/> (null drops it).</summary>
-    internal UiEvent CopyWith(Func<Action, Action?> copy)
+    /// <summary>Each copy of a widget raises its own event, holding the listeners bound into the copied tree.</summary>
+    object IReboundOnInstantiate.CopyRebound(Func<Delegate, Delegate?> rebind)
     {
         var result = new UiEvent();
         foreach (var listener in _listeners)
-            if (copy(listener) is { } kept) result._listeners.Add(kept);
+            if (rebind(listener) is Action kept) result._listeners.Add(kept);
         return result;
     }
 

@@ -35,7 +35,7 @@ public sealed class PayoutTemplatesTests : IDisposable
         // Pictures are optional and the bill grid is taken when the page wakes; every other node and widget must be bound.
         var unbound = component.GetFields()
             .Where(f => f.DeclaringType != typeof(NxCommonView) && !f.IsStatic && !f.IsInitOnly)
-            .Where(f => typeof(Component).IsAssignableFrom(f.FieldType) || f.FieldType == typeof(GameObject) || f.FieldType == typeof(Kestro.Engine.UI.RectTransform))
+            .Where(f => typeof(Component).IsAssignableFrom(f.FieldType) || f.FieldType == typeof(GameObject) || f.FieldType == typeof(RectTransform))
             .Where(f => f.GetValue(view) == null && f.Name != nameof(NxCreditCardView.scrollGridVertical))
             .Select(f => f.Name);
         Assert.Empty(unbound);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kestro.Engine.UI;
+using Kestro.Engine.Scene;
 
 /// <summary>What the coin and cash swarm flies, from where to where, and what happens at the end.</summary>
 public sealed class ItemFlyEffLayerParam

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kestro.Engine.UI;
+using Kestro.Engine.Scene;
 
 /// <summary>The request of the multiplier reward dialog and the dragon banner.</summary>
 public sealed class AchieveDlgParam

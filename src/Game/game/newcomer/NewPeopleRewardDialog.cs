@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestro.Engine.Core;
+using Kestro.Engine.Scene;
 using Kestro.Engine.UI;
 using Kestro.Engine.UI.Screens;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Brovik;
+using Kestro.Engine.Scene;
 using Kestro.Engine.Tweens;
 using Kestro.Engine.UI;
 using Kestro.Engine.UI.Layout;

@@ -46,7 +46,7 @@ public sealed class ExtensionTemplatesTests : IDisposable
         // Pictures are optional; every node and widget must be bound.
         var unbound = component.GetFields()
             .Where(f => (f.DeclaringType == component || f.DeclaringType == typeof(MallPageView)) && !f.IsStatic && !f.IsInitOnly)
-            .Where(f => typeof(Component).IsAssignableFrom(f.FieldType) || f.FieldType == typeof(GameObject) || f.FieldType == typeof(Kestro.Engine.UI.RectTransform))
+            .Where(f => typeof(Component).IsAssignableFrom(f.FieldType) || f.FieldType == typeof(GameObject) || f.FieldType == typeof(RectTransform))
             .Where(f => f.GetValue(view) == null)
             .Select(f => f.Name);
         Assert.Empty(unbound);

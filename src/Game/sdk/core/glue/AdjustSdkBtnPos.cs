@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kestro.Engine.Device;
-using Kestro.Engine.UI;
+using Kestro.Engine.Scene;
 
 /// <summary>
 /// Places the SDK entrance buttons of the home screen for the screen's shape and the notch. Positions are the

@@ -1,3 +1,4 @@
+using Kestro.Engine.Scene;
 using Kestro.Engine.Tweens;
 using Kestro.Engine.UI;
 using Olvan.Kestro.NxExtends;

@@ -1,7 +1,7 @@
 using Kestro.Engine.Core;
-using Kestro.Engine.UI;
+using Kestro.Engine.Tweens;
 
-namespace Kestro.Engine.Tweens;
+namespace Kestro.Engine.UI;
 
 /// <summary>Colour and alpha tweens of graphics and canvas groups on the default engine; the component is the target.</summary>
 public static class GraphicTweens

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Kestro.Engine.Core;
-using Kestro.Engine.Scene;
 
-namespace Kestro.Engine.UI;
+namespace Kestro.Engine.Scene;
 
 /// <summary>
 /// Placement of a game object inside its parent's rect, in y-down design units.
