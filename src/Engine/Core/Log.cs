@@ -45,6 +45,22 @@ public static class Log
 
     public static LogLevel MinimumConsoleLevel { get; set; } = LogLevel.Info;
 
+    internal static LogState SaveState()
+    {
+        lock (Gate) return new LogState([.. Sinks], MinimumConsoleLevel, BadFileReported);
+    }
+
+    internal static void RestoreState(LogState saved)
+    {
+        lock (Gate)
+        {
+            Sinks.Clear();
+            Sinks.AddRange(saved.Sinks);
+        }
+        MinimumConsoleLevel = saved.MinimumConsoleLevel;
+        BadFileReported = saved.BadFileReported;
+    }
+
     private static void Write(LogLevel level, string message)
     {
         Action<LogLevel, string>[] sinks;

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Kestro.Engine.Audio;
 using Kestro.Engine.Core;
 using Kestro.Engine.Device;
 using Kestro.Engine.Http;
+using Kestro.Engine.Rendering;
 using Kestro.Engine.Scene;
 using Kestro.Engine.Storage;
 using Kestro.Engine.Tweens;
@@ -32,9 +34,14 @@ internal sealed class EngineSlots
     private readonly ScreenPackageState _packages = ScreenPackage.SaveState();
     private readonly PrefabsState _prefabs = Prefabs.SaveState();
     private readonly IUiTickable[] _uiTickables = UiTicker.SaveState();
-    private readonly Action<string, Action<Rendering.ITexture?>>? _remoteImages = ScreenLoader.RemoteSource;
+    private readonly Action<string, Action<ITexture?>>? _remoteImages = ScreenLoader.RemoteSource;
     private readonly Action<string>? _screenSounds = ScreenSounds.Player;
     private readonly string? _defaultFont = ScreenText.DefaultFont;
+    private readonly (ITextEngine?, ITextureFactory?) _graphics = Graphics.Installed;
+    private readonly LogState _log = Log.SaveState();
+    private readonly TemplateComponentsState _templateComponents = TemplateComponents.SaveState();
+    private readonly string[] _sortingLayers = SortingLayers.SaveState();
+    private readonly Vector2 _rootSize = RectTransform.RootSize;
 
     public void Restore()
     {
@@ -53,5 +60,10 @@ internal sealed class EngineSlots
         ScreenLoader.RemoteSource = _remoteImages;
         ScreenSounds.Player = _screenSounds;
         ScreenText.DefaultFont = _defaultFont;
+        Graphics.Installed = _graphics;
+        Log.RestoreState(_log);
+        TemplateComponents.RestoreState(_templateComponents);
+        SortingLayers.RestoreState(_sortingLayers);
+        RectTransform.RootSize = _rootSize;
     }
 }

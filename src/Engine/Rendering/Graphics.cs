@@ -22,4 +22,11 @@ public static class Graphics
 
     /// <summary>The texture factory in place, or null; for callers that put back what they found.</summary>
     public static ITextureFactory? InstalledTextures => _textures;
+
+    /// <summary>Both services as they are (null where none is installed), for a host that puts back what it found.</summary>
+    internal static (ITextEngine? Text, ITextureFactory? Textures) Installed
+    {
+        get => (_text, _textures);
+        set => (_text, _textures) = value;
+    }
 }

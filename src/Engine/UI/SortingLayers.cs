@@ -25,6 +25,20 @@ public static class SortingLayers
         foreach (var name in names) IdOf(name);
     }
 
+    internal static string[] SaveState()
+    {
+        lock (Names) return [.. Names];
+    }
+
+    internal static void RestoreState(string[] saved)
+    {
+        lock (Names)
+        {
+            Names.Clear();
+            Names.AddRange(saved);
+        }
+    }
+
     public static string NameOf(int id)
     {
         lock (Names) return id >= 0 && id < Names.Count ? Names[id] : id.ToString(System.Globalization.CultureInfo.InvariantCulture);

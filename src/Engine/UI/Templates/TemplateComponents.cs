@@ -10,6 +10,7 @@ namespace Kestro.Engine.UI.Templates;
 public static class TemplateComponents
 {
     private static readonly Dictionary<string, (Type Type, ComponentApplier Apply)> Registered = [];
+    private static readonly HashSet<string> Sets = [];
 
     static TemplateComponents() => BuiltInComponents.RegisterAll();
 
@@ -25,6 +26,15 @@ public static class TemplateComponents
 
     /// <summary>Registers a type whose template entry takes no properties.</summary>
     public static void Register<T>(string name) where T : Component => Register(name, typeof(T), (_, _) => { });
+
+    /// <summary>
+    /// True the first time a set of registrations (a feature's page components) is asked for in this registry, so the
+    /// set registers once; a host that puts back an earlier registry forgets the sets made since, and they register again.
+    /// </summary>
+    public static bool FirstTimeFor(string setName)
+    {
+        lock (Registered) return Sets.Add(setName);
+    }
 
     public static bool IsRegistered(string name)
     {
@@ -44,6 +54,22 @@ public static class TemplateComponents
         type = null!;
         apply = null!;
         return false;
+    }
+
+    internal static TemplateComponentsState SaveState()
+    {
+        lock (Registered) return new TemplateComponentsState(new(Registered), [.. Sets]);
+    }
+
+    internal static void RestoreState(TemplateComponentsState saved)
+    {
+        lock (Registered)
+        {
+            Registered.Clear();
+            foreach (var (name, entry) in saved.Registered) Registered[name] = entry;
+            Sets.Clear();
+            Sets.UnionWith(saved.Sets);
+        }
     }
 
     internal static IEnumerable<string> Names

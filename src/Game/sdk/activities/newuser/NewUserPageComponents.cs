@@ -8,8 +8,6 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// <summary>Registers the new-user pages' components (gift box, novice reward page, credit-card icon) for the page templates.</summary>
 public static class NewUserPageComponents
 {
-    private static bool _registered;
-
     // Anything that walks the page lists may load these templates, not only the new-user openers.
 #pragma warning disable CA2255
     [System.Runtime.CompilerServices.ModuleInitializer]
@@ -18,8 +16,7 @@ public static class NewUserPageComponents
 
     public static void RegisterAll()
     {
-        if (_registered) return;
-        _registered = true;
+        if (!TemplateComponents.FirstTimeFor(nameof(NewUserPageComponents))) return;
         // The gift box breathes with the chests' idle clip.
         RewardPageComponents.RegisterAll();
         TemplateComponents.Register<NxNoviceTaskView>(nameof(NxNoviceTaskView), (v, p) =>

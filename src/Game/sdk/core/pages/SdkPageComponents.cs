@@ -6,12 +6,9 @@ namespace Olvan.Kestro.NxSDK;
 /// <summary>Registers the SDK's page and widget components under their names for the page templates.</summary>
 public static class SdkPageComponents
 {
-    private static bool _registered;
-
     public static void RegisterAll()
     {
-        if (_registered) return;
-        _registered = true;
+        if (!TemplateComponents.FirstTimeFor(nameof(SdkPageComponents))) return;
         TemplateComponents.Register<NxToastView>("NxToastView", (v, p) =>
         {
             p.Reference("toast", node => v.toast = node.Transform);

@@ -1,14 +1,13 @@
+using Kestro.Engine.UI.Templates;
+
 namespace Olvan.Kestro.NxSDKExtends;
 
 /// <summary>Registers every extension feature's page components for the page templates; each feature adds its line.</summary>
 public static class ExtendsPageComponents
 {
-    private static bool _registered;
-
     public static void RegisterAll()
     {
-        if (_registered) return;
-        _registered = true;
+        if (!TemplateComponents.FirstTimeFor(nameof(ExtendsPageComponents))) return;
         HomeEntranceComponents.RegisterAll();
         AnnouncePageComponents.RegisterAll();
         BonusPoolPageComponents.RegisterAll();

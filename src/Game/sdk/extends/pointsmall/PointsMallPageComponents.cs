@@ -6,12 +6,9 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// <summary>Registers the points mall's page and row components (records, rules, confirm page, catalogue cells, task rows) for the templates.</summary>
 public static class PointsMallPageComponents
 {
-    private static bool _registered;
-
     public static void RegisterAll()
     {
-        if (_registered) return;
-        _registered = true;
+        if (!TemplateComponents.FirstTimeFor(nameof(PointsMallPageComponents))) return;
         TemplateComponents.Register<NxPointsMallRecordView>(nameof(NxPointsMallRecordView), (v, p) =>
         {
             p.Reference<Button>("close", b => v.close = b);

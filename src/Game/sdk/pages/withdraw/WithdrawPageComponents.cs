@@ -6,8 +6,6 @@ namespace Olvan.Kestro.NxSDK;
 /// <summary>Registers the payout pages' components under their names for the page templates; the page openers call it first.</summary>
 public static class WithdrawPageComponents
 {
-    private static bool _registered;
-
     // Page templates may be loaded by anything that walks the page lists, not only by the payout openers, so the
     // names are known as soon as the game's code is.
 #pragma warning disable CA2255
@@ -17,8 +15,7 @@ public static class WithdrawPageComponents
 
     public static void RegisterAll()
     {
-        if (_registered) return;
-        _registered = true;
+        if (!TemplateComponents.FirstTimeFor(nameof(WithdrawPageComponents))) return;
         // The card page's bill grid is one of the SDK's shared widgets.
         SdkPageComponents.RegisterAll();
         TemplateComponents.Register<NxWithdrawView>(nameof(NxWithdrawView), (v, p) =>
