@@ -6,6 +6,10 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// <summary>Registers the points mall's page and row components (records, rules, confirm page, catalogue cells, task rows) for the templates.</summary>
 public static class PointsMallPageComponents
 {
+    private static readonly string TabSelect = NodeNames.OnEach(
+        [NodeNames.Template("sdk/extends/PointsMall"), NodeNames.Template("sdk/extends/CurrencyMall")],
+        n => n.Under("Root/Lower/pointMallRect/MoneyBtn", "Root/Lower/pointMallRect/GiftBtn", "Root/Lower/pointMallRect/GoodsBtn").Child("Select"));
+
     private static bool _registered;
 
     public static void RegisterAll()
@@ -73,17 +77,17 @@ public static class PointsMallPageComponents
         p.Reference<Button>("MoneyBtn", b =>
         {
             v.MoneyBtn = b;
-            v.MoneyBtnSelect = b.GameObject.Find("Select");
+            v.MoneyBtnSelect = b.GameObject.Find(TabSelect);
         });
         p.Reference<Button>("GiftBtn", b =>
         {
             v.GiftBtn = b;
-            v.GiftBtnSelect = b.GameObject.Find("Select");
+            v.GiftBtnSelect = b.GameObject.Find(TabSelect);
         });
         p.Reference<Button>("GoodsBtn", b =>
         {
             v.GoodsBtn = b;
-            v.GoodsBtnSelect = b.GameObject.Find("Select");
+            v.GoodsBtnSelect = b.GameObject.Find(TabSelect);
         });
         p.Reference<Button>("creditCardBtn", b => v.creditCardBtn = b);
         p.Reference<Button>("sendEmailBtn", b => v.sendEmailBtn = b);
