@@ -37,7 +37,7 @@ public sealed class DeclaredNamesTests : IDisposable
     [Fact]
     public void The_game_looks_nodes_up_only_by_declared_names()
     {
-        var repo = RepositoryRoot();
+        var repo = RepositoryRoot.Path;
         var literals = LookupLiterals.In(Path.Combine(repo, "src", "Game"), repo);
         Assert.True(literals.Count == 0, "declare these names with NodeNames:" + Environment.NewLine + string.Join(Environment.NewLine, literals));
     }
@@ -99,12 +99,5 @@ public sealed class DeclaredNamesTests : IDisposable
         {
             Directory.Delete(folder, true);
         }
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Kestro.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("no Kestro.slnx above " + AppContext.BaseDirectory);
     }
 }

@@ -1,5 +1,6 @@
 using Kestro.Engine.UI;
 using Kestro.Engine.UI.Templates;
+using Olvan.Kestro.NxSDK;
 
 namespace Olvan.Kestro.NxSDKExtends;
 
@@ -118,15 +119,15 @@ public static class PointsMallPageComponents
             p.Reference<Text>("cash", t => v.cash = t);
             v.localColor = p.String("localColor", v.localColor);
             p.Reference<Image>("bgIcon", i => v.bgIcon = i);
-            v.newRewardBg = Picture(p, "newRewardBg");
-            v.normalRewardBg = Picture(p, "normalRewardBg");
+            v.newRewardBg = TemplatePictures.Optional(p, "newRewardBg");
+            v.normalRewardBg = TemplatePictures.Optional(p, "normalRewardBg");
         });
         TemplateComponents.Register<CardGroupItem>(nameof(CardGroupItem), (v, p) =>
         {
             Cell(v, p);
             p.Reference<Text>("cash", t => v.cash = t);
             p.Reference<Image>("icon", i => v.icon = i);
-            v.loadSprite = Picture(p, "loadSprite");
+            v.loadSprite = TemplatePictures.Optional(p, "loadSprite");
         });
         TemplateComponents.Register<GoodsGroupItem>(nameof(GoodsGroupItem), (v, p) =>
         {
@@ -134,7 +135,7 @@ public static class PointsMallPageComponents
             p.Reference<Text>("name", t => v.name = t);
             p.Reference<Text>("cash", t => v.cash = t);
             p.Reference<Image>("icon", i => v.icon = i);
-            v.loadSprite = Picture(p, "loadSprite");
+            v.loadSprite = TemplatePictures.Optional(p, "loadSprite");
         });
         TemplateComponents.Register<PointsMallTaskInfoItem>(nameof(PointsMallTaskInfoItem), (v, p) =>
         {
@@ -147,11 +148,5 @@ public static class PointsMallPageComponents
     {
         p.Reference<Button>("bg", b => v.bg = b);
         p.Reference("select", n => v.select = n);
-    }
-
-    private static global::Kestro.Engine.Rendering.Sprite? Picture(TemplateProperties p, string name)
-    {
-        var path = p.String(name, "");
-        return path.Length == 0 ? null : Prefabs.SpriteSource?.Invoke(path);
     }
 }
