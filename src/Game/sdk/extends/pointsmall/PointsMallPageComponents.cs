@@ -7,10 +7,6 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// <summary>Registers the points mall's page and row components (records, rules, confirm page, catalogue cells, task rows) for the templates.</summary>
 public static class PointsMallPageComponents
 {
-    private static readonly string TabSelect = NodeNames.OnEach(
-        [NodeNames.Template("sdk/extends/PointsMall"), NodeNames.Template("sdk/extends/CurrencyMall")],
-        n => n.Under("Root/Lower/pointMallRect/MoneyBtn", "Root/Lower/pointMallRect/GiftBtn", "Root/Lower/pointMallRect/GoodsBtn").Child("Select"));
-
     private static bool _registered;
 
     public static void RegisterAll()
@@ -68,6 +64,11 @@ public static class PointsMallPageComponents
             p.Reference("emptyTip", n => v.emptyTip = n);
         });
     }
+
+    // The mall pages' column tabs each show their "Select" child while chosen.
+    private static readonly string TabSelect = NodeNames.OnEach(
+        [NodeNames.Template("sdk/extends/PointsMall"), NodeNames.Template("sdk/extends/CurrencyMall")],
+        n => n.Under("Root/Lower/pointMallRect/MoneyBtn", "Root/Lower/pointMallRect/GiftBtn", "Root/Lower/pointMallRect/GoodsBtn").Child("Select"));
 
     private static void MallPage(MallPageView v, TemplateProperties p)
     {
