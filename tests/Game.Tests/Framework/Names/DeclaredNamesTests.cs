@@ -90,9 +90,15 @@ public sealed class DeclaredNamesTests : IDisposable
                 "var c = go.Find(Cells[i])?.GetComponent<Text>(); var d = go.Find($\"Root/{x}\");",
                 "var e = list.Find(x => x.Id == 3);",
                 "var f = Child<ScreenText>(row, \"exchange.n1\"); var g = Names.Child(\"n0\");",
+                "SetText(row, \"Time\", stamp); SetText(row, RowCount, \"+1\"); Show(label, \"just a value\");",
+                "private static void SetText(GameObject row, string child, string value) { if (row.Find(child) is { } t) t.Name = value; }",
+                "private static void Show(Text? text, string value) => text?.SetValue(value);",
             ]);
             Assert.Equal(
-                ["Binder.cs:2: GetChild(\"n\" + i)", "Binder.cs:4: Find($\"Root/{x}\")", "Binder.cs:6: Child(row, \"exchange.n1\")"],
+                [
+                    "Binder.cs:2: GetChild(\"n\" + i)", "Binder.cs:4: Find($\"Root/{x}\")", "Binder.cs:6: Child(row, \"exchange.n1\")",
+                    "Binder.cs:7: SetText(row, \"Time\", stamp)",
+                ],
                 LookupLiterals.In(folder, folder));
         }
         finally
