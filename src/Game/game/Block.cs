@@ -8,6 +8,17 @@ using Kestro.Engine.UI.Screens;
 /// </summary>
 public sealed class Block : GNode, IBoardBlock
 {
+    internal static readonly NodeNames Names = NodeNames.Screen(BoardAssets.GamePackagePath, BoardAssets.BlockComponent);
+    internal static readonly string PerkImage = Names.Child("n5");
+    internal static readonly string PerkEffect = Names.Child("n6");
+    internal static readonly string TypeController = Names.Controller("type");
+    internal static readonly string PerkController = Names.Controller("perk");
+    internal static readonly string SelectController = Names.Controller("sel");
+    internal static readonly string Pop = Names.Transition("t0");
+    internal static readonly string Highlight = Names.Transition("highline");
+    internal static readonly string PerkIdle = Names.Transition("perk_idle");
+    private static readonly NodeNames LinkEffect = NodeNames.Screen(BoardAssets.GamePackagePath, BoardAssets.LinkComponent);
+
     private const float LinkWidth = 100;
 
     public BlockData? mData { get; private set; }
@@ -23,8 +34,8 @@ public sealed class Block : GNode, IBoardBlock
     protected internal override void onCreated()
     {
         UIObj = getFGUI() ?? throw new InvalidOperationException("a block needs its widget");
-        mPerkImg = UIObj.GetChild<ScreenLoader>("n5");
-        mPerkEff = UIObj.GetChild<ScreenComponent>("n6");
+        mPerkImg = UIObj.GetChild<ScreenLoader>(PerkImage);
+        mPerkEff = UIObj.GetChild<ScreenComponent>(PerkEffect);
     }
 
     public int X => Data.pos.x;
@@ -46,9 +57,9 @@ public sealed class Block : GNode, IBoardBlock
     public void setData(BlockData data)
     {
         mData = data;
-        UIObj.GetController("type")!.SelectedPage = data.type.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UIObj.GetController(TypeController)!.SelectedPage = data.type.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var hasPerk = data.perks != 0;
-        UIObj.GetController("perk")!.SelectedPage = hasPerk ? "yes" : "no";
+        UIObj.GetController(PerkController)!.SelectedPage = hasPerk ? "yes" : "no";
         if (!hasPerk && mPerkImg != null) mPerkImg.Url = null;
         SetHighLine(false);
     }
@@ -56,7 +67,7 @@ public sealed class Block : GNode, IBoardBlock
     public void SetSel(bool on)
     {
         mIsSel = on;
-        UIObj.GetController("sel")!.SelectedPage = on ? "yes" : "no";
+        UIObj.GetController(SelectController)!.SelectedPage = on ? "yes" : "no";
     }
 
     /// <summary>Shows the arrow toward the next block of a drag path beneath the blocks, or removes it.</summary>
@@ -71,7 +82,7 @@ public sealed class Block : GNode, IBoardBlock
             return;
         }
         if (UIObj.Parent is not { } board) return;
-        mLinkEff ??= UIPool.pop<BallEff>(BoardAssets.GamePackage, BoardAssets.LinkComponent);
+        mLinkEff ??= UIPool.pop<BallEff>(BoardAssets.GamePackage, LinkEffect.Source.Component!);
         board.AddChildAt(mLinkEff, 0);
         mLinkEff.Touchable = false;
         mLinkEff.Width = LinkWidth * LinkDirection.WidthScale(direction);
@@ -107,14 +118,14 @@ public sealed class Block : GNode, IBoardBlock
 
     public void DoAniShake(bool on)
     {
-        var t0 = UIObj.GetTransition("t0");
+        var t0 = UIObj.GetTransition(Pop);
         if (on) t0?.Play();
         else t0?.Stop(true, false);
     }
 
     public void SetHighLine(bool on)
     {
-        var highline = UIObj.GetTransition("highline");
+        var highline = UIObj.GetTransition(Highlight);
         if (on) highline?.Play(times: -1);
         else highline?.Stop(true, false);
     }

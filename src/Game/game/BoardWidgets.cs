@@ -43,7 +43,7 @@ public sealed class BoardWidgets : IBoardView
         return block;
     }
 
-    public void PaintCell(int x, int y, int page) => _cells[x + y * GameConst.ColNum].GetController("c1")!.SelectedIndex = page;
+    public void PaintCell(int x, int y, int page) => _cells[x + y * GameConst.ColNum].GetController(GameModule.CellPage)!.SelectedIndex = page;
 
     public void ResetFraming()
     {

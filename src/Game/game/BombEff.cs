@@ -4,13 +4,16 @@ using Kestro.Engine.UI.Screens;
 /// <summary>The area explosion widget ("effect"/"BombEffBase").</summary>
 public sealed class BombEff : GNode
 {
+    internal static readonly NodeNames Names = NodeNames.Screen(BoardAssets.EffectPackagePath, "BombEffBase");
+    private static readonly string Effect = Names.Child("n0");
+
     public ScreenComponent? mSelf;
     public ScreenObject? mEffObj;
 
     protected internal override void onCreated()
     {
         mSelf = getFGUI();
-        mEffObj = mSelf?.GetChild("n0");
+        mEffObj = mSelf?.GetChild(Effect);
     }
 
     public void PlayEff()

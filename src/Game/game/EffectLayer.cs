@@ -18,6 +18,18 @@ public sealed class EffectLayer : GDialog
     // Orbs bow sideways on their way up, by this share of the distance.
     private const float OrbArc = 0.18f;
 
+    private static readonly NodeNames Beam = NodeNames.Screen(BoardAssets.EffectPackagePath, "shuxiao");
+    private static readonly string BeamSweep = Beam.Transition("t0");
+    private static readonly NodeNames StrikeSource = NodeNames.Screen(BoardAssets.EffectPackagePath, "thunder2");
+    private static readonly string StrikeStart = StrikeSource.Transition("start");
+    private static readonly string StrikeShow = StrikeSource.Label(StrikeStart, "show");
+    private static readonly NodeNames StrikeBeam = NodeNames.Screen(BoardAssets.EffectPackagePath, "thunder");
+    private static readonly NodeNames StrikeFlash = NodeNames.Screen(BoardAssets.EffectPackagePath, "thunder3");
+    private static readonly string FlashPlay = StrikeFlash.Transition("t0");
+    private static readonly string FlashEnd = StrikeFlash.Label(FlashPlay, "end");
+    private static readonly NodeNames PerkBallNames = NodeNames.Screen(BoardAssets.EffectPackagePath, "eff_img");
+    private static readonly string PerkBallIcon = PerkBallNames.Child("n0");
+
     private OrbTrail? _trail;
 
     private ScreenComponent Content => m_dialogUI ?? throw new InvalidOperationException("the effect layer is not bound");
@@ -77,7 +89,7 @@ public sealed class EffectLayer : GDialog
 
     private void EnergyOrb(EnergyEffData data)
     {
-        var orb = Take<EnergyEff>(BoardAssets.EffectPackage, "EnergyEffBase");
+        var orb = Take<EnergyEff>(BoardAssets.EffectPackage, EnergyEff.Names.Source.Component!);
         var start = ToLocal(data.main_pos);
         orb.XY = start;
         orb.SetScale(1, 1);
@@ -105,7 +117,7 @@ public sealed class EffectLayer : GDialog
         var arrived = 0;
         for (var i = 0; i < data.amount; i++)
         {
-            var orb = Take<EnergyEff>(BoardAssets.EffectPackage, "EnergyEffBase");
+            var orb = Take<EnergyEff>(BoardAssets.EffectPackage, EnergyEff.Names.Source.Component!);
             var start = ToLocal(data.main_pos);
             orb.XY = start;
             orb.SetScale(1, 1);
@@ -131,11 +143,11 @@ public sealed class EffectLayer : GDialog
 
     private void LineBeam(PerkEffData data, float rotation)
     {
-        var beam = (ScreenComponent)Take<BallEff>(BoardAssets.EffectPackage, "shuxiao");
+        var beam = (ScreenComponent)Take<BallEff>(BoardAssets.EffectPackage, Beam.Source.Component!);
         beam.SetPivot(0.5f, 0.5f, true);
         beam.Rotation = rotation;
         beam.XY = ToLocal(data.main_pos);
-        var t0 = beam.GetTransition("t0");
+        var t0 = beam.GetTransition(BeamSweep);
         void Done()
         {
             UIPool.push(beam);
@@ -152,7 +164,7 @@ public sealed class EffectLayer : GDialog
 
     private void AreaBlast(PerkEffData data)
     {
-        var blast = Take<BombEff>(BoardAssets.EffectPackage, "BombEffBase");
+        var blast = Take<BombEff>(BoardAssets.EffectPackage, BombEff.Names.Source.Component!);
         blast.SetPivot(0.5f, 0.5f, true);
         var bomb = blast.GameObject.GetComponent<BombEff>()!;
         bomb.PlayEff();
@@ -167,12 +179,12 @@ public sealed class EffectLayer : GDialog
 
     private void Strike(PerkEffData data)
     {
-        var source = (ScreenComponent)Take<BallEff>(BoardAssets.EffectPackage, "thunder2");
+        var source = (ScreenComponent)Take<BallEff>(BoardAssets.EffectPackage, StrikeSource.Source.Component!);
         source.Touchable = false;
         var from = ToLocal(data.main_pos);
         source.XY = from;
-        var start = source.GetTransition("start");
-        start?.SetHook("show", () =>
+        var start = source.GetTransition(StrikeStart);
+        start?.SetHook(StrikeShow, () =>
         {
             for (var k = 0; k < data.target_pos.Count; k++) StrikeOne(data, k, from);
         });
@@ -188,7 +200,7 @@ public sealed class EffectLayer : GDialog
 
     private void StrikeOne(PerkEffData data, int k, Vector2 from)
     {
-        var beam = UIPool.pop<BallEff>(BoardAssets.EffectPackage, "thunder");
+        var beam = UIPool.pop<BallEff>(BoardAssets.EffectPackage, StrikeBeam.Source.Component!);
         Content.AddChildAt(beam, 0);
         beam.Touchable = false;
         beam.Rotation = 0;
@@ -204,11 +216,11 @@ public sealed class EffectLayer : GDialog
             beam.Rotation = StrikeAngle(from, target);
             Log.Debug($"strike angle {beam.Rotation}");
 
-            var flash = (ScreenComponent)Take<BallEff>(BoardAssets.EffectPackage, "thunder3");
+            var flash = (ScreenComponent)Take<BallEff>(BoardAssets.EffectPackage, StrikeFlash.Source.Component!);
             flash.Touchable = false;
             flash.XY = target;
             Wait(beam, 1f, () => UIPool.push(beam));
-            var t0 = flash.GetTransition("t0");
+            var t0 = flash.GetTransition(FlashPlay);
             var callback = k < data.callback_list.Count ? data.callback_list[k] : null;
             if (t0 == null)
             {
@@ -216,7 +228,7 @@ public sealed class EffectLayer : GDialog
                 UIPool.push(flash);
                 return;
             }
-            t0.SetHook("end", () => callback?.Invoke(null));
+            t0.SetHook(FlashEnd, () => callback?.Invoke(null));
             t0.Play(() => UIPool.push(flash));
         });
     }
@@ -234,11 +246,11 @@ public sealed class EffectLayer : GDialog
 
     private void PerkBall(PerkGenerateEffData data)
     {
-        var ball = (ScreenComponent)UIPool.pop<BallEff>(BoardAssets.EffectPackage, "eff_img");
+        var ball = (ScreenComponent)UIPool.pop<BallEff>(BoardAssets.EffectPackage, PerkBallNames.Source.Component!);
         ball.Touchable = false;
         ball.SetScale(0, 0);
         var baseScale = data.perkId is ItemType.GOLD_BALL or ItemType.MONEY_BALL ? 1.2f : 1.6f;
-        if (ball.GetChild("n0") is { } icon) icon.Icon = PerkIcon(data.perkId);
+        if (ball.GetChild(PerkBallIcon) is { } icon) icon.Icon = PerkIcon(data.perkId);
         Content.AddChild(ball);
         ball.XY = ToLocal(data.main_pos);
         var end = ToLocal(data.target_pos);

@@ -3,18 +3,22 @@ using Kestro.Engine.UI.Screens;
 /// <summary>The energy orb widget ("effect"/"EnergyEffBase"); its glow pulses from its creation on.</summary>
 public sealed class EnergyEff : GNode
 {
+    internal static readonly NodeNames Names = NodeNames.Screen(BoardAssets.EffectPackagePath, "EnergyEffBase");
+    private static readonly string Effect = Names.Child("n0");
+    private static readonly string Glow = Names.Transition("t0");
+
     public ScreenComponent? mSelf;
     public ScreenObject? mEffObj;
 
     protected internal override void onCreated()
     {
         mSelf = getFGUI();
-        mEffObj = mSelf?.GetChild("n0");
+        mEffObj = mSelf?.GetChild(Effect);
         PlayEff();
     }
 
     /// <summary>Starts the orb's glow; it keeps running across pool trips.</summary>
-    public void PlayEff() => mSelf?.GetTransition("t0")?.Play(times: -1);
+    public void PlayEff() => mSelf?.GetTransition(Glow)?.Play(times: -1);
 
     public void DoRecycle()
     {

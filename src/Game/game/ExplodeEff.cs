@@ -4,6 +4,10 @@ using Kestro.Engine.UI.Screens;
 /// <summary>The block explosion widget ("Game"/"ExplodeEff"): a designed burst of flash, ring and shards.</summary>
 public sealed class ExplodeEff : GNode
 {
+    private static readonly NodeNames Names = NodeNames.Screen(BoardAssets.GamePackagePath, BoardAssets.ExplodeComponent);
+    private static readonly string Image = Names.Child("n0");
+    private static readonly string Explode = Names.Transition(BoardAssets.ExplodeAnimation);
+
     public const float Lifetime = 1f;
 
     public ScreenComponent? mSelf;
@@ -13,7 +17,7 @@ public sealed class ExplodeEff : GNode
     protected internal override void onCreated()
     {
         mSelf = getFGUI();
-        mImage = mSelf?.GetChild("n0");
+        mImage = mSelf?.GetChild(Image);
         if (mSelf != null) _sparks = ExplodeSparks.AddTo(mSelf.GameObject, mSelf.Size);
     }
 
@@ -21,7 +25,7 @@ public sealed class ExplodeEff : GNode
     public void DoExplodeEff(Action endEv)
     {
         (mImage as ScreenCustomNode)?.Play(BoardAssets.ExplodeAnimation, false);
-        mSelf?.GetTransition(BoardAssets.ExplodeAnimation)?.Play();
+        mSelf?.GetTransition(Explode)?.Play();
         _sparks?.Clear();
         _sparks?.Play();
         doDelayCallBack(Lifetime, _ => endEv(), "default");

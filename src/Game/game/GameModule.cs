@@ -14,6 +14,24 @@ public sealed class GameModule : GModel
     public const string LevelUpMessage = "LevelUp";
     public const int CellCount = GameConst.ColNum * GameConst.RowNum;
 
+    private static readonly NodeNames Names = NodeNames.Screen(BoardAssets.GamePackagePath, "GameMain");
+    private static readonly string ContentName = Names.Child("n0");
+    private static readonly NodeNames InContent = Names.Under(ContentName);
+    private static readonly string BillBoard = InContent.Child("billboard");
+    private static readonly string Background = InContent.Child("n34");
+    private static readonly NameSeries Cells = InContent.Children("n34.f{0}", 0, CellCount);
+    private static readonly string MonsterList = InContent.Child("n15.n5");
+    private static readonly string LevelText = InContent.Child("n24");
+    private static readonly string MaskBoard = InContent.Child("n37");
+    private static readonly string EggName = InContent.Child("n39");
+    private static readonly string Finger = InContent.Child("finger");
+    private static readonly string LevelProgress = InContent.Child("levelProgress");
+    private static readonly string PointText = InContent.Child("point.n0");
+    private static readonly string TopBar = InContent.Child("n46");
+
+    /// <summary>The controller that paints a background cell.</summary>
+    internal static readonly string CellPage = InContent.Under([.. Enumerable.Range(0, CellCount).Select(i => Cells[i])]).Controller("c1");
+
     /// <summary>Whether the rewards SDK's loading page is up; set by the SDK glue.</summary>
     public static Func<bool>? IsSdkLoadingShown { get; set; }
 
@@ -82,30 +100,30 @@ public sealed class GameModule : GModel
 
         m_uipanel = GameObject.GetComponent<ScreenPanel>() ?? throw new InvalidOperationException("the board needs a screen panel");
         var panel = m_uipanel.Ui ?? m_uipanel.CreateUi();
-        mContent = panel.GetChild<ScreenComponent>("n0") ?? throw new InvalidOperationException("the board screen has no content 'n0'");
+        mContent = panel.GetChild<ScreenComponent>(ContentName) ?? throw new InvalidOperationException($"the board screen has no content '{ContentName}'");
         var scale = panel.Width / mContent.Width;
         mContent.SetScale(scale, scale);
         mContent.Height = panel.Height / scale;
 
-        mBillBoard = Child<ScreenComponent>("billboard");
-        mBg = Child<ScreenComponent>("n34");
-        mBlockLocater = Child<ScreenObject>("n34.f0");
-        mMonsterList = mContent.GetChildByPath("n15.n5");
-        mLevelTxt = Child<ScreenObject>("n24");
-        mMaskBoard = mContent.GetChild("n37");
-        mEgg = mContent.GetChild<ScreenComponent>("n39");
-        mFinger = mContent.GetChild("finger");
-        levelProgress = Child<ScreenProgressBar>("levelProgress");
-        pointTxt = Child<ScreenObject>("point.n0");
+        mBillBoard = Child<ScreenComponent>(BillBoard);
+        mBg = Child<ScreenComponent>(Background);
+        mBlockLocater = Child<ScreenObject>(Cells[0]);
+        mMonsterList = mContent.GetChildByPath(MonsterList);
+        mLevelTxt = Child<ScreenObject>(LevelText);
+        mMaskBoard = mContent.GetChild(MaskBoard);
+        mEgg = mContent.GetChild<ScreenComponent>(EggName);
+        mFinger = mContent.GetChild(Finger);
+        levelProgress = Child<ScreenProgressBar>(LevelProgress);
+        pointTxt = Child<ScreenObject>(PointText);
 
         UpdatePoint();
         onEv(EventType.EV_POINT_CHANGE, _ => UpdatePoint());
 
-        for (var i = 0; i < CellCount; i++) mBgList.Add(Child<ScreenComponent>("n34.f" + i));
+        for (var i = 0; i < CellCount; i++) mBgList.Add(Child<ScreenComponent>(Cells[i]));
         // The board and its background are still between moves: draw each as one kept picture then.
         mBillBoard.GameObject.AddComponent<RetainedLayer>();
         mBg.GameObject.AddComponent<RetainedLayer>();
-        if (mContent.GetChild("n46") is { } top) top.Height += player?.NotchHeight ?? 0;
+        if (mContent.GetChild(TopBar) is { } top) top.Height += player?.NotchHeight ?? 0;
 
         _session = new BoardSession(
             new BoardWidgets(mBillBoard, mBg, mBlockLocater, levelProgress, mLevelTxt, mBgList),

@@ -4,20 +4,24 @@ using Kestro.Engine.UI.Screens;
 /// <summary>A floating "+points" widget; it credits the points when its transition ends.</summary>
 public sealed class PointEff : GNode
 {
+    // No package holds this widget (nothing plays it), so there is nothing to declare these against.
+    private const string TextChild = "n0";
+    private const string Rise = "t0";
+
     public ScreenComponent? mSelf;
     public ScreenObject? pointTxt;
 
     protected internal override void onCreated()
     {
         mSelf = getFGUI();
-        pointTxt = mSelf?.GetChild("n0");
+        pointTxt = mSelf?.GetChild(TextChild);
     }
 
     public void PlayEff(float point)
     {
         if (mSelf == null) return;
         if (pointTxt != null) pointTxt.Text = "+" + point.ToString(CultureInfo.InvariantCulture);
-        var t0 = mSelf.GetTransition("t0");
+        var t0 = mSelf.GetTransition(Rise);
         if (t0 == null)
         {
             Finish(point);

@@ -98,15 +98,4 @@ public class MultiplierDialogTests
             Assert.Equal(before[type] + dialog.Shown.Values.Where(i => i.type == type).Sum(i => i.amount), world.Store.getItemAmount(type), 3);
         Assert.Null(world.Dialog<BoxBonusClaimDialog>());
     }
-
-    [Theory]
-    [InlineData("achievement/img/achievement", "AchievementDialog", "eff_left eff_right n5 n5.n15.banner n5.n15.title n5.n15.subTitle n5.n7 n5.Effect n5.amountTxt n5.mutiplyList n5.valueCounter n5.n6 n5.n6.title n5.n6.interTitle n5.m_closeTxt n5.m_closeTxt.title n5.n18 n5.n18.n12")]
-    [InlineData("achievement/img/achievement", "SynthesisDialog", "dialogBg dragonIcon title title.title title.subTitle")]
-    [InlineData("box/img/box", "boxBonusClaimDialog", "n10 coin coin.title coin.loader diamond diamond.loader game1.title game2.loader game3.title")]
-    public void Packages_hold_the_children_the_dialogs_address(string path, string component, string children)
-    {
-        var package = ScreenPackage.Add(path);
-        var root = Assert.IsAssignableFrom<ScreenComponent>(ScreenPackage.CreateObject(package.Name, component));
-        Assert.DoesNotContain(children.Split(' '), c => root.GetChildByPath(c) == null);
-    }
 }

@@ -23,6 +23,14 @@ public sealed class LoadingScene : GScene
     public const float LoginBarSeconds = 2;
     public const float EnterBarSeconds = 1;
 
+    private static readonly NodeNames Names = NodeNames.Screen(PackagePath, "LoadingScene");
+    private static readonly string Bar = Names.Child("loadingbar");
+    private static readonly string LoadText = Names.Child("loadingTxt");
+    private static readonly string Tips = Names.Child("n5");
+    private static readonly string Tick = Names.Child("btnTick");
+    private static readonly string Background = Names.Child("n0");
+    private static readonly string Effect = Names.Child("effect");
+
     public ScreenProgressBar? m_bar;
     public ScreenText? m_loadTxt;
     public ScreenRichText? m_tips;
@@ -44,21 +52,21 @@ public sealed class LoadingScene : GScene
         loadModule(CommonPackagePath);
         loadModule(PackagePath);
         loadModule(EffectPackagePath);
-        attachComponent(PackageName, "LoadingScene");
+        attachComponent(PackageName, Names.Source.Component!);
         var panel = m_panel!;
-        m_bar = panel.GetChild<ScreenProgressBar>("loadingbar");
-        m_loadTxt = panel.GetChild<ScreenText>("loadingTxt");
+        m_bar = panel.GetChild<ScreenProgressBar>(Bar);
+        m_loadTxt = panel.GetChild<ScreenText>(LoadText);
         if (m_loadTxt != null) m_loadTxt.Visible = false;
-        m_tips = panel.GetChild<ScreenRichText>("n5");
+        m_tips = panel.GetChild<ScreenRichText>(Tips);
         if (m_tips != null) setLgObj(m_tips, "loading_agree");
-        m_btnTick = panel.GetChild<ScreenButton>("btnTick");
+        m_btnTick = panel.GetChild<ScreenButton>(Tick);
         var notch = player?.NotchHeight ?? 0;
-        if (panel.GetChild("n0") is { } background)
+        if (panel.GetChild(Background) is { } background)
         {
             background.Height += notch;
             background.Y -= notch;
         }
-        if (panel.GetChild<ScreenGraph>("effect") is { } effect)
+        if (panel.GetChild<ScreenGraph>(Effect) is { } effect)
         {
             try
             {

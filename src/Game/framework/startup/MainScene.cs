@@ -16,6 +16,18 @@ public sealed class MainScene : GScene
     public const string PackagePath = "main/img/Main";
     public const float RollStepSeconds = 0.019f;
 
+    private static readonly NodeNames Names = NodeNames.Screen(PackagePath, "MainScene");
+    private static readonly string EffectLayerName = Names.Child("effLayer");
+    private static readonly string GuideClickMask = Names.Child("guideClickMask");
+    private static readonly string SettingButton = Names.Child("btnSetting");
+    private static readonly string TopBar = Names.Child("n5");
+    private static readonly string GoldButton = Names.Child("n5.n0");
+    private static readonly string MoneyButton = Names.Child("n5.n1");
+    private static readonly string PropsButton = Names.Child("n25");
+    private static readonly string CashButton = Names.Child("n26");
+    private static readonly string ButtonTitle = Names.Under(GoldButton, MoneyButton, PropsButton, CashButton).Child("title");
+    private static readonly string IconPivot = Names.Under(GoldButton, MoneyButton).Child("iconPivot");
+
     public GameModule? _gameModule;
     public GameObject? _mainCamera;
     public bool touchLayerEnable = true;
@@ -38,22 +50,22 @@ public sealed class MainScene : GScene
         loadModule(LoadingScene.CommonPackagePath);
         loadModule(PackagePath);
         loadModule(LoadingScene.EffectPackagePath);
-        attachComponent(PackageName, "MainScene");
+        attachComponent(PackageName, Names.Source.Component!);
         var panel = m_panel!;
         LaunchInterAd();
-        m_effLayer = panel.GetChild<ScreenComponent>("effLayer");
-        m_guide_click_mask = panel.GetChild("guideClickMask");
+        m_effLayer = panel.GetChild<ScreenComponent>(EffectLayerName);
+        m_guide_click_mask = panel.GetChild(GuideClickMask);
         Report.EntryHome();
         openDialog<EffectLayer>(null, false, true, "default");
         doDelayCallBack(1, _ => ScreenPackage.Remove(LoadingScene.PackageName));
 
-        panel.GetChild<ScreenButton>("btnSetting")?.OnClick.Add(() =>
+        panel.GetChild<ScreenButton>(SettingButton)?.OnClick.Add(() =>
         {
             openDialog<SettingDialog>(null, false, false, "default");
             AudioAnNiu();
         });
-        m_btnGold = panel.GetChildByPath<ScreenButton>("n5.n0");
-        m_btnMoney = panel.GetChildByPath<ScreenButton>("n5.n1");
+        m_btnGold = panel.GetChildByPath<ScreenButton>(GoldButton);
+        m_btnMoney = panel.GetChildByPath<ScreenButton>(MoneyButton);
         SetTitle(m_btnGold, Utils.convertNumToStr(dataPstr.GetGold(), "0"));
         SetTitle(m_btnMoney, Utils.convertNumToStr(dataPstr.GetMoney(), "0.##"));
 
@@ -61,14 +73,14 @@ public sealed class MainScene : GScene
         onEv(EventType.EV_MONEY_CHANGE, p => Roll(m_btnMoney, p as ValueChange, dataPstr.GetMoney, "0.##"));
         onEv(EventType.EV_REWARD, p => OnReward(p as RewardWayData));
 
-        var props = panel.GetChild<ScreenButton>("n25");
+        var props = panel.GetChild<ScreenButton>(PropsButton);
         props?.OnClick.Add(() =>
         {
             AudioAnNiu();
             Report.PropsClick();
             openDialog<GameObjectExchangeDialog>(null, false, false, "default");
         });
-        var cash = panel.GetChild<ScreenButton>("n26");
+        var cash = panel.GetChild<ScreenButton>(CashButton);
         cash?.OnClick.Add(() =>
         {
             AudioAnNiu();
@@ -77,12 +89,12 @@ public sealed class MainScene : GScene
             dataPstr.SetRedeemClicked(true);
             if (Guide.IsOpenGuide()) pushEv(EventType.EV_GUIDE_CLICK);
         });
-        if (props?.GetChild<ScreenText>("title") is { } propsTitle) setLgObj(propsTitle, "icon_props");
-        if (cash?.GetChild<ScreenText>("title") is { } cashTitle) setLgObj(cashTitle, "icon_money");
+        if (props?.GetChild<ScreenText>(ButtonTitle) is { } propsTitle) setLgObj(propsTitle, "icon_props");
+        if (cash?.GetChild<ScreenText>(ButtonTitle) is { } cashTitle) setLgObj(cashTitle, "icon_money");
 
         AudioPlayMusic("bgm");
         setGuideClickMask(false);
-        if (panel.GetChild("n5") is { } topBar) topBar.Height += player?.NotchHeight ?? 0;
+        if (panel.GetChild(TopBar) is { } topBar) topBar.Height += player?.NotchHeight ?? 0;
         NewcomerDev.StartOnHome(GameObject, new DialogNewcomerScreens
         {
             GuideClickMask = setGuideClickMask,
@@ -164,7 +176,7 @@ public sealed class MainScene : GScene
 
     private static void Roll(ScreenButton? button, ValueChange? change, Func<float> current, string finalFormat)
     {
-        if (button?.GetChild<ScreenText>("title") is not { } title || change == null) return;
+        if (button?.GetChild<ScreenText>(ButtonTitle) is not { } title || change == null) return;
         var now = current();
         ScrollDigit(title, now, (float)change.changeValue, 0, false, RollStepSeconds,
             _ => button.Title = Utils.convertNumToStr(current(), finalFormat));
@@ -177,7 +189,7 @@ public sealed class MainScene : GScene
         Log.Info("reward item " + item.iId);
         if (conf == null) return;
         var target = item.type == ItemType.GOLD ? m_btnGold : m_btnMoney;
-        var pivot = target?.GetChild("iconPivot");
+        var pivot = target?.GetChild(IconPivot);
         var targetPos = pivot?.LocalToGlobal(Vector2.Zero) ?? Vector2.Zero;
         if (conf.popDlg == 1)
         {

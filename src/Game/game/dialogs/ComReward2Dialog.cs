@@ -24,6 +24,22 @@ public sealed class ComReward2Dialog : GDialog
     public ABSpecialCtl? ab;
 
     private const float CardGap = 24;
+
+    private static readonly NodeNames Names = NodeNames.Screen(LoadingScene.CommonPackagePath, "RewardDialog2");
+    private static readonly string Cover = Names.Child("n0");
+    private static readonly string Cover2 = Names.Child("n16");
+    private static readonly string Cover3 = Names.Child("n18");
+    private static readonly string Opening = Names.Transition("t1");
+    private static readonly string Banner = Names.Child("comTitle.banner");
+    private static readonly string Title = Names.Child("comTitle.title");
+    private static readonly string SubTitle = Names.Child("comTitle.subTitle");
+    private static readonly string Fly = Names.Child("fly");
+    private static readonly string Cards = Names.Child("n17");
+    private static readonly string NoThanks = Names.Child("m_closeTxt");
+    private static readonly string NoThanksTitle = Names.Under(NoThanks).Child("title");
+    private static readonly string Get = Names.Child("btnGet");
+    private static readonly string GetInterTitle = Names.Under(Get).Child("interTitle");
+    private static readonly string GetAdType = Names.Under(Get).Controller("adType");
     private readonly HashSet<int> _multiplied = [];
 
     public override void doInit(object? param)
@@ -34,14 +50,14 @@ public sealed class ComReward2Dialog : GDialog
         loadModule("TurnCard/img/TurnCard");
         loadModule("main/img/Main");
         Card.Register();
-        var ui = boundUI("Common", "RewardDialog2");
+        var ui = boundUI(Names.Source.PackageName, Names.Source.Component!);
         AudioPlayEff("chengjiu", 1);
-        ui.GetChild("n0")!.Visible = false;
-        ui.GetChild("n16")!.Visible = false;
+        ui.GetChild(Cover)!.Visible = false;
+        ui.GetChild(Cover2)!.Visible = false;
         cards = [];
-        ui.GetTransition("t1")?.Play(() =>
+        ui.GetTransition(Opening)?.Play(() =>
         {
-            if (player?.resMgr != null && !hasDestroy) RenderBanner("comTitle.banner");
+            if (player?.resMgr != null && !hasDestroy) RenderBanner(Banner);
         });
         data = param as ComReward2Item ?? throw new ArgumentException("the reward dialog needs a ComReward2Item");
         m_showTag = m_firstShowTag = data.showTag;
@@ -49,13 +65,13 @@ public sealed class ComReward2Dialog : GDialog
         InitAb();
         interAdReward = m_showTag == ComRewardShowTag.ITEM_FRAGMENT;
         noAdReward = ab != null && ab.FirstNoRewardAd() && m_firstShowTag == ComRewardShowTag.ITEM_FRAGMENT && !dataPstr.getIsFirstChest();
-        m_effLayer = ui.GetChild<ScreenComponent>("fly");
-        SetUpList(ui.GetChild<ScreenList>("n17")!);
-        m_returnTxt = ui.GetChild<ScreenButton>("m_closeTxt")!;
+        m_effLayer = ui.GetChild<ScreenComponent>(Fly);
+        SetUpList(ui.GetChild<ScreenList>(Cards)!);
+        m_returnTxt = ui.GetChild<ScreenButton>(NoThanks)!;
         m_returnTxt.Visible = false;
         m_returnTxt.OnClick.Add(OnNoThanks);
         if (!interAdReward && !noAdReward) Invoke(ShowCloseBtn, 3);
-        m_get = ui.GetChild<ScreenButton>("btnGet")!;
+        m_get = ui.GetChild<ScreenButton>(Get)!;
         m_get.OnClick.Add(OnGet);
         UpdatePanel();
     }
@@ -71,13 +87,13 @@ public sealed class ComReward2Dialog : GDialog
         var ui = m_dialogUI!;
         m_get!.Alpha = 0;
         m_returnTxt!.Alpha = 0;
-        ui.GetChild("n18")!.Alpha = 0;
-        ui.GetChildByPath("comTitle.title")!.Text = getLanguageStr("congratulation_get") ?? "";
-        ui.GetChildByPath("comTitle.subTitle")!.Text = "[" + getLanguageStr("congratulation") + "]";
-        setLgObj(m_returnTxt.GetChild<ScreenText>("title")!, "thankyou");
+        ui.GetChild(Cover3)!.Alpha = 0;
+        ui.GetChildByPath(Title)!.Text = getLanguageStr("congratulation_get") ?? "";
+        ui.GetChildByPath(SubTitle)!.Text = "[" + getLanguageStr("congratulation") + "]";
+        setLgObj(m_returnTxt.GetChild<ScreenText>(NoThanksTitle)!, "thankyou");
         m_get.Title = getLanguageStr("get") ?? "";
-        m_get.GetChild("interTitle")!.Text = getLanguageStr("get") ?? "";
-        if ((interAdReward || noAdReward) && m_get.GetController("adType") is { } adType) adType.SelectedPage = "inter";
+        m_get.GetChild(GetInterTitle)!.Text = getLanguageStr("get") ?? "";
+        if ((interAdReward || noAdReward) && m_get.GetController(GetAdType) is { } adType) adType.SelectedPage = "inter";
     }
 
     public void RenderListItem(int index, ScreenObject obj)
@@ -107,7 +123,7 @@ public sealed class ComReward2Dialog : GDialog
             model.Turn(_ =>
             {
                 model.ShowOrHideAmount(true);
-                if (row != null && card.GetChild<ScreenLoader>("logo") is { } logo) logo.Url = "ui://Common/logo_" + row.gameId;
+                if (row != null && card.GetChild<ScreenLoader>(Card.Logo) is { } logo) logo.Url = "ui://Common/logo_" + row.gameId;
             });
         });
     }

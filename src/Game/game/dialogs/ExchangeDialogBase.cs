@@ -17,6 +17,23 @@ public abstract class ExchangeDialogBase : GDialog
 
     private Action? _afterScroll;
 
+    protected const string PackagePath = "withdrawash/img/withdrawash";
+    protected static readonly NodeNames CoinDialog = NodeNames.Screen(PackagePath, "CoinWithdrawashDialog");
+    protected static readonly NodeNames ToolsDialog = NodeNames.Screen(PackagePath, "ToolsWithdrawashDialog");
+    private static readonly NodeNames[] Dialogs = [CoinDialog, ToolsDialog];
+    private static readonly string CoinBalance = NodeNames.OnEach(Dialogs, d => d.Child("coin"));
+    private static readonly string DiamondBalance = NodeNames.OnEach(Dialogs, d => d.Child("diamond"));
+    private static readonly string BalanceType = NodeNames.OnEach(Dialogs, d => d.Under(DiamondBalance).Controller("type"));
+    private static readonly string BalanceTitle = NodeNames.OnEach(Dialogs, d => d.Under(CoinBalance, DiamondBalance).Child("title"));
+    private static readonly string BalanceIcon = NodeNames.OnEach(Dialogs, d => d.Under(CoinBalance, DiamondBalance).Child("icon"));
+    private static readonly string Close = NodeNames.OnEach(Dialogs, d => d.Child("close"));
+    private static readonly string Pages = NodeNames.OnEach(Dialogs, d => d.Child("tools_list"));
+    private static readonly string Record = NodeNames.OnEach(Dialogs, d => d.Child("record"));
+    private static readonly string RecordLabel = NodeNames.OnEach(Dialogs, d => d.Under(Record).Child("label"));
+    private static readonly string Tabs = NodeNames.OnEach(Dialogs, d => d.Child("tab_list"));
+    private static readonly NodeNames TabItem = NodeNames.Screen(PackagePath, "TabItem");
+    private static readonly string TabIcon = TabItem.Child("n6");
+
     /// <summary>They cover the whole window and move only their close button below the notch.</summary>
     public override bool isNeedFixNotch() => false;
 
@@ -24,17 +41,17 @@ public abstract class ExchangeDialogBase : GDialog
 
     protected void findView()
     {
-        m_coin = Child<ScreenComponent>(UI, "coin");
-        m_diamond = Child<ScreenComponent>(UI, "diamond");
-        if (m_diamond.GetController("type") is { } type) type.SelectedPage = "diamond";
-        m_close = Child<ScreenButton>(UI, "close");
+        m_coin = Child<ScreenComponent>(UI, CoinBalance);
+        m_diamond = Child<ScreenComponent>(UI, DiamondBalance);
+        if (m_diamond.GetController(BalanceType) is { } type) type.SelectedPage = "diamond";
+        m_close = Child<ScreenButton>(UI, Close);
         fixNotchByGComponent(m_close);
-        m_content_list = Child<ScreenList>(UI, "tools_list");
+        m_content_list = Child<ScreenList>(UI, Pages);
         m_content_list.ScrollPane!.PageMode = true;
         m_content_list.ScrollPane.OnScrollEnd.Add(OnPageScrollEnd);
-        m_record = Child<ScreenButton>(UI, "record");
-        setLgObj(Child<ScreenText>(m_record, "label"), "records");
-        m_head_tab = Child<ScreenList>(UI, "tab_list");
+        m_record = Child<ScreenButton>(UI, Record);
+        setLgObj(Child<ScreenText>(m_record, RecordLabel), "records");
+        m_head_tab = Child<ScreenList>(UI, Tabs);
         // A first page index past the last game would show no page.
         m_type = Math.Clamp(m_type, 0, Math.Max(0, m_user_choose_game.Count - 1));
     }
@@ -56,7 +73,7 @@ public abstract class ExchangeDialogBase : GDialog
 
     public void TabRenderer(int index, ScreenObject obj)
     {
-        if (obj is ScreenComponent tab && tab.GetChild<ScreenLoader>("n6") is { } icon)
+        if (obj is ScreenComponent tab && tab.GetChild<ScreenLoader>(TabIcon) is { } icon)
             icon.Url = "ui://withdrawash/" + m_user_choose_game[index].tabIcon;
     }
 
@@ -71,12 +88,12 @@ public abstract class ExchangeDialogBase : GDialog
     protected void SetBalance(ScreenComponent? balance, string amount, string icon)
     {
         if (balance == null) return;
-        if (balance.GetChild("title") is ScreenText title)
+        if (balance.GetChild(BalanceTitle) is ScreenText title)
         {
             title.Text = amount;
             title.Font = GameConst.SUB_FONT;
         }
-        if (balance.GetChild<ScreenLoader>("icon") is { } loader) loader.Url = icon;
+        if (balance.GetChild<ScreenLoader>(BalanceIcon) is { } loader) loader.Url = icon;
     }
 
     /// <summary>The first exchange of an installation is announced; every one is counted.</summary>

@@ -8,6 +8,22 @@ using Kestro.Engine.UI.Screens;
 /// </summary>
 public sealed class GameObjectExchangeDialog : ExchangeDialogBase
 {
+    private static readonly string EffectLayerName = ToolsDialog.Child("effectLayer");
+    private static readonly string Rows = NodeNames.Screen(PackagePath, "ToolsPage").Child("n0");
+    private static readonly NodeNames Row = NodeNames.Screen(PackagePath, "CardRow");
+    private static readonly string RowName = Row.Child("name");
+    private static readonly string RowIcon = Row.Child("icon");
+    private static readonly string RowFrame = Row.Child("n0");
+    private static readonly string RowProgressText = Row.Child("progressText");
+    private static readonly string RowProgress = Row.Child("progress");
+    private static readonly string RowNeedIcon = Row.Child("needIcon");
+    private static readonly string RowHot = Row.Child("hotLogo");
+    private static readonly string RowLevel = Row.Child("levelLogo");
+    private static readonly string RowLogo = Row.Child("logo");
+    private static readonly string RowExchange = Row.Child("exchange");
+    private static readonly string ExchangeLabel = Row.Under(RowExchange).Child("n1");
+    private static readonly string RowExchangeLabel = Row.Child("exchange.n1");
+
     public ScreenComponent? m_effLayer;
     public ScreenComponent? m_clickItem;
     public GameObjectExchange? m_clickData;
@@ -19,12 +35,12 @@ public sealed class GameObjectExchangeDialog : ExchangeDialogBase
         loadModule("common/img/Common");
         loadModule("TurnCard/img/TurnCard");
         loadModule("main/img/Main");
-        loadModule("withdrawash/img/withdrawash");
-        boundUI("withdrawash", "ToolsWithdrawashDialog");
+        loadModule(PackagePath);
+        boundUI(ToolsDialog.Source.PackageName, ToolsDialog.Source.Component!);
         m_user_choose_game = ChosenGames.Of(dataPstr, config);
         findView();
         setListener();
-        m_effLayer = UI.GetChild<ScreenComponent>("effectLayer");
+        m_effLayer = UI.GetChild<ScreenComponent>(EffectLayerName);
         var pages = m_content_list!;
         pages.ItemRenderer = RenderExchange;
         pages.NumItems = m_user_choose_game.Count;
@@ -59,7 +75,7 @@ public sealed class GameObjectExchangeDialog : ExchangeDialogBase
 
     public void RenderExchange(int index, ScreenObject obj)
     {
-        if (obj is not ScreenComponent page || page.GetChild<ScreenList>("n0") is not { } rows) return;
+        if (obj is not ScreenComponent page || page.GetChild<ScreenList>(Rows) is not { } rows) return;
         var group = config.GetGameObjectsByGameId(m_user_choose_game[index].gameId);
         rows.ItemRenderer = (i, row) => RenderExchangeContent(i, row, group[i]);
         rows.NumItems = group.Count;
@@ -68,22 +84,22 @@ public sealed class GameObjectExchangeDialog : ExchangeDialogBase
     public void RenderExchangeContent(int index, ScreenObject obj, GameObjectExchange data)
     {
         if (obj is not ScreenComponent item) return;
-        Child<ScreenText>(item, "name").Text = data.gameName;
-        Child<ScreenLoader>(item, "icon").Url = "ui://Common/" + data.icon;
+        Child<ScreenText>(item, RowName).Text = data.gameName;
+        Child<ScreenLoader>(item, RowIcon).Url = "ui://Common/" + data.icon;
         var frame = data.cardLevel switch { 2 => "card_purple", 1 => "card_red", 0 => "card_gold", _ => null };
-        if (frame != null) Child<ScreenLoader>(item, "n0").Url = "ui://TurnCard/" + frame;
+        if (frame != null) Child<ScreenLoader>(item, RowFrame).Url = "ui://TurnCard/" + frame;
         var held = Held(data.type);
-        Child<ScreenText>(item, "progressText").Text = Whole(held) + "/" + Whole(data.amount);
-        var bar = Child<ScreenProgressBar>(item, "progress");
+        Child<ScreenText>(item, RowProgressText).Text = Whole(held) + "/" + Whole(data.amount);
+        var bar = Child<ScreenProgressBar>(item, RowProgress);
         bar.Min = 0;
         bar.Max = data.amount;
         bar.Value = held;
-        Child<ScreenLoader>(item, "needIcon").Url = "ui://Common/GameDebris";
-        Child(item, "hotLogo").Visible = data.isHot == 1;
-        Child<ScreenLoader>(item, "levelLogo").Url = "ui://Common/level_" + data.cardLevel;
-        Child<ScreenLoader>(item, "logo").Url = "ui://Common/logo_" + data.gameId;
-        var exchange = Child<ScreenButton>(item, "exchange");
-        var label = Child<ScreenText>(exchange, "n1");
+        Child<ScreenLoader>(item, RowNeedIcon).Url = "ui://Common/GameDebris";
+        Child(item, RowHot).Visible = data.isHot == 1;
+        Child<ScreenLoader>(item, RowLevel).Url = "ui://Common/level_" + data.cardLevel;
+        Child<ScreenLoader>(item, RowLogo).Url = "ui://Common/logo_" + data.gameId;
+        var exchange = Child<ScreenButton>(item, RowExchange);
+        var label = Child<ScreenText>(exchange, ExchangeLabel);
         if (held >= data.amount)
         {
             setLgObj(label, "redeem");
@@ -125,14 +141,14 @@ public sealed class GameObjectExchangeDialog : ExchangeDialogBase
         if (layer == null || row == null || data == null) return;
         startPos.Y = ScreenMetrics.Height - startPos.Y;
         var start = layer.GlobalToLocal(startPos);
-        var button = Child(row, "exchange");
+        var button = Child(row, RowExchange);
         var target = button.LocalToGlobal(button.Size / 2);
         generateGUIAsync("Main", "gainEffNode", obj =>
         {
             if (layer.IsDisposed) return;
             layer.AddChild(obj);
             obj.XY = start;
-            (obj as ScreenComponent)?.GetTransition("feixing")?.Play();
+            (obj as ScreenComponent)?.GetTransition(GainEffModel.Flight)?.Play();
             obj.GameObject.AddComponent<GainEffModel>().starFly(1, multiply, target, "ui://Common/" + data.icon, 1, _ =>
             {
                 if (isGetitem) dataPstr.AddItemDataByType(type, multiply * amount);
@@ -193,8 +209,8 @@ public sealed class GameObjectExchangeDialog : ExchangeDialogBase
         if (gift.item is not { } item || m_clickData is not { } data || m_clickItem is not { } row) return;
         dataPstr.AddItemDataByType(item.type, item.amount);
         dataPstr.setDebrisTimeData(data.type, Utils.CurrentTimestamp());
-        Child<ScreenText>(row, "progressText").Text = Whole(Held(data.type)) + "/" + Whole(data.amount);
-        var label = Child<ScreenText>(row, "exchange.n1");
+        Child<ScreenText>(row, RowProgressText).Text = Whole(Held(data.type)) + "/" + Whole(data.amount);
+        var label = Child<ScreenText>(row, RowExchangeLabel);
         m_count_down.Add(new CountDownData { data = data, text = label });
         startCountDown();
         showFlyEff(item.type, item.amount, FlyTargets.StartOf(gift), 1, null, false, FlyTargets.ObjectOf(gift));

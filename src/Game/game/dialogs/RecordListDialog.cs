@@ -3,6 +3,24 @@ using Kestro.Engine.UI.Screens;
 /// <summary>The local exchange records, oldest first, or a hint when there are none.</summary>
 public sealed class RecordListDialog : GDialog
 {
+    private static readonly NodeNames Names = NodeNames.Screen("withdrawash/img/withdrawash", "RecordList");
+    private static readonly string Panel = Names.Child("n2");
+    private static readonly string PanelState = Names.Under(Panel).Controller("showState");
+    private static readonly string EmptyTip = Names.Under(Panel).Child("n4");
+    private static readonly string List = Names.Under(Panel).Child("n3");
+    private static readonly string Close = Names.Child("n8");
+    private static readonly string Tip = Names.Child("n5");
+    private static readonly string Contact = Names.Child("n6");
+    private static readonly string Title = Names.Child("title");
+    private static readonly string Background = Names.Child("colorBg");
+    private static readonly NodeNames Row = NodeNames.Screen(Names.Source.Path, "RecordRow");
+    private static readonly string Badge = Row.Child("n12");
+    private static readonly string BadgeState = Row.Under(Badge).Controller("showState");
+    private static readonly string BadgeIcon = Row.Under(Badge).Child("n12");
+    private static readonly string RowName = Row.Child("n2");
+    private static readonly string RowDate = Row.Child("n3");
+    private static readonly string RowStatus = Row.Child("n15");
+
     public List<WithdrawRecord> mRecordList = [];
     public ScreenList? list;
 
@@ -11,25 +29,25 @@ public sealed class RecordListDialog : GDialog
     // No opening sound: it opens over the exchange dialog that has just played it.
     public override void doInit(object? param)
     {
-        loadModule("withdrawash/img/withdrawash");
-        var ui = boundUI("withdrawash", "RecordList");
+        loadModule(Names.Source.Path);
+        var ui = boundUI(Names.Source.PackageName, Names.Source.Component!);
         setFontInfo(ui, GameConst.SUB_FONT);
         mRecordList = WithdrawRecordList.Read(dataPstr);
-        var panel = ui.GetChild<ScreenComponent>("n2")!;
-        panel.GetController("showState")!.SelectedPage = mRecordList.Count > 0 ? "gone" : "show";
-        setLgObj(panel.GetChild<ScreenText>("n4")!, "withdraw_empty_tip");
-        var close = ui.GetChild<ScreenButton>("n8")!;
+        var panel = ui.GetChild<ScreenComponent>(Panel)!;
+        panel.GetController(PanelState)!.SelectedPage = mRecordList.Count > 0 ? "gone" : "show";
+        setLgObj(panel.GetChild<ScreenText>(EmptyTip)!, "withdraw_empty_tip");
+        var close = ui.GetChild<ScreenButton>(Close)!;
         fixNotchByGComponent(close);
         close.OnClick.Add(() =>
         {
             AudioAnNiu();
             closeDialog();
         });
-        setLgObj(ui.GetChild<ScreenText>("n5")!, "withdraw_tip");
-        setLgObj(ui.GetChild<ScreenText>("n6")!, "withdraw_contact_us");
-        if (ui.GetChild<ScreenText>("title") is { } title) setLgObj(title, "records");
-        setUIObjectHeightToFixNotch(ui.GetChild("colorBg")!);
-        list = panel.GetChild<ScreenList>("n3")!;
+        setLgObj(ui.GetChild<ScreenText>(Tip)!, "withdraw_tip");
+        setLgObj(ui.GetChild<ScreenText>(Contact)!, "withdraw_contact_us");
+        if (ui.GetChild<ScreenText>(Title) is { } title) setLgObj(title, "records");
+        setUIObjectHeightToFixNotch(ui.GetChild(Background)!);
+        list = panel.GetChild<ScreenList>(List)!;
         list.ItemRenderer = renderListItem;
         list.OnClickItem.Add(onClickItem);
         list.NumItems = mRecordList.Count;
@@ -39,16 +57,16 @@ public sealed class RecordListDialog : GDialog
     {
         if (obj is not ScreenComponent row) return;
         var record = mRecordList[index];
-        var badge = row.GetChild<ScreenComponent>("n12");
-        badge?.GetController("showState")?.SelectedPage = "invisiable";
-        if (row.GetChild<ScreenText>("n2") is { } name)
+        var badge = row.GetChild<ScreenComponent>(Badge);
+        badge?.GetController(BadgeState)?.SelectedPage = "invisiable";
+        if (row.GetChild<ScreenText>(RowName) is { } name)
         {
             name.Text = record.name;
             name.FontSize = 40;
         }
-        if (badge?.GetChild<ScreenLoader>("n12") is { } icon) icon.Url = record.icon;
-        if (row.GetChild<ScreenText>("n3") is { } date) date.Text = getLanguageStr("withdraw_date") + record.date;
-        if (row.GetChild<ScreenText>("n15") is { } status) status.Font = GameConst.MAIN_FONT;
+        if (badge?.GetChild<ScreenLoader>(BadgeIcon) is { } icon) icon.Url = record.icon;
+        if (row.GetChild<ScreenText>(RowDate) is { } date) date.Text = getLanguageStr("withdraw_date") + record.date;
+        if (row.GetChild<ScreenText>(RowStatus) is { } status) status.Font = GameConst.MAIN_FONT;
     }
 
     /// <summary>Rows are for reading only.</summary>

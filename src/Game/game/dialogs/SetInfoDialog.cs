@@ -6,6 +6,21 @@ using Kestro.Engine.UI.Screens;
 /// </summary>
 public sealed class SetInfoDialog : GDialog
 {
+    private static readonly NodeNames Names = NodeNames.Screen("withdrawash/img/withdrawash", "SetInfoDialog");
+    private static readonly string Close = Names.Child("n20");
+    private static readonly string Input = Names.Child("n9");
+    private static readonly string InputConfirm = Names.Child("n12");
+    private static readonly string ErrorTip = Names.Child("errorTip");
+    private static readonly string EnterText = Names.Child("n8");
+    private static readonly string SubmitText = Names.Child("n18");
+    private static readonly string SuccessTitle = Names.Child("n17");
+    private static readonly string ReadyText = Names.Child("n7");
+    private static readonly string Redeem = Names.Child("n24");
+    private static readonly string RedeemLabel = Names.Under(Redeem).Child("n1");
+    private static readonly string GetLabel = Names.Under(Redeem).Child("n2");
+    private static readonly string Status = Names.Controller("status");
+    private static readonly string RedeemStatus = Names.Under(Redeem).Controller("status");
+
     public const string EmailMode = "echange_right";
     public const string IdMode = "echange_left";
     public const string RedeemFunc = "redeemFunc";
@@ -24,25 +39,25 @@ public sealed class SetInfoDialog : GDialog
     public override void doInit(object? param)
     {
         var p = param as CommonParam1;
-        var ui = boundUI("withdrawash", "SetInfoDialog");
-        btnClose = Child<ScreenButton>(ui, "n20");
+        var ui = boundUI(Names.Source.PackageName, Names.Source.Component!);
+        btnClose = Child<ScreenButton>(ui, Close);
         btnClose.OnClick.Add(closeDialog);
         isWithdrawMoney = p?.strParam is { Count: > 0 } modes && modes[0] == EmailMode;
         _redeem = p?.funcDic?.GetValueOrDefault(RedeemFunc);
-        input = Child<ScreenTextInput>(ui, "n9");
-        inputConfirm = Child<ScreenTextInput>(ui, "n12");
-        _errorTip = ui.GetChild<ScreenText>("errorTip");
+        input = Child<ScreenTextInput>(ui, Input);
+        inputConfirm = Child<ScreenTextInput>(ui, InputConfirm);
+        _errorTip = ui.GetChild<ScreenText>(ErrorTip);
         var enter = isWithdrawMoney ? "email_enter" : "id_enter";
-        setLgObj(Child<ScreenText>(ui, "n8"), enter);
+        setLgObj(Child<ScreenText>(ui, EnterText), enter);
         input.PromptText = getLanguageStr(enter) ?? "";
         inputConfirm.PromptText = getLanguageStr(isWithdrawMoney ? "email_comfirm" : "id_comfirm") ?? "";
         if (isWithdrawMoney) input.ContentType = inputConfirm.ContentType = Kestro.Engine.UI.InputContentType.EmailAddress;
-        setLgObj(Child<ScreenText>(ui, "n18"), isWithdrawMoney ? "sub_emailc_heck" : "submit_order");
-        setLgObj(Child<ScreenText>(ui, "n17"), "withdraw_success_title");
-        setLgObj(Child<ScreenText>(ui, "n7"), "reward_ready");
-        btnRedeem = Child<ScreenButton>(ui, "n24");
-        setLgObj(Child<ScreenText>(btnRedeem, "n1"), "redeem");
-        setLgObj(Child<ScreenText>(btnRedeem, "n2"), "get");
+        setLgObj(Child<ScreenText>(ui, SubmitText), isWithdrawMoney ? "sub_emailc_heck" : "submit_order");
+        setLgObj(Child<ScreenText>(ui, SuccessTitle), "withdraw_success_title");
+        setLgObj(Child<ScreenText>(ui, ReadyText), "reward_ready");
+        btnRedeem = Child<ScreenButton>(ui, Redeem);
+        setLgObj(Child<ScreenText>(btnRedeem, RedeemLabel), "redeem");
+        setLgObj(Child<ScreenText>(btnRedeem, GetLabel), "get");
         btnRedeem.OnClick.Add(OnRedeem);
     }
 
@@ -70,8 +85,8 @@ public sealed class SetInfoDialog : GDialog
             return;
         }
         if (_errorTip != null) _errorTip.Text = "";
-        m_dialogUI!.GetController("status")!.SelectedPage = "claim";
-        btnRedeem!.GetController("status")!.SelectedPage = "claim";
+        m_dialogUI!.GetController(Status)!.SelectedPage = "claim";
+        btnRedeem!.GetController(RedeemStatus)!.SelectedPage = "claim";
     }
 
     private static T Child<T>(ScreenComponent parent, string path) where T : ScreenObject =>

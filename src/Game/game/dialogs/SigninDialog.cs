@@ -4,6 +4,18 @@ using Kestro.Engine.UI.Screens;
 /// <summary>A seven-day sign-in calendar with fixed day rewards; its claim button has no action.</summary>
 public sealed class SigninDialog : GDialog
 {
+    private static readonly NodeNames Names = NodeNames.Screen("signin/img/signin", "SigninDialog");
+    private static readonly string Opening = Names.Transition("t0");
+    private static readonly NameSeries Days = Names.Children("day{0}", 1, 6);
+    private static readonly string LastDay = Names.Child("day7");
+    private static readonly string DayLabel = Names.Under([.. Enumerable.Range(Days.First, Days.Count).Select(d => Days[d]), LastDay]).Child("n1");
+    private static readonly string DayAmount = Names.Under([.. Enumerable.Range(Days.First, Days.Count).Select(d => Days[d])]).Child("n5");
+    private static readonly string LastDayAmount = Names.Under(LastDay).Child("n2");
+    private static readonly string Claim = Names.Child("n15");
+    private static readonly string ClaimTitle = Names.Under(Claim).Child("title");
+    private static readonly string Title = Names.Child("n7");
+    private static readonly string Close = Names.Child("n4");
+
     public readonly List<ScreenComponent> commonDays = [];
     public ScreenComponent? lastDay;
     public readonly int[] signinRewardAmounts = [500, 200, 200, 500, 200, 500, 1999];
@@ -14,23 +26,23 @@ public sealed class SigninDialog : GDialog
         base.doInit(param);
         loadModule("common/img/Common");
         loadModule("signin/img/signin");
-        var ui = boundUI("signin", "SigninDialog");
+        var ui = boundUI(Names.Source.PackageName, Names.Source.Component!);
         Report.SignIn(2, 1);
-        ui.GetTransition("t0")?.Play();
+        ui.GetTransition(Opening)?.Play();
         for (var day = 1; day <= 6; day++)
         {
-            var cell = Child<ScreenComponent>(ui, "day" + Dec(day));
+            var cell = Child<ScreenComponent>(ui, Days[day]);
             commonDays.Add(cell);
-            SetDayLabel(Child<ScreenText>(cell, "n1"), day);
-            Child<ScreenText>(cell, "n5").Text = Dec(signinRewardAmounts[day - 1]);
+            SetDayLabel(Child<ScreenText>(cell, DayLabel), day);
+            Child<ScreenText>(cell, DayAmount).Text = Dec(signinRewardAmounts[day - 1]);
         }
-        lastDay = Child<ScreenComponent>(ui, "day7");
-        SetDayLabel(Child<ScreenText>(lastDay, "n1"), 7);
-        Child<ScreenText>(lastDay, "n2").Text = Dec(signinRewardAmounts[6]);
-        btnClaim = Child<ScreenButton>(ui, "n15");
-        setLgObj(Child<ScreenText>(btnClaim, "title"), "get");
-        setLgObj(Child<ScreenText>(ui, "n7"), "signin_title");
-        Child<ScreenButton>(ui, "n4").OnClick.Add(() =>
+        lastDay = Child<ScreenComponent>(ui, LastDay);
+        SetDayLabel(Child<ScreenText>(lastDay, DayLabel), 7);
+        Child<ScreenText>(lastDay, LastDayAmount).Text = Dec(signinRewardAmounts[6]);
+        btnClaim = Child<ScreenButton>(ui, Claim);
+        setLgObj(Child<ScreenText>(btnClaim, ClaimTitle), "get");
+        setLgObj(Child<ScreenText>(ui, Title), "signin_title");
+        Child<ScreenButton>(ui, Close).OnClick.Add(() =>
         {
             AudioAnNiu();
             Report.SignIn(4, 1);
@@ -42,7 +54,7 @@ public sealed class SigninDialog : GDialog
     public override void closeDialog()
     {
         var ui = m_dialogUI;
-        var opening = ui?.GetTransition("t0");
+        var opening = ui?.GetTransition(Opening);
         if (ui == null || opening == null)
         {
             base.closeDialog();

@@ -6,6 +6,18 @@ using Kestro.Engine.UI.Screens;
 /// </summary>
 public sealed class ToolsWithdrawashDialog : ExchangeDialogBase
 {
+    private static readonly string Mask = CoinDialog.Child("n21");
+    private static readonly string FooterTip = CoinDialog.Child("footer.tip");
+    private static readonly string Rows = NodeNames.Screen(PackagePath, "CashPage").Child("n0");
+    private static readonly NodeNames Row = NodeNames.Screen(PackagePath, "CashRow");
+    private static readonly string RowName = Row.Child("name");
+    private static readonly string RowIcon = Row.Child("icon");
+    private static readonly string RowProgressText = Row.Child("progressText");
+    private static readonly string RowProgress = Row.Child("progress");
+    private static readonly string RowNeedIcon = Row.Child("needIcon");
+    private static readonly string RowExchange = Row.Child("exchange");
+    private static readonly string ExchangeLabel = Row.Under(RowExchange).Child("n1");
+
     public ScreenButton? guide1;
     public List<WithdrawConfig> m_exchange_tools_list = [];
     public bool dialogEffFinish;
@@ -17,13 +29,13 @@ public sealed class ToolsWithdrawashDialog : ExchangeDialogBase
     {
         base.doInit(param);
         loadModule("common/img/Common");
-        loadModule("withdrawash/img/withdrawash");
-        boundUI("withdrawash", "CoinWithdrawashDialog");
+        loadModule(PackagePath);
+        boundUI(CoinDialog.Source.PackageName, CoinDialog.Source.Component!);
         Report.ExchangeFree(1, 1);
         m_user_choose_game = ChosenGames.Of(dataPstr, config);
         findView();
-        _mask = UI.GetChild("n21");
-        if (UI.GetChildByPath<ScreenText>("footer.tip") is { } tip) setLgObj(tip, "withdraw_tip");
+        _mask = UI.GetChild(Mask);
+        if (UI.GetChildByPath<ScreenText>(FooterTip) is { } tip) setLgObj(tip, "withdraw_tip");
         setTabs(OnTab);
         updateCoinAndDiamond();
         setListener();
@@ -68,7 +80,7 @@ public sealed class ToolsWithdrawashDialog : ExchangeDialogBase
 
     public void RenderExchange(int index, ScreenObject obj)
     {
-        if (obj is not ScreenComponent page || page.GetChild<ScreenList>("n0") is not { } rows) return;
+        if (obj is not ScreenComponent page || page.GetChild<ScreenList>(Rows) is not { } rows) return;
         var group = config.getExchangeToolsByType(index.ToString(System.Globalization.CultureInfo.InvariantCulture));
         m_exchange_tools_list = group;
         rows.ItemRenderer = (i, row) => RenderExchangeContent(index, i, row, group[i]);
@@ -79,8 +91,8 @@ public sealed class ToolsWithdrawashDialog : ExchangeDialogBase
     public void RenderExchangeContent(int page, int index, ScreenObject obj, WithdrawConfig row)
     {
         if (obj is not ScreenComponent item) return;
-        Child<ScreenText>(item, "name").Text = row.name;
-        var exchange = Child<ScreenButton>(item, "exchange");
+        Child<ScreenText>(item, RowName).Text = row.name;
+        var exchange = Child<ScreenButton>(item, RowExchange);
         var held = row.type switch
         {
             ItemType.GOLD => dataPstr.GetGold(),
@@ -89,16 +101,16 @@ public sealed class ToolsWithdrawashDialog : ExchangeDialogBase
         };
         if (held is { } balance)
         {
-            Child<ScreenText>(item, "progressText").Text = AmountText.Of(balance) + "/" + AmountText.Of(row.amount);
-            var bar = Child<ScreenProgressBar>(item, "progress");
+            Child<ScreenText>(item, RowProgressText).Text = AmountText.Of(balance) + "/" + AmountText.Of(row.amount);
+            var bar = Child<ScreenProgressBar>(item, RowProgress);
             bar.Min = 0;
             bar.Max = row.amount;
             bar.Value = balance;
             exchange.Enabled = LocalCashOut.CanAfford(dataPstr, row);
         }
-        Child<ScreenLoader>(item, "icon").Url = "ui://withdrawash/" + m_user_choose_game[page].moneyIcon;
-        Child<ScreenLoader>(item, "needIcon").Url = "ui://Common/" + row.icon;
-        if (exchange.GetChild<ScreenText>("n1") is { } label) setLgObj(label, "redeem");
+        Child<ScreenLoader>(item, RowIcon).Url = "ui://withdrawash/" + m_user_choose_game[page].moneyIcon;
+        Child<ScreenLoader>(item, RowNeedIcon).Url = "ui://Common/" + row.icon;
+        if (exchange.GetChild<ScreenText>(ExchangeLabel) is { } label) setLgObj(label, "redeem");
         exchange.OnClick.Set(() => OnExchange(page, index, row));
     }
 
@@ -133,8 +145,8 @@ public sealed class ToolsWithdrawashDialog : ExchangeDialogBase
 
     private void FirstScrollDone()
     {
-        guide1 = PageObject(m_type)?.GetChild<ScreenList>("n0") is { NumChildren: > 0 } rows
-            ? (rows.GetChildAt(0) as ScreenComponent)?.GetChild<ScreenButton>("exchange")
+        guide1 = PageObject(m_type)?.GetChild<ScreenList>(Rows) is { NumChildren: > 0 } rows
+            ? (rows.GetChildAt(0) as ScreenComponent)?.GetChild<ScreenButton>(RowExchange)
             : null;
         firstChangeTabFinish = true;
         if (dialogEffFinish) checkGuide();

@@ -14,6 +14,20 @@ public sealed class Card : ScreenButton
     public const string Url = "ui://Common/Card";
     public const string BurstTemplate = "effect/card/cardEffect";
 
+    private static readonly NodeNames Names = NodeNames.Screen(LoadingScene.CommonPackagePath, "Card");
+    private static readonly string Back = Names.Child("n0");
+    private static readonly string Front = Names.Child("icon");
+    private static readonly string Stamp = Names.Child("n5");
+    private static readonly string Shake = Names.Transition("shake");
+    private static readonly string EffectArea = Names.Child("n3");
+    private static readonly string FrontBack = Names.Child("n6");
+    private static readonly string FrontBack1 = Names.Child("n10");
+    private static readonly string FrontBack2 = Names.Child("n11");
+    private static readonly string Mask = Names.Child("n7");
+
+    /// <summary>The game's logo on the card's face.</summary>
+    internal static readonly string Logo = Names.Child("logo");
+
     public ScreenObject _back = null!;
     public ScreenLoader _front = null!;
     public ScreenLoader tag = null!;
@@ -44,19 +58,19 @@ public sealed class Card : ScreenButton
 
     protected override void OnConstructed()
     {
-        _back = GetChild("n0") ?? throw new InvalidOperationException("card has no back n0");
-        _front = GetChild<ScreenLoader>("icon") ?? throw new InvalidOperationException("card has no front icon");
+        _back = GetChild(Back) ?? throw new InvalidOperationException("card has no back " + Back);
+        _front = GetChild<ScreenLoader>(Front) ?? throw new InvalidOperationException("card has no front icon");
         _front.Visible = false;
         // The faces turn about their own centre line.
         _back.SetPivot(0.5f, 0.5f);
         _front.SetPivot(0.5f, 0.5f);
-        tag = GetChild<ScreenLoader>("n5") ?? throw new InvalidOperationException("card has no stamp n5");
-        shake = GetTransition("shake");
-        rectEffArea = GetChild<ScreenGraph>("n3");
-        frontBg = GetChild("n6");
-        frontBg1 = GetChild("n10");
-        frontBg2 = GetChild("n11");
-        mask = GetChild("n7");
+        tag = GetChild<ScreenLoader>(Stamp) ?? throw new InvalidOperationException("card has no stamp " + Stamp);
+        shake = GetTransition(Shake);
+        rectEffArea = GetChild<ScreenGraph>(EffectArea);
+        frontBg = GetChild(FrontBack);
+        frontBg1 = GetChild(FrontBack1);
+        frontBg2 = GetChild(FrontBack2);
+        mask = GetChild(Mask);
     }
 
     /// <summary>Turns the card over (open when the front is hidden, else closed); ignored while it is moving.</summary>

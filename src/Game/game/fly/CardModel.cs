@@ -5,6 +5,13 @@ using Kestro.Engine.UI.Screens;
 /// <summary>The node on one card item of a reward list: its flip card ("n0") and its amount panel ("n1").</summary>
 public sealed class CardModel : GNode
 {
+    private static readonly NodeNames Names = NodeNames.Screen(LoadingScene.CommonPackagePath, "CardItem");
+    private static readonly string CardName = Names.Child("n0");
+    private static readonly string Amount = Names.Child("n1");
+    private static readonly string AmountType = Names.Under(Amount).Controller("type");
+    private static readonly string FragmentAmount = Names.Under(Amount).Child("n1");
+    private static readonly string CardAmount = Names.Under(Amount).Child("n2");
+
     public Card? card;
     public ScreenComponent? rewardAmountComp;
     public int gameId;
@@ -13,8 +20,8 @@ public sealed class CardModel : GNode
     public void doInit()
     {
         var item = getFGUI() ?? throw new InvalidOperationException("card model is not on a screen component");
-        card = item.GetChild<Card>("n0") ?? throw new InvalidOperationException("card item has no card n0");
-        rewardAmountComp = item.GetChild<ScreenComponent>("n1");
+        card = item.GetChild<Card>(CardName) ?? throw new InvalidOperationException("card item has no card " + CardName);
+        rewardAmountComp = item.GetChild<ScreenComponent>(Amount);
     }
 
     public void setGameId(int id)
@@ -31,8 +38,8 @@ public sealed class CardModel : GNode
         if (card != null) card._front.Url = "ui://Common/" + icon;
         if (rewardAmountComp == null) return;
         var page = isFragment ? "fragment" : "item";
-        if (rewardAmountComp.GetController("type") is { } type) type.SelectedPage = page;
-        if (rewardAmountComp.GetChild(isFragment ? "n1" : "n2") is { } amount)
+        if (rewardAmountComp.GetController(AmountType) is { } type) type.SelectedPage = page;
+        if (rewardAmountComp.GetChild(isFragment ? FragmentAmount : CardAmount) is { } amount)
             amount.Text = itemdata.amount.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -4,6 +4,8 @@ using Kestro.Engine.UI.Screens;
 /// <summary>Where reward flights start and end on the screen.</summary>
 public static class FlyTargets
 {
+    private static readonly string Target = NodeNames.Screen(MainScene.PackagePath, "MainScene").Child("target");
+
     /// <summary>Near the screen centre, in whole units (the start of a gift with tag -1).</summary>
     public static Vector2 NearCentre() =>
         new(MathF.Floor(ScreenMetrics.Width / 2 + 50), MathF.Floor(ScreenMetrics.Height / 2 + 50));
@@ -14,7 +16,7 @@ public static class FlyTargets
     /// <summary>The home screen's "target" marker, 10 units to the right; the top centre when there is none.</summary>
     public static Vector2 HomeTarget()
     {
-        if (GNode.player?.CurScene?.m_panel?.GetChildByPath("target") is { } marker)
+        if (GNode.player?.CurScene?.m_panel?.GetChildByPath(Target) is { } marker)
             return marker.LocalToGlobal(Vector2.Zero) + new Vector2(10, 0);
         return new Vector2(ScreenMetrics.Width / 2, 120);
     }

@@ -21,8 +21,8 @@ public sealed class GainEff2Model : GainEffModel
 
     public override void singFly(int t, Vector2 targetPos, string resName, ScreenObject? itemObj)
     {
-        var icon = generateGUI("Common", "iconBase");
-        if (icon.GetChild<ScreenLoader>("icon") is { } loader) loader.Url = resName;
+        var icon = generateGUI(IconBase.Source.PackageName, IconBase.Source.Component!);
+        if (icon.GetChild<ScreenLoader>(Icon) is { } loader) loader.Url = resName;
         icon.SetPivot(0.5f, 0.5f, true);
         icon.SetScale(0, 0);
         Self.AddChild(icon);

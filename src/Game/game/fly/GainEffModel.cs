@@ -8,6 +8,16 @@ using Kestro.Engine.UI.Screens;
 /// </summary>
 public class GainEffModel : GNode
 {
+    internal static readonly NodeNames Names = NodeNames.Screen(MainScene.PackagePath, "gainEffNode");
+    private static readonly NameSeries Anchors = Names.Children("n{0}", 0, 10);
+    private static readonly string Pace = Names.Transition("t0");
+
+    /// <summary>The flight some callers play on the node as it starts.</summary>
+    internal static readonly string Flight = Names.Transition("feixing");
+
+    protected static readonly NodeNames IconBase = NodeNames.Screen(LoadingScene.CommonPackagePath, "iconBase");
+    protected static readonly string Icon = IconBase.Child("icon");
+
     public readonly List<ScreenObject> m_tagList = [];
     public ScreenComponent? m_selfNode;
     public CallBack2? m_endCallfunc;
@@ -26,8 +36,8 @@ public class GainEffModel : GNode
     {
         base.onCreated();
         m_selfNode = getFGUI();
-        for (var i = 0; i < 10; i++)
-            if (m_selfNode?.GetChild("n" + i) is { } anchor) m_tagList.Add(anchor);
+        for (var i = Anchors.First; i < Anchors.First + Anchors.Count; i++)
+            if (m_selfNode?.GetChild(Anchors[i]) is { } anchor) m_tagList.Add(anchor);
     }
 
     /// <summary>
@@ -43,7 +53,7 @@ public class GainEffModel : GNode
         m_isFlyItemFinish = false;
         m_isFlyNumFinish = false;
         for (var t = 0; t < times; t++) singFly(t, target, resName, itemObj);
-        var pace = Self.GetTransition("t0");
+        var pace = Self.GetTransition(Pace);
         if (pace == null) FlyNumFinished();
         else pace.Play(FlyNumFinished);
     }
@@ -56,10 +66,10 @@ public class GainEffModel : GNode
             FlyObject(t, targetPos, itemObj);
             return;
         }
-        generateGUIAsync("Common", "iconBase", obj =>
+        generateGUIAsync(IconBase.Source.PackageName, IconBase.Source.Component!, obj =>
         {
             if (Self.IsDisposed) return;
-            if (obj is ScreenComponent icon && icon.GetChild<ScreenLoader>("icon") is { } loader) loader.Url = resName;
+            if (obj is ScreenComponent icon && icon.GetChild<ScreenLoader>(Icon) is { } loader) loader.Url = resName;
             obj.SetPivot(0.5f, 0.5f, true);
             obj.SetScale(0, 0);
             Self.AddChild(obj);

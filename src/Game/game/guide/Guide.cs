@@ -11,6 +11,12 @@ public sealed class Guide : GNode
     public const string PackageName = "guide";
     public const string OverlayComponent = "guide1";
 
+    private static readonly NodeNames Names = NodeNames.Screen(PackagePath, OverlayComponent);
+    private static readonly string Frame = Names.Child("n8.n4");
+    private static readonly string Finger = Names.Child("n12");
+    private static readonly string FingerBob = Names.Under(Finger).Transition("t1");
+    private static readonly string Tip = Names.Child("n8.guideTip");
+
     /// <summary>Open guide overlays; nothing raises it, so it stays 0.</summary>
     public static int openGuideCount;
 
@@ -45,17 +51,17 @@ public sealed class Guide : GNode
         changeLayer(overlay);
         overlay.SetSize(panel.Width, panel.Height);
 
-        if (overlay.GetChildByPath("n8.n4") is { } frame)
+        if (overlay.GetChildByPath(Frame) is { } frame)
         {
             frame.XY = frame.Parent!.GlobalToLocal(billboard.LocalToGlobal(Vector2.Zero));
             frame.SetSize(billboard.Width, billboard.Height);
         }
-        if (overlay.GetChild<ScreenComponent>("n12") is { } finger)
+        if (overlay.GetChild<ScreenComponent>(Finger) is { } finger)
         {
             finger.XY = overlay.GlobalToLocal(billboard.LocalToGlobal(fingerPos));
-            finger.GetTransition("t1")?.Play(null, -1, 0);
+            finger.GetTransition(FingerBob)?.Play(null, -1, 0);
         }
-        if (overlay.GetChildByPath("n8.guideTip") is { } tip) tip.Visible = false;
+        if (overlay.GetChildByPath(Tip) is { } tip) tip.Visible = false;
         onEv(EventType.EV_ELIMINATE_COOKIE, _ => Close());
     }
 

@@ -16,6 +16,13 @@ public sealed class OperatingGuideView : GDialog
 {
     public const int DoneStep = 100;
     public const float ThenDelay = 0.05f;
+
+    private static readonly NodeNames Names = NodeNames.Screen(Guide.PackagePath, "OperatingGuideView");
+    private static readonly string TipText = Names.Child("tip.text");
+    private static readonly string Skip = Names.Child("n3");
+    private static readonly string Mask = Names.Child("n1");
+    private static readonly NodeNames FingerNames = NodeNames.Screen(LoadingScene.CommonPackagePath, "finger");
+    private static readonly string FingerBob = FingerNames.Transition("t1");
     public const float FingerStepSeconds = 0.4f;
     public const string SkipLink = "Skip";
 
@@ -38,9 +45,9 @@ public sealed class OperatingGuideView : GDialog
     {
         base.doInit(param);
         loadModule(Guide.PackagePath);
-        boundUI(Guide.PackageName, "OperatingGuideView");
+        boundUI(Guide.PackageName, Names.Source.Component!);
         var pane = m_window!.ContentPane!;
-        mFinger = generateGUI("Common", "finger");
+        mFinger = generateGUI(FingerNames.Source.PackageName, FingerNames.Source.Component!);
         mFinger.Touchable = false;
         pane.AddChild(mFinger);
         showBg(false);
@@ -53,8 +60,8 @@ public sealed class OperatingGuideView : GDialog
 
         mGameModule = (player?.CurScene as MainScene)?._gameModule;
 
-        if (m_dialogUI!.GetChildByPath<ScreenText>("tip.text") is { } tip) setLgObj(tip, "guide_slide_tip");
-        mSkipBtn = m_dialogUI.GetChild<ScreenRichText>("n3");
+        if (m_dialogUI!.GetChildByPath<ScreenText>(TipText) is { } tip) setLgObj(tip, "guide_slide_tip");
+        mSkipBtn = m_dialogUI.GetChild<ScreenRichText>(Skip);
         if (mSkipBtn != null)
         {
             setLgObj(mSkipBtn, "guide_skip");
@@ -114,7 +121,7 @@ public sealed class OperatingGuideView : GDialog
     {
         if (!PerkStands(SlidePaths.Step4[0])) return;
         if (!StartStep(4, SlidePaths.Step4, () => OnlyCellAnswers(SlidePaths.Step4Perk, indestructible: true))) return;
-        mFinger?.GetTransition("t1")?.Play(null, -1, 0);
+        mFinger?.GetTransition(FingerBob)?.Play(null, -1, 0);
         onEv(EventType.EV_BATTLE_REPLENISH_FINISH, _ => After(() =>
         {
             RestorePickers();
@@ -132,7 +139,7 @@ public sealed class OperatingGuideView : GDialog
     public void DoGuide6()
     {
         if (!StartStep(6, SlidePaths.Step6, () => OnlyCellAnswers(SlidePaths.Step6Perk, indestructible: false))) return;
-        mFinger?.GetTransition("t1")?.Stop();
+        mFinger?.GetTransition(FingerBob)?.Stop();
         onEv(EventType.EV_BATTLE_REPLENISH_FINISH, _ => After(() =>
         {
             RestorePickers();
@@ -144,7 +151,7 @@ public sealed class OperatingGuideView : GDialog
     {
         if (!PerkStands(SlidePaths.Step7[0])) return;
         DoGuide(7, SlidePaths.Step7, null);
-        mFinger?.GetTransition("t1")?.Play(null, -1, 0);
+        mFinger?.GetTransition(FingerBob)?.Play(null, -1, 0);
         onEv(EventType.EV_BATTLE_LEVEL_FINISH, _ => Finish());
     }
 
@@ -167,7 +174,7 @@ public sealed class OperatingGuideView : GDialog
             _kept.Add(block);
             _path.Add(cell);
         }
-        if (m_dialogUI!.GetChild<ScreenComponent>("n1") is { } maskNode) SlideCover.Build(maskNode, board, _path);
+        if (m_dialogUI!.GetChild<ScreenComponent>(Mask) is { } maskNode) SlideCover.Build(maskNode, board, _path);
 
         mTouchLayer!.Touchable = true;
         _relay!.Begin = e =>
@@ -258,7 +265,7 @@ public sealed class OperatingGuideView : GDialog
     private void HideGuide()
     {
         _shownStep = 0;
-        if (m_dialogUI?.GetChild<ScreenComponent>("n1") is { } maskNode) SlideCover.Clear(maskNode);
+        if (m_dialogUI?.GetChild<ScreenComponent>(Mask) is { } maskNode) SlideCover.Clear(maskNode);
         if (m_dialogUI != null) m_dialogUI.Visible = false;
         if (mSkipBtn != null) mSkipBtn.Visible = false;
         if (mFinger != null) mFinger.Visible = false;
@@ -321,7 +328,7 @@ public sealed class OperatingGuideView : GDialog
     {
         if (context.Data as string != SkipLink) return;
         Report.ReportNewHandCancel();
-        if (m_dialogUI?.GetChild<ScreenComponent>("n1") is { } maskNode) SlideCover.Clear(maskNode);
+        if (m_dialogUI?.GetChild<ScreenComponent>(Mask) is { } maskNode) SlideCover.Clear(maskNode);
         dataPstr.SetGuideStep(DoneStep);
         closeDialog();
     }

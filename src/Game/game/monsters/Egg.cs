@@ -7,6 +7,18 @@ using Kestro.Engine.UI.Screens;
 /// <summary>The energy egg beside the board: fills with energy, glows with it and hatches into a reward.</summary>
 public class Egg : GNode
 {
+    // The board's egg child ("n39" of the board) is an empty box in the package today: none of these is in it, so
+    // there is nothing to declare them against.
+    private const string HpBar = "n3";
+    private const string EggImage = "n5";
+    private const string Hit = "shouji";
+    private const string Hatch = "fuhua";
+    private const string Picture = "n0";
+    private const string Glow = "state";
+    private const string EffectNode = "effNode";
+    private const string Firework = "fireworkEff";
+    private const string State = "state";
+
     public const string HatchSound = "hecai";
     public const string GlowTemplate = "effect/effect/Zone/Prefabs/SpinZoneBlue";
     public const string FireworkTemplate = "effect/effect/Firework/Prefabs/ConfettiDirectionalMagic";
@@ -35,14 +47,14 @@ public class Egg : GNode
     {
         UIObj = ScreenObject.FromGameObject(GameObject) as ScreenComponent
                 ?? throw new InvalidOperationException("the egg needs its board child");
-        mHpBar = UIObj.GetChild<ScreenProgressBar>("n3");
+        mHpBar = UIObj.GetChild<ScreenProgressBar>(HpBar);
         if (mHpBar != null) mHpBar.Visible = false;
-        mEgg = UIObj.GetChild<ScreenComponent>("n5");
-        mAniHit = mEgg?.GetTransition("shouji");
-        mAniDie = mEgg?.GetTransition("fuhua");
+        mEgg = UIObj.GetChild<ScreenComponent>(EggImage);
+        mAniHit = mEgg?.GetTransition(Hit);
+        mAniDie = mEgg?.GetTransition(Hatch);
         if (mAniDie != null) mAniDie.TimeScale = 4;
-        mEffNode = UIObj.GetChild("effNode");
-        mFireworkEff = UIObj.GetChild("fireworkEff");
+        mEffNode = UIObj.GetChild(EffectNode);
+        mFireworkEff = UIObj.GetChild(Firework);
         if (mEffNode is ScreenGraph glowHolder && Template(GlowTemplate) is { } glow)
         {
             glow.Transform.LocalScale = new Vector2(98, 138);
@@ -74,14 +86,14 @@ public class Egg : GNode
     public void SetData(EggData data)
     {
         mData = data;
-        Page(UIObj, "state", "empty");
+        Page(UIObj, State, "empty");
         if (mHpBar != null)
         {
             mHpBar.Max = data.energyMax;
             mHpBar.Value = data.energy;
         }
         UpdateParticalEff();
-        if (mEgg?.GetChild("n0") is { } image)
+        if (mEgg?.GetChild(Picture) is { } image)
         {
             image.Alpha = 1;
             image.SetScale(1, 1);
@@ -96,7 +108,7 @@ public class Egg : GNode
         ShowSmog?.Invoke(UIObj.LocalToGlobal(new Vector2(UIObj.Width / 2, UIObj.Height / 2 - 50)));
         After(0.25f, () =>
         {
-            if (mData?.state == EggData.StateNormal) Page(UIObj, "state", "normal");
+            if (mData?.state == EggData.StateNormal) Page(UIObj, State, "normal");
             UpdateEggState();
         });
     }
@@ -121,12 +133,12 @@ public class Egg : GNode
     private void HatchEnded()
     {
         PlayFirework();
-        Page(UIObj, "state", "empty");
+        Page(UIObj, State, "empty");
     }
 
     public void UpdateEggState()
     {
-        if (mData != null && mEgg?.GetController("state") is { PageCount: > 2 } c)
+        if (mData != null && mEgg?.GetController(Glow) is { PageCount: > 2 } c)
             c.SelectedIndex = EggGlow.FillState(mData.energy, mData.energyMax);
     }
 

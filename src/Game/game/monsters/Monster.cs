@@ -8,6 +8,19 @@ public class Monster : GNode
     public const string IdleClip = "daiji";
     public const string HitSound = "beida";
 
+    // No package holds a monster widget (the board's monster list has no item and the levels name no monsters), so
+    // there is nothing to declare these against.
+    private const string Image = "n17";
+    private const string HpBar = "n0";
+    private const string Smog = "n16";
+    private const string TypeController = "type";
+    private const string ColorController = "color";
+    private const string SelectController = "select";
+    private const string HpColor = "c1";
+    private const string HpText = "hpTxt";
+    private const string SmogPuff = "t0";
+    private const string HitTransition = "hit";
+
     public MonsterData? mData;
     public ScreenLoader? mImage;
     public ScreenProgressBar? mHpBar;
@@ -22,9 +35,9 @@ public class Monster : GNode
     {
         UIObj = ScreenObject.FromGameObject(GameObject) as ScreenComponent
                 ?? throw new InvalidOperationException("a monster needs its list item");
-        mImage = UIObj.GetChild<ScreenLoader>("n17");
-        mHpBar = UIObj.GetChild<ScreenProgressBar>("n0");
-        mSmog = UIObj.GetChild<ScreenComponent>("n16");
+        mImage = UIObj.GetChild<ScreenLoader>(Image);
+        mHpBar = UIObj.GetChild<ScreenProgressBar>(HpBar);
+        mSmog = UIObj.GetChild<ScreenComponent>(Smog);
         if (mImage != null)
         {
             mImage.SetPivot(0.5f, 1f, true);
@@ -39,11 +52,11 @@ public class Monster : GNode
     {
         mData = data;
         var ui = UIObj!;
-        Page(ui, "type", Dec(data.type));
-        Page(ui, "color", Dec(data.color));
+        Page(ui, TypeController, Dec(data.type));
+        Page(ui, ColorController, Dec(data.color));
         if (mHpBar != null)
         {
-            mHpBar.GetController("c1")?.SelectedIndex = Math.Max(0, data.color - 1);
+            mHpBar.GetController(HpColor)?.SelectedIndex = Math.Max(0, data.color - 1);
             mHpBar.Max = data.MaxHp;
             mHpBar.Value = data.Hp;
         }
@@ -72,27 +85,27 @@ public class Monster : GNode
         mHpBar?.TweenValue(mData.Hp, 0.25f);
         if (mData.Hp > 0)
         {
-            Page(mHpBar, "hpTxt", "show");
+            Page(mHpBar, HpText, "show");
             return;
         }
         IsDead = true;
-        Page(mHpBar, "hpTxt", "hide");
+        Page(mHpBar, HpText, "hide");
         if (damage > 0 && mData.type != 1) return;
-        Page(UIObj, "type", "0");
+        Page(UIObj, TypeController, "0");
         if (damage > 0 && mSmog != null)
         {
             mSmog.Visible = true;
-            mSmog.GetTransition("t0")?.Play(() => mSmog.Visible = false);
+            mSmog.GetTransition(SmogPuff)?.Play(() => mSmog.Visible = false);
         }
     }
 
     public void DoHitAni()
     {
         AudioPlayEff(HitSound, 1);
-        UIObj?.GetTransition("hit")?.Play();
+        UIObj?.GetTransition(HitTransition)?.Play();
     }
 
-    public void Select(bool on) => Page(UIObj, "select", on ? "yes" : "no");
+    public void Select(bool on) => Page(UIObj, SelectController, on ? "yes" : "no");
 
     private static void Page(ScreenComponent? owner, string controller, string page)
     {

@@ -6,7 +6,7 @@ public class Achievement2Dialog : AchievementDialog
     public override void doInit(object? param)
     {
         base.doInit(param);
-        if (m_dialogUI?.GetChildByPath<ScreenText>("n5.n15.title") is { } title) setLgObj(title, "cube_reward");
+        if (m_dialogUI?.GetChildByPath<ScreenText>(Title) is { } title) setLgObj(title, "cube_reward");
     }
 
     public override bool IsFree() => base.IsFree();

@@ -29,6 +29,28 @@ public class AchievementDialog : GDialog
     public const float SpinSeconds = 3;
     public const string AmountPrefix = "[b]+[/b]";
 
+    protected static readonly NodeNames Names = NodeNames.Screen(Package, ComponentName);
+    private static readonly string Panel = Names.Child("n5");
+    private static readonly string PanelOpening = Names.Under(Panel).Transition("t0");
+    private static readonly string Banner = Names.Child("n5.n15.banner");
+    protected static readonly string Title = Names.Child("n5.n15.title");
+    private static readonly string SubTitle = Names.Child("n5.n15.subTitle");
+    private static readonly string ItemIcon = Names.Child("n5.n7");
+    private static readonly string TimesWheel = Names.Child("n5.mutiplyList");
+    private static readonly string ValueCounter = Names.Child("n5.valueCounter");
+    private static readonly string AmountTextName = Names.Child("n5.amountTxt");
+    private static readonly string Claim = Names.Child("n5.n6");
+    private static readonly string ClaimAdType = Names.Under(Claim).Controller("adType");
+    private static readonly string ClaimInterTitle = Names.Under(Claim).Child("interTitle");
+    private static readonly string FinalTimes = Names.Child("n5.n18");
+    private static readonly string FinalTimesText = Names.Under(FinalTimes).Child("n12");
+    private static readonly string NoThanks = Names.Child("n5.m_closeTxt");
+    private static readonly string NoThanksTitle = Names.Under(NoThanks).Child("title");
+    private static readonly string EffectLeft = Names.Child("eff_left");
+    private static readonly string EffectRight = Names.Child("eff_right");
+    private static readonly string ItemEffect = Names.Child("n5.Effect");
+    private static readonly string WheelItemTitle = NodeNames.Screen(Package, "MultiplierItem").Child("title");
+
     public Item finalItem = new();
     public EventType mDialogType;
     public int m_score;
@@ -74,7 +96,7 @@ public class AchievementDialog : GDialog
         loadModule(PicturesPackage);
         var ui = boundUI(PackageName, ComponentName);
         AudioPlayEff("chengjiu", 1);
-        if (player?.resMgr != null) RenderBanner("n5.n15.banner");
+        if (player?.resMgr != null) RenderBanner(Banner);
 
         var request = param as AchieveDlgParam ?? throw new ArgumentException("the multiplier dialog needs an AchieveDlgParam");
         m_targetpos = request.targetPos;
@@ -91,25 +113,25 @@ public class AchievementDialog : GDialog
         if (mDialogType == EventType.EV_REWARD_GIFT_EGG) Report.GiftEgg(IsGold, isFree);
         else if (mDialogType == EventType.EV_REWARD_BOSS) Report.dragonRewardDialogShow(IsGold, isFree);
 
-        itemIconLoader = ui.GetChildByPath<ScreenLoader>("n5.n7");
+        itemIconLoader = ui.GetChildByPath<ScreenLoader>(ItemIcon);
         if (itemIconLoader != null) itemIconLoader.Url = "ui://NoCompress/" + config.GetItemConfig(finalItem.iId)?.icon + "_card";
 
-        timesWheel = ui.GetChildByPath<ScreenList>("n5.mutiplyList");
-        m_valueCounter = ui.GetChildByPath<ScreenProgressBar>("n5.valueCounter");
-        numtxt = ui.GetChildByPath<ScreenRichText>("n5.amountTxt");
-        claimBtn = ui.GetChildByPath<ScreenButton>("n5.n6");
-        finalTimesTag = ui.GetChildByPath<ScreenComponent>("n5.n18");
-        m_returnTxt = ui.GetChildByPath<ScreenButton>("n5.m_closeTxt");
-        mEffL = ui.GetChild<ScreenGraph>("eff_left");
-        mEffR = ui.GetChild<ScreenGraph>("eff_right");
-        itemEffGraph = ui.GetChildByPath<ScreenGraph>("n5.Effect");
+        timesWheel = ui.GetChildByPath<ScreenList>(TimesWheel);
+        m_valueCounter = ui.GetChildByPath<ScreenProgressBar>(ValueCounter);
+        numtxt = ui.GetChildByPath<ScreenRichText>(AmountTextName);
+        claimBtn = ui.GetChildByPath<ScreenButton>(Claim);
+        finalTimesTag = ui.GetChildByPath<ScreenComponent>(FinalTimes);
+        m_returnTxt = ui.GetChildByPath<ScreenButton>(NoThanks);
+        mEffL = ui.GetChild<ScreenGraph>(EffectLeft);
+        mEffR = ui.GetChild<ScreenGraph>(EffectRight);
+        itemEffGraph = ui.GetChildByPath<ScreenGraph>(ItemEffect);
 
         _times = CalcTimes(finalItem);
         InitTimesWheel(_times);
 
         if (m_returnTxt != null)
         {
-            if (m_returnTxt.GetChild<ScreenText>("title") is { } thanks) setLgObj(thanks, "thankyou");
+            if (m_returnTxt.GetChild<ScreenText>(NoThanksTitle) is { } thanks) setLgObj(thanks, "thankyou");
             m_returnTxt.Visible = false;
             m_returnTxt.OnClick.Add(_ => OnNoThanks());
         }
@@ -118,17 +140,17 @@ public class AchievementDialog : GDialog
 
         if (claimBtn != null)
         {
-            if (isFree && claimBtn.GetController("adType") is { } adType && adType.HasPage("inter")) adType.SelectedPage = "inter";
+            if (isFree && claimBtn.GetController(ClaimAdType) is { } adType && adType.HasPage("inter")) adType.SelectedPage = "inter";
             claimBtn.OnClick.Add(_ => OnClaim());
             claimBtn.Title = getLanguageStr("get_s") ?? "";
-            if (claimBtn.GetChild<ScreenText>("interTitle") is { } interTitle) setLgObj(interTitle, "get_s");
+            if (claimBtn.GetChild<ScreenText>(ClaimInterTitle) is { } interTitle) setLgObj(interTitle, "get_s");
         }
         if (finalTimesTag != null) finalTimesTag.Visible = false;
 
         if (numtxt != null) numtxt.Text = AmountPrefix + AmountText(finalItem.amount);
-        if (ui.GetChildByPath<ScreenText>("n5.n15.title") is { } title)
+        if (ui.GetChildByPath<ScreenText>(Title) is { } title)
             setLgObj(title, mDialogType == EventType.EV_REWARD_BOSS ? "boss_reward_title" : "congratulation_get");
-        if (ui.GetChildByPath("n5.n15.subTitle") is { } subTitle) subTitle.Text = "[" + getLanguageStr("congratulation") + "]";
+        if (ui.GetChildByPath(SubTitle) is { } subTitle) subTitle.Text = "[" + getLanguageStr("congratulation") + "]";
 
         playEffect(itemEffGraph, ParticlePath);
     }
@@ -173,7 +195,7 @@ public class AchievementDialog : GDialog
 
     public void mutiplyItemRenderer(int index, ScreenObject obj)
     {
-        var label = obj is ScreenComponent c ? c.GetChild("title") ?? obj : obj;
+        var label = obj is ScreenComponent c ? c.GetChild(WheelItemTitle) ?? obj : obj;
         label.Text = _strip.ItemText(index);
         if (index % MultiplierStrip.Length == MultiplierStrip.Length - 1) RandomMutiplyList();
     }
@@ -272,7 +294,7 @@ public class AchievementDialog : GDialog
             if (hasDestroy) return;
             if (finalTimesTag != null)
             {
-                if (finalTimesTag.GetChild("n12") is { } times) times.Text = "x" + MultiplierStrip.FormatTimes(_times);
+                if (finalTimesTag.GetChild(FinalTimesText) is { } times) times.Text = "x" + MultiplierStrip.FormatTimes(_times);
                 finalTimesTag.SetPivot(0.5f, 0.5f);
                 finalTimesTag.SetScale(0.3f, 0.3f);
                 finalTimesTag.Visible = true;
@@ -411,7 +433,7 @@ public class AchievementDialog : GDialog
     public override void onShowUpAni()
     {
         var ui = m_dialogUI;
-        var n5 = ui?.GetChild<ScreenComponent>("n5");
+        var n5 = ui?.GetChild<ScreenComponent>(Panel);
         if (ui == null || n5 == null)
         {
             base.onShowUpAni();
@@ -420,7 +442,7 @@ public class AchievementDialog : GDialog
         if (mDialogType != EventType.EV_REWARD_BOSS)
         {
             n5.Visible = true;
-            n5.GetTransition("t0")?.Play();
+            n5.GetTransition(PanelOpening)?.Play();
             return;
         }
         n5.Visible = false;
@@ -435,7 +457,7 @@ public class AchievementDialog : GDialog
         {
             if (bg != null) TweenEngine.Default.To(() => bg.Alpha, v => bg.Alpha = v, 1f, 0.6f).SetEase(Ease.Linear).SetTarget(bg.GameObject);
             n5.Visible = true;
-            n5.GetTransition("t0")?.Play();
+            n5.GetTransition(PanelOpening)?.Play();
         });
         GenerateBgEff();
     }

@@ -5,6 +5,14 @@ using Ease = Kestro.Engine.Tweens.Ease;
 /// <summary>A short banner that shows a dragon, then fades out and closes by itself.</summary>
 public class SynthesisDragonDialog : GDialog
 {
+    private static readonly NodeNames Names = NodeNames.Screen(AchievementDialog.Package, "SynthesisDialog");
+    private static readonly string DragonIcon = Names.Child("dragonIcon");
+    private static readonly string Background = Names.Child("dialogBg");
+    private static readonly string TitleBar = Names.Child("title");
+    private static readonly string TitleText = Names.Under(TitleBar).Child("title");
+    private static readonly string SubTitle = Names.Under(TitleBar).Child("subTitle");
+    private static readonly string TitleStatus = Names.Under(TitleBar).Controller("status");
+
     public const float ShowSeconds = 1.5f;
 
     public CallBack2? m_closeCallback;
@@ -25,10 +33,10 @@ public class SynthesisDragonDialog : GDialog
         base.doInit(param);
         loadModule(AchievementDialog.Package);
         loadModule("game/img/Game");
-        var ui = boundUI(AchievementDialog.PackageName, "SynthesisDialog");
+        var ui = boundUI(AchievementDialog.PackageName, Names.Source.Component!);
         var request = param as AchieveDlgParam;
         m_closeCallback = request?.closeCallfunc;
-        if (ui.GetChild<ScreenLoader>("dragonIcon") is { } icon)
+        if (ui.GetChild<ScreenLoader>(DragonIcon) is { } icon)
         {
             icon.SetScale(2.3f, 2.3f);
             var (url, scale, dx, dy) = DragonLook(request?.dragonType ?? 0);
@@ -36,12 +44,12 @@ public class SynthesisDragonDialog : GDialog
             icon.SetScale(scale, scale);
             icon.SetXY(icon.X + dx, icon.Y + dy);
         }
-        if (ui.GetChild("dialogBg") is { } bg) bg.Visible = false;
-        if (ui.GetChild<ScreenComponent>("title") is { } title)
+        if (ui.GetChild(Background) is { } bg) bg.Visible = false;
+        if (ui.GetChild<ScreenComponent>(TitleBar) is { } title)
         {
-            if (title.GetChild<ScreenText>("title") is { } t) setLgObj(t, "congratulation");
-            if (title.GetChild("subTitle") is { } sub) sub.Text = "[" + getLanguageStr("congratulation") + "]";
-            if (title.GetController("status") is { } status && status.HasPage("unVisiable")) status.SelectedPage = "unVisiable";
+            if (title.GetChild<ScreenText>(TitleText) is { } t) setLgObj(t, "congratulation");
+            if (title.GetChild(SubTitle) is { } sub) sub.Text = "[" + getLanguageStr("congratulation") + "]";
+            if (title.GetController(TitleStatus) is { } status && status.HasPage("unVisiable")) status.SelectedPage = "unVisiable";
         }
         doDelayCallBack(ShowSeconds, _ => DelayClose());
     }

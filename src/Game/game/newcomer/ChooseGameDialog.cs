@@ -5,6 +5,22 @@ public class ChooseGameDialog : GDialog
 {
     public const string SharedPackage = "withdrawash/img/withdrawash";
 
+    // The shared package carries no such dialog today, so its names are declared against the newcomer package.
+    private static readonly NodeNames Names = NodeNames.Screen(NewcomerPackages.FallbackPath, "ChooseGameDialog");
+    private static readonly string Background = Names.Child("bg");
+    private static readonly string GameList = Names.Child("gameList");
+    private static readonly string SubmitName = Names.Child("submit");
+    private static readonly string SubmitInterTitle = Names.Under(SubmitName).Child("interTitle");
+    private static readonly string SubmitAdType = Names.Under(SubmitName).Controller("adType");
+    private static readonly string Header = Names.Child("n14");
+    private static readonly string HeaderTitle = Names.Under(Header).Child("title");
+    private static readonly string HeaderSubtitle = Names.Under(Header).Child("subtitle");
+    private static readonly NodeNames Item = NodeNames.Screen(NewcomerPackages.FallbackPath, "ChooseGameItem");
+    private static readonly string ItemOn = Item.Child("chooseTitle");
+    private static readonly string ItemOff = Item.Child("unchooseTitle");
+    private static readonly string ItemIcon = Item.Child("gameIcon");
+    private static readonly string ItemStatus = Item.Controller("chooseStatus");
+
     public ScreenList? m_game_list_view;
     public ScreenButton? m_submit;
     public List<SupportGame> m_game_list_data = [];
@@ -25,21 +41,21 @@ public class ChooseGameDialog : GDialog
         base.doInit(param);
         showBg(false);
         loadModule("common/img/Common");
-        var ui = boundUI(NewcomerPackages.Resolve(SharedPackage, "ChooseGameDialog"), "ChooseGameDialog");
-        if (ui.GetChild("bg") is { } bg) setUIObjectHeightToFixNotch(bg);
+        var ui = boundUI(NewcomerPackages.Resolve(SharedPackage, Names.Source.Component!), Names.Source.Component!);
+        if (ui.GetChild(Background) is { } bg) setUIObjectHeightToFixNotch(bg);
 
-        m_game_list_view = ui.GetChild<ScreenList>("gameList");
-        m_submit = ui.GetChild<ScreenButton>("submit");
-        if (ui.GetChild<ScreenComponent>("n14") is { } header)
+        m_game_list_view = ui.GetChild<ScreenList>(GameList);
+        m_submit = ui.GetChild<ScreenButton>(SubmitName);
+        if (ui.GetChild<ScreenComponent>(Header) is { } header)
         {
-            if (header.GetChild<ScreenText>("title") is { } title) setLgObj(title, "game");
-            if (header.GetChild<ScreenText>("subtitle") is { } subtitle) setLgObj(subtitle, "games");
+            if (header.GetChild<ScreenText>(HeaderTitle) is { } title) setLgObj(title, "game");
+            if (header.GetChild<ScreenText>(HeaderSubtitle) is { } subtitle) setLgObj(subtitle, "games");
         }
         if (m_submit != null)
         {
             m_submit.Enabled = false;
-            if (m_submit.GetChild<ScreenText>("interTitle") is { } interTitle) setLgObj(interTitle, "games_button");
-            if (m_submit.GetController("adType") is { } adType && adType.HasPage("inter")) adType.SelectedPage = "inter";
+            if (m_submit.GetChild<ScreenText>(SubmitInterTitle) is { } interTitle) setLgObj(interTitle, "games_button");
+            if (m_submit.GetController(SubmitAdType) is { } adType && adType.HasPage("inter")) adType.SelectedPage = "inter";
             m_submit.OnClick.Add(_ => Submit());
         }
         m_game_list_data = [.. config.getSupportGameList()];
@@ -54,10 +70,10 @@ public class ChooseGameDialog : GDialog
     {
         var row = m_game_list_data[index];
         if (obj is not ScreenComponent item) return;
-        if (item.GetChild("chooseTitle") is { } on) on.Text = row.gameName ?? "";
-        if (item.GetChild("unchooseTitle") is { } off) off.Text = row.gameName ?? "";
-        if (item.GetChild("gameIcon") is { } icon) icon.Icon = "ui://withdrawash/" + row.gameIcon;
-        var status = item.GetController("chooseStatus");
+        if (item.GetChild(ItemOn) is { } on) on.Text = row.gameName ?? "";
+        if (item.GetChild(ItemOff) is { } off) off.Text = row.gameName ?? "";
+        if (item.GetChild(ItemIcon) is { } icon) icon.Icon = "ui://withdrawash/" + row.gameIcon;
+        var status = item.GetController(ItemStatus);
         if (status != null) status.SelectedIndex = Choice.m_choose_game.Exists(g => g.gameId == row.gameId) ? 1 : 0;
         item.OnClick.Clear();
         item.OnClick.Add(_ =>

@@ -10,6 +10,17 @@ public class NewPeopleRewardDialog : GDialog
     public const string SharedPackage = "common/img/Common";
     public const float GiftAmount = 2000;
 
+    // The shared package carries no such dialog today, so its names are declared against the newcomer package.
+    private static readonly NodeNames Names = NodeNames.Screen(NewcomerPackages.FallbackPath, "NewPeopleRewardDialog");
+    private static readonly string Effect = Names.Child("diamonEffect");
+    private static readonly string ConfirmName = Names.Child("confirmBtn");
+    private static readonly string ConfirmAdType = Names.Under(ConfirmName).Controller("adType");
+    private static readonly string ConfirmInterTitle = Names.Under(ConfirmName).Child("interTitle");
+    private static readonly string Number = Names.Child("number");
+    private static readonly string TitleBar = Names.Child("title");
+    private static readonly string TitleText = Names.Under(TitleBar).Child("title");
+    private static readonly string Subtitle = Names.Under(TitleBar).Child("subtitle");
+
     public CallBack2? closeEv;
     private bool _confirmed;
 
@@ -21,20 +32,20 @@ public class NewPeopleRewardDialog : GDialog
         var request = param as CommonParam1 ?? throw new ArgumentException("the newcomer gift needs a CommonParam1");
         closeEv = request.funcDic?.GetValueOrDefault("closeEv");
         base.doInit(param);
-        var ui = boundUI(NewcomerPackages.Resolve(SharedPackage, "NewPeopleRewardDialog"), "NewPeopleRewardDialog");
-        playEffect(ui.GetChild<ScreenGraph>("diamonEffect"));
-        var confirm = ui.GetChild<ScreenButton>("confirmBtn");
-        if (confirm?.GetController("adType") is { PageCount: > 1 } adType) adType.SelectedIndex = 1;
-        if (ui.GetChild("number") is { } number) number.Text = "+2000";
-        if (ui.GetChild<ScreenComponent>("title") is { } title)
+        var ui = boundUI(NewcomerPackages.Resolve(SharedPackage, Names.Source.Component!), Names.Source.Component!);
+        playEffect(ui.GetChild<ScreenGraph>(Effect));
+        var confirm = ui.GetChild<ScreenButton>(ConfirmName);
+        if (confirm?.GetController(ConfirmAdType) is { PageCount: > 1 } adType) adType.SelectedIndex = 1;
+        if (ui.GetChild(Number) is { } number) number.Text = "+2000";
+        if (ui.GetChild<ScreenComponent>(TitleBar) is { } title)
         {
-            if (title.GetChild<ScreenText>("title") is { } t) setLgObj(t, "new1");
-            if (title.GetChild<ScreenText>("subtitle") is { } sub) setLgObj(sub, "new2");
+            if (title.GetChild<ScreenText>(TitleText) is { } t) setLgObj(t, "new1");
+            if (title.GetChild<ScreenText>(Subtitle) is { } sub) setLgObj(sub, "new2");
             ui.SetChildIndex(title, 100);
         }
         if (confirm != null)
         {
-            if (confirm.GetChild<ScreenText>("interTitle") is { } inter) setLgObj(inter, "get");
+            if (confirm.GetChild<ScreenText>(ConfirmInterTitle) is { } inter) setLgObj(inter, "get");
             confirm.OnClick.Add(_ => Confirm());
         }
     }

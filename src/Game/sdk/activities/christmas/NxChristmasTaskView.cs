@@ -19,6 +19,12 @@ public sealed class NxChristmasTaskView : NxExtendsView
     public const float TreePitch = 750;
     public const float StripY = -74.2f;
 
+    private static readonly NodeNames Tree = NodeNames.Template("sdk/extends/ChristmasTask").EachChildOf("Content/Trees/treeContent");
+    private static readonly string TreeTips = Tree.Child("Tips/Text");
+    private static readonly string TreeLock = Tree.Child("lock");
+    private static readonly string TreePicture = Tree.Child("Tree");
+    private static readonly string[] TreeParts = [Tree.Child("Bottom"), TreePicture];
+
     public Button? closeBtn;
     public Button? nextBtn;
     public Button? lastBtn;
@@ -81,12 +87,12 @@ public sealed class NxChristmasTaskView : NxExtendsView
         videoBtn?.GameObject.SetActive(locked && tree.video == 1);
         shakeBtn?.GameObject.SetActive(currentIndex == unlockIndex);
         var treeObj = TreesObj[currentIndex];
-        if (treeObj.Find("Tips/Text")?.GetComponent<Text>() is { } tips)
+        if (treeObj.Find(TreeTips)?.GetComponent<Text>() is { } tips)
             tips.Value = ChristmasTexts.Fill(LanguagesTool.Ins.GetTextByKey("up_to"),
                 "<color=#FFED36>" + ChristmasTexts.Prize(Symbol, _amounts[Math.Min(currentIndex, _amounts.Length - 1)]) + "!</color>");
         if (currentIndex == 0) return;
-        treeObj.Find("lock")?.SetActive(locked);
-        foreach (var part in new[] { "Bottom", "Tree" })
+        treeObj.Find(TreeLock)?.SetActive(locked);
+        foreach (var part in TreeParts)
             if (treeObj.Find(part)?.GetComponent<Graphic>() is { } image) image.Color = locked ? Grey : Color.White;
     }
 
@@ -125,7 +131,7 @@ public sealed class NxChristmasTaskView : NxExtendsView
         Model.CanShakeTimes -= 1;
         Model.HasShakeTimes += 1;
         SDKExtendsReport.Report(SDKExtendsReportEvent.tree_shake_click, new Dictionary<string, string> { ["level"] = level, ["canShake"] = "1" });
-        var tree = currentIndex < TreesObj.Count ? TreesObj[currentIndex].Find("Tree")?.Transform : null;
+        var tree = currentIndex < TreesObj.Count ? TreesObj[currentIndex].Find(TreePicture)?.Transform : null;
         Shake(tree, AfterShake);
     }
 

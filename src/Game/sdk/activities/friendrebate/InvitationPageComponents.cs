@@ -17,10 +17,22 @@ public static class InvitationPageComponents
         });
         TemplateComponents.Register<NxFriendRebateView>(nameof(NxFriendRebateView), (v, p) =>
         {
-            foreach (var name in new[] { "DiamondTxt", "MyIDTxt", "RewardTxt", "FriendCountTxt", "InvitationCountTxt", "Get", "FriendRewardTxt", "TodayTxt", "CountDown" })
-                p.Reference<Text>(name, t => typeof(NxFriendRebateView).GetField(name)!.SetValue(v, t));
-            foreach (var name in new[] { "RankBtn", "RuleBtn", "CloseBtn", "AdBtn", "FriendBtn", "InvitedBtn", "RecordBtn" })
-                p.Reference<Button>(name, b => typeof(NxFriendRebateView).GetField(name)!.SetValue(v, b));
+            p.Reference<Text>("DiamondTxt", t => v.DiamondTxt = t);
+            p.Reference<Text>("MyIDTxt", t => v.MyIDTxt = t);
+            p.Reference<Text>("RewardTxt", t => v.RewardTxt = t);
+            p.Reference<Text>("FriendCountTxt", t => v.FriendCountTxt = t);
+            p.Reference<Text>("InvitationCountTxt", t => v.InvitationCountTxt = t);
+            p.Reference<Text>("Get", t => v.Get = t);
+            p.Reference<Text>("FriendRewardTxt", t => v.FriendRewardTxt = t);
+            p.Reference<Text>("TodayTxt", t => v.TodayTxt = t);
+            p.Reference<Text>("CountDown", t => v.CountDown = t);
+            p.Reference<Button>("RankBtn", b => v.RankBtn = b);
+            p.Reference<Button>("RuleBtn", b => v.RuleBtn = b);
+            p.Reference<Button>("CloseBtn", b => v.CloseBtn = b);
+            p.Reference<Button>("AdBtn", b => v.AdBtn = b);
+            p.Reference<Button>("FriendBtn", b => v.FriendBtn = b);
+            p.Reference<Button>("InvitedBtn", b => v.InvitedBtn = b);
+            p.Reference<Button>("RecordBtn", b => v.RecordBtn = b);
             p.Reference("ItemP", n => v.ItemP = n.Transform);
             p.Reference("Item", n => v.Item = n);
             p.Reference<NxScrollRectControl>("ScrollRectControl", c => v.ScrollRectControl = c);
@@ -41,16 +53,28 @@ public static class InvitationPageComponents
         });
         TemplateComponents.Register<NxFriendRebateRuleView>(nameof(NxFriendRebateRuleView), (v, p) =>
         {
-            foreach (var name in new[] { "des0", "des1", "des2", "des3", "des4", "des5" })
-                p.Reference<Text>(name, t => typeof(NxFriendRebateRuleView).GetField(name)!.SetValue(v, t));
+            p.Reference<Text>("des0", t => v.des0 = t);
+            p.Reference<Text>("des1", t => v.des1 = t);
+            p.Reference<Text>("des2", t => v.des2 = t);
+            p.Reference<Text>("des3", t => v.des3 = t);
+            p.Reference<Text>("des4", t => v.des4 = t);
+            p.Reference<Text>("des5", t => v.des5 = t);
             p.Reference<Button>("close", b => v.close = b);
         });
         TemplateComponents.Register<NxOldInvitedView>(nameof(NxOldInvitedView), (v, p) =>
         {
-            foreach (var name in new[] { "MyIDTxt", "FriendCountTxt", "InvitationCountTxt", "InvitationTipsTxt", "InvitationSingleRewardTxt", "Get", "FriendRewardTxt" })
-                p.Reference<Text>(name, t => typeof(NxOldInvitedView).GetField(name)!.SetValue(v, t));
-            foreach (var name in new[] { "RuleBtn", "CloseBtn", "FriendBtn", "InvitedBtn", "RecordBtn" })
-                p.Reference<Button>(name, b => typeof(NxOldInvitedView).GetField(name)!.SetValue(v, b));
+            p.Reference<Text>("MyIDTxt", t => v.MyIDTxt = t);
+            p.Reference<Text>("FriendCountTxt", t => v.FriendCountTxt = t);
+            p.Reference<Text>("InvitationCountTxt", t => v.InvitationCountTxt = t);
+            p.Reference<Text>("InvitationTipsTxt", t => v.InvitationTipsTxt = t);
+            p.Reference<Text>("InvitationSingleRewardTxt", t => v.InvitationSingleRewardTxt = t);
+            p.Reference<Text>("Get", t => v.Get = t);
+            p.Reference<Text>("FriendRewardTxt", t => v.FriendRewardTxt = t);
+            p.Reference<Button>("RuleBtn", b => v.RuleBtn = b);
+            p.Reference<Button>("CloseBtn", b => v.CloseBtn = b);
+            p.Reference<Button>("FriendBtn", b => v.FriendBtn = b);
+            p.Reference<Button>("InvitedBtn", b => v.InvitedBtn = b);
+            p.Reference<Button>("RecordBtn", b => v.RecordBtn = b);
             p.Reference("ItemP", n => v.ItemP = n.Transform);
             p.Reference("Item", n => v.Item = n);
             p.Reference<NxScrollRectControl>("ScrollRectControl", c => v.ScrollRectControl = c);

@@ -7,6 +7,13 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// <summary>The invitation pages' shared text work: sheet formats, countdowns and the claim buttons' two looks.</summary>
 public static class InvitationTexts
 {
+    private static readonly string ButtonLabel = NodeNames.OnEach(
+        [
+            NodeNames.Template("sdk/extends/FriendRebate").Under("Root/Root/AdCard/AdBtn", "Root/Root/InviteCard/FriendBtn"),
+            NodeNames.Template("sdk/extends/OldInvited").Under("Root/Root/CashCard/FriendBtn"),
+        ],
+        n => n.Child("Text"));
+
     /// <summary>A sheet text used as a format; broken braces show the text as written.</summary>
     public static string Format(string format, object value)
     {
@@ -33,7 +40,7 @@ public static class InvitationTexts
     {
         if (button == null) return;
         button.Interactable = active;
-        if (button.GameObject.Find("Text")?.GetComponent<Text>() is { } label && Color.TryParseHex(active ? activeColor : greyColor, out var color))
+        if (button.GameObject.Find(ButtonLabel)?.GetComponent<Text>() is { } label && Color.TryParseHex(active ? activeColor : greyColor, out var color))
             label.OutlineColor = color;
     }
 

@@ -16,6 +16,16 @@ public sealed class NxFriendRebateRankView : NxExtendsView
 {
     public const int MaxRows = 50;
 
+    private static readonly NodeNames Names = NodeNames.Template("sdk/extends/FriendRebateRank");
+    private static readonly string Title = Names.Child("Root/Bg0/TitleBg/Title");
+    private static readonly string RankHeader = Names.Child("Root/Bg1/Rank");
+    private static readonly string AdsHeader = Names.Child("Root/Bg1/AdsTotal");
+    private static readonly NodeNames Row = Names.Under("Root/scroll/itemParent/item");
+    private static readonly NameSeries Trophies = Row.Children("Trophy{0}", 1, 3);
+    private static readonly string RowIndex = Row.Child("Index");
+    private static readonly string RowUserId = Row.Child("UseId");
+    private static readonly string RowAds = Row.Child("AdsCount");
+
     public Button? closeBtn;
     public GameObject? item;
     public RectTransform? itemParent;
@@ -41,9 +51,9 @@ public sealed class NxFriendRebateRankView : NxExtendsView
         SDKExtendsReport.TrackInvitePageShow();
         lastTimer = Now;
         var texts = LanguagesTool.Ins;
-        SetText("Root/Bg0/TitleBg/Title", texts.GetTextByKey("Leaderbaoard"));
-        SetText("Root/Bg1/Rank", texts.GetTextByKey("Ranking"));
-        SetText("Root/Bg1/AdsTotal", texts.GetTextByKey("Total number of ads"));
+        SetText(Title, texts.GetTextByKey("Leaderbaoard"));
+        SetText(RankHeader, texts.GetTextByKey("Ranking"));
+        SetText(AdsHeader, texts.GetTextByKey("Total number of ads"));
         pageIndex = 1;
         hasNextPage = count >= pageSize;
         LayOut(0);
@@ -85,14 +95,14 @@ public sealed class NxFriendRebateRankView : NxExtendsView
             row.Transform.LocalScale = Vector2.One;
             row.Name = "item" + (p + 1).ToString(CultureInfo.InvariantCulture);
             row.SetActive(true);
-            if (p < 3) row.Find("Trophy" + (p + 1).ToString(CultureInfo.InvariantCulture))?.SetActive(true);
-            else if (row.Find("Index") is { } index)
+            if (p < 3) row.Find(Trophies[p + 1])?.SetActive(true);
+            else if (row.Find(RowIndex) is { } index)
             {
                 index.SetActive(true);
                 if (index.GetComponent<Text>() is { } number) number.Value = (p + 1).ToString(CultureInfo.InvariantCulture);
             }
-            if (row.Find("UseId")?.GetComponent<Text>() is { } id) id.Value = inviteInfo[p].userId;
-            if (row.Find("AdsCount")?.GetComponent<Text>() is { } ads) ads.Value = inviteInfo[p].num.ToString(CultureInfo.InvariantCulture);
+            if (row.Find(RowUserId)?.GetComponent<Text>() is { } id) id.Value = inviteInfo[p].userId;
+            if (row.Find(RowAds)?.GetComponent<Text>() is { } ads) ads.Value = inviteInfo[p].num.ToString(CultureInfo.InvariantCulture);
         }
     }
 

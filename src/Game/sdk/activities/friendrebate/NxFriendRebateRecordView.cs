@@ -9,6 +9,11 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// <summary>The rebate coins received: time, amount and kind, further pages on reaching the bottom.</summary>
 public sealed class NxFriendRebateRecordView : NxExtendsView
 {
+    private static readonly NodeNames Row = NodeNames.Template("sdk/extends/FriendRebateRecord").Under("Content/Records/RecordItemContent/RecordItem");
+    private static readonly string RowTime = Row.Child("Time");
+    private static readonly string RowCount = Row.Child("Count");
+    private static readonly string RowType = Row.Child("Type");
+
     public FriendRebateRecords? records;
     public Button? close;
     public GameObject? RecordItem;
@@ -57,9 +62,9 @@ public sealed class NxFriendRebateRecordView : NxExtendsView
     {
         if (RecordItem == null || RecordItemContent == null) return;
         var row = GameObject.Instantiate(RecordItem, RecordItemContent.GameObject);
-        SetText(row, "Time", record.ctime);
-        SetText(row, "Count", "+" + record.changeCoin.ToCurrencyString(true));
-        SetText(row, "Type", record.operate == NxFriendRebateModel.AdCoin ? "friends ads" : "friend invited");
+        SetText(row, RowTime, record.ctime);
+        SetText(row, RowCount, "+" + record.changeCoin.ToCurrencyString(true));
+        SetText(row, RowType, record.operate == NxFriendRebateModel.AdCoin ? "friends ads" : "friend invited");
         row.SetActive(true);
     }
 

@@ -1,13 +1,15 @@
 using Kestro.Engine.UI;
 using Kestro.Engine.UI.Templates;
+using Olvan.Kestro.NxSDK;
 
 namespace Olvan.Kestro.NxExtends;
 
 /// <summary>Registers the guess-the-colour page for the page templates.</summary>
 public static class GuessColorPageComponents
 {
-    public static void RegisterAll() =>
-        TemplateComponents.Register<NxGuessColorView>("NxGuessColorView", (v, p) =>
+    public static void RegisterAll()
+    {
+        TemplateComponents.Register<NxGuessColorView>(nameof(NxGuessColorView), (v, p) =>
         {
             p.Reference<Button>("backBtn", b => v.backBtn = b);
             p.Reference("chooseBtns", list => v.chooseBtns = [.. list.Children.Select(c => c.GetComponent<Button>()).OfType<Button>()]);
@@ -22,15 +24,13 @@ public static class GuessColorPageComponents
             p.Reference("mask", n => v.mask = n);
             p.Reference<Text>("rewardText", t => v.rewardText = t);
             // Comma-separated packaged pictures by card number.
-            var big = Paths(p.String("pokersBig", ""));
-            var small = Paths(p.String("pokersSmall", ""));
+            var big = TemplateLists.Names(p.String("pokersBig", ""));
+            var small = TemplateLists.Names(p.String("pokersSmall", ""));
             p.Defer(() =>
             {
                 v.pokersBig = [.. big.Select(b => Prefabs.SpriteSource?.Invoke(b))];
                 v.pokersSmall = [.. small.Select(s => Prefabs.SpriteSource?.Invoke(s))];
             });
         });
-
-    private static string[] Paths(string list) =>
-        list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    }
 }

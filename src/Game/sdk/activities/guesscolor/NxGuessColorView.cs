@@ -19,6 +19,8 @@ namespace Olvan.Kestro.NxExtends;
 /// </summary>
 public sealed class NxGuessColorView : NxExtendsView
 {
+    private static readonly string HistoryNew = NodeNames.Template("sdk/extends/GuessColor").Under("Root/history/row/item").Child("new");
+
     public const string AdPlacement = nameof(ExtendsSceneType.GuessColor);
     public const string PlayedKey = "has_play_guess_color";
     public const float GuideStepSeconds = 2.24f;
@@ -73,7 +75,7 @@ public sealed class NxGuessColorView : NxExtendsView
         var entry = GameObject.Instantiate(historyItem, historyContent);
         entry.SetActive(true);
         if (entry.GetComponent<Image>() is { } image && rewardId >= 1 && rewardId <= pokersSmall.Length) image.Sprite = pokersSmall[rewardId - 1];
-        entry.Find("new")?.SetActive(isLast);
+        entry.Find(HistoryNew)?.SetActive(isLast);
     }
 
     /// <summary>The hand walks over the first four suits until the player has picked once.</summary>

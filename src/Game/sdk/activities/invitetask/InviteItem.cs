@@ -7,6 +7,10 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// <summary>One invited friend with a line per game task they have progressed in; the avatar shows their id.</summary>
 public sealed class InviteItem : Component
 {
+    private static readonly NodeNames Line = NodeNames.Template("sdk/extends/InviteTask").Under("Content/Friends/InviteItemContent/InviteItem/task_content/taskItem");
+    private static readonly string LineText = Line.Child("des");
+    private static readonly string LineProgress = Line.Child("progress");
+
     public Button? avatar_btn;
     public RectTransform? task_content;
     public GameObject? taskItem;
@@ -29,8 +33,8 @@ public sealed class InviteItem : Component
         {
             var line = GameObject.Instantiate(taskItem, task_content.GameObject);
             line.SetActive(true);
-            if (line.Find("des")?.GetComponent<Text>() is { } des) des.Value = game.title;
-            if (line.Find("progress")?.GetComponent<Text>() is { } progress)
+            if (line.Find(LineText)?.GetComponent<Text>() is { } des) des.Value = game.title;
+            if (line.Find(LineProgress)?.GetComponent<Text>() is { } progress)
                 progress.Value = "<color=#03AE07>" + game.currentLevel.ToString(CultureInfo.InvariantCulture) + "</color>/" + game.levels.ToString(CultureInfo.InvariantCulture);
         }
     }

@@ -1,6 +1,7 @@
 using Kestro.Engine.Scene;
 using Kestro.Engine.UI;
 using Kestro.Engine.UI.Templates;
+using Olvan.Kestro.NxSDK;
 
 namespace Olvan.Kestro.NxExtends;
 
@@ -9,7 +10,7 @@ public static class LuckyDrawPageComponents
 {
     public static void RegisterAll()
     {
-        TemplateComponents.Register<NxLuckyDrawPhoneView>("NxLuckyDrawPhoneView", (v, p) =>
+        TemplateComponents.Register<NxLuckyDrawPhoneView>(nameof(NxLuckyDrawPhoneView), (v, p) =>
         {
             p.Reference<Button>("closeBtn", b => v.closeBtn = b);
             p.Reference<Button>("peraturanBtn", b => v.peraturanBtn = b);
@@ -48,7 +49,7 @@ public static class LuckyDrawPageComponents
             p.Reference("taskList", list => v.luckyDrawTaskItems =
                 [.. list.Children.Select(c => c.GetComponent<LuckyDrawTaskItem>()).OfType<LuckyDrawTaskItem>()]);
         });
-        TemplateComponents.Register<LuckyDrawTaskItem>("LuckyDrawTaskItem", (v, p) =>
+        TemplateComponents.Register<LuckyDrawTaskItem>(nameof(LuckyDrawTaskItem), (v, p) =>
         {
             p.Reference<Text>("nameTxt", t => v.nameTxt = t);
             p.Reference<Text>("taskCountTxt", t => v.taskCountTxt = t);
@@ -56,7 +57,7 @@ public static class LuckyDrawPageComponents
             p.Reference<Button>("redeemButton", b => v.redeemButton = b);
             p.Reference("redeemButton_NoClick", n => v.redeemButton_NoClick = n);
         });
-        TemplateComponents.Register<RotaryTablePanel>("RotaryTablePanel", (v, p) =>
+        TemplateComponents.Register<RotaryTablePanel>(nameof(RotaryTablePanel), (v, p) =>
         {
             p.Reference("rewardImgTran", n => v.rewardImgTran = n);
             p.Reference<Toggle>("jumpTgl", t => v.jumpTgl = t);
@@ -65,11 +66,11 @@ public static class LuckyDrawPageComponents
             p.Reference("eff_SelectFrame", n => v.eff_SelectFrame = n);
             v.setrewardTime = p.Float("setrewardTime", v.setrewardTime);
         });
-        TemplateComponents.Register<RotaryCell>("RotaryCell", (c, p) =>
+        TemplateComponents.Register<RotaryCell>(nameof(RotaryCell), (c, p) =>
         {
             // Comma-separated paths below the cell: its halo effects and its "selected" effects.
-            var turn = Paths(p.String("turnEff", ""));
-            var select = Paths(p.String("seletEff", ""));
+            var turn = TemplateLists.Names(p.String("turnEff", ""));
+            var select = TemplateLists.Names(p.String("seletEff", ""));
             var cell = p.Node;
             GameObject Resolve(string path) => cell.Find(path) ?? throw p.Fail("no effect node '" + path + "'");
             p.Defer(() =>
@@ -78,7 +79,7 @@ public static class LuckyDrawPageComponents
                 c.seletEff = [.. select.Select(Resolve)];
             });
         });
-        TemplateComponents.Register<PackagedPicture>("PackagedPicture", (c, p) =>
+        TemplateComponents.Register<PackagedPicture>(nameof(PackagedPicture), (c, p) =>
         {
             c.picture = p.String("picture", "");
             p.Defer(() =>
@@ -88,7 +89,7 @@ public static class LuckyDrawPageComponents
                 else if (c.GetComponent<RawImage>() is { } raw) raw.Texture = sprite?.Texture;
             });
         });
-        TemplateComponents.Register<NxLuckyDrawRuleView>("NxLuckyDrawRuleView", (v, p) =>
+        TemplateComponents.Register<NxLuckyDrawRuleView>(nameof(NxLuckyDrawRuleView), (v, p) =>
         {
             p.Reference<Text>("data", t => v.data = t);
             p.Reference<Button>("close", b => v.close = b);
@@ -97,7 +98,4 @@ public static class LuckyDrawPageComponents
             p.Reference<Text>("rule3", t => v.rule3 = t);
         });
     }
-
-    private static string[] Paths(string list) =>
-        list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

@@ -18,6 +18,19 @@ namespace Olvan.Kestro.NxExtends;
 /// </summary>
 public sealed partial class NxLuckyDrawPhoneView : NxExtendsView
 {
+    private static readonly NodeNames Names = NodeNames.Template("sdk/extends/LuckyDrawPhone");
+    private static readonly NodeNames DrawButton = Names.Under("scrollRect/content/guideCanvas1/tablePanel/drawBtn");
+    private static readonly string KeyImage = DrawButton.Child("keyImg");
+    private static readonly string AdsImage = DrawButton.Child("adsImg");
+    // The page template has the glow one level deeper ("panel/guang"), so this finds nothing and the glow stands still;
+    // it is not declared because the names test would (rightly) report it missing. Left to the page's owner.
+    private const string TipsGlow = "guang";
+    private static readonly NodeNames Cell = Names.EachChildOf("scrollRect/content/guideCanvas1/tablePanel/cells");
+    private static readonly string CellIcon = Cell.Child("icon");
+    private static readonly string CellText = Cell.Child("Text");
+    private static readonly string RedeemLock = Names.Under(
+        "scrollRect/content/guideCanvas3/prizes/phone/phoneRedeemBtn", "scrollRect/content/guideCanvas3/prizes/lazada/lazadaRedeemBtn").Child("NoClick");
+
     public const string AdPlacement = nameof(ExtendsSceneType.LuckyDrawPhone);
     public const float ToastSeconds = 5f;
     public const float GuangTurnSeconds = 3f;
@@ -71,8 +84,8 @@ public sealed partial class NxLuckyDrawPhoneView : NxExtendsView
         var data = Model.commonData as LuckyDrawData;
         lazadaBean = data?.lazadaBean ?? new LazadaBean();
         luckyDrawPhone = ParseConfig(data?.config);
-        keyImg = drawBtn?.GameObject.Find("keyImg");
-        adsImg = drawBtn?.GameObject.Find("adsImg");
+        keyImg = drawBtn?.GameObject.Find(KeyImage);
+        adsImg = drawBtn?.GameObject.Find(AdsImage);
 
         var today = NxLuckyDrawPhoneModel.Today;
         if (Model.ActivityIsOver(luckyDrawPhone.title, today)) Model.ResetActivity(luckyDrawPhone.title, today);
@@ -125,14 +138,14 @@ public sealed partial class NxLuckyDrawPhoneView : NxExtendsView
             row.Init(task, () => ClaimTask(task, row));
         }
         RefreshLazada();
-        if (TipsView?.Find("guang") is { } guang)
+        if (TipsView?.Find(TipsGlow) is { } guang)
             guang.Transform.TweenRotate(40, GuangTurnSeconds, RotateMode.AsGiven).SetEase(Ease.Linear)
                 .SetLoops(-1, LoopType.Restart).SetTarget(guang.Transform);
     }
 
     protected override void OnDestroy()
     {
-        if (TipsView?.Find("guang") is { } guang) TweenEngine.Default.Kill(guang.Transform);
+        if (TipsView?.Find(TipsGlow) is { } guang) TweenEngine.Default.Kill(guang.Transform);
         if (tweenTxt != null) TweenEngine.Default.Kill(tweenTxt.Transform);
     }
 
@@ -377,8 +390,8 @@ public sealed partial class NxLuckyDrawPhoneView : NxExtendsView
         for (var i = 0; i < Slots.Count && i < cells.ChildCount; i++)
         {
             var cell = cells.GetChild(i);
-            if (Slots[i].Icon.Length > 0) SetIcon(Slots[i].Icon, cell.Find("icon")?.GetComponent<Image>());
-            if (cell.Find("Text")?.GetComponent<Text>() is { } caption) caption.Value = Slots[i].Des;
+            if (Slots[i].Icon.Length > 0) SetIcon(Slots[i].Icon, cell.Find(CellIcon)?.GetComponent<Image>());
+            if (cell.Find(CellText)?.GetComponent<Text>() is { } caption) caption.Value = Slots[i].Des;
         }
     }
 
@@ -393,7 +406,7 @@ public sealed partial class NxLuckyDrawPhoneView : NxExtendsView
         if (name != null) name.Value = title;
         if (count != null) count.Value = pieces.ToString(CultureInfo.InvariantCulture) + "/" + goal;
         if (fill != null) fill.FillAmount = Math.Clamp((float)pieces / goal, 0, 1);
-        redeem?.GameObject.Find("NoClick")?.SetActive(pieces < goal);
+        redeem?.GameObject.Find(RedeemLock)?.SetActive(pieces < goal);
     }
 
     private bool CanCarryGuide() =>

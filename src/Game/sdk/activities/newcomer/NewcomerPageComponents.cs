@@ -9,7 +9,7 @@ public static class NewcomerPageComponents
 {
     public static void RegisterAll()
     {
-        TemplateComponents.Register<NxNewcomerWelfareView>("NxNewcomerWelfareView", (v, p) =>
+        TemplateComponents.Register<NxNewcomerWelfareView>(nameof(NxNewcomerWelfareView), (v, p) =>
         {
             p.Reference("bg", o => v.bg = o);
             p.Reference<Text>("moneyTxt", t => v.moneyTxt = t);
@@ -18,7 +18,7 @@ public static class NewcomerPageComponents
             p.Reference<Button>("closeBtn", b => v.closeBtn = b);
             v.moneyStr = p.String("moneyStr", v.moneyStr);
         });
-        TemplateComponents.Register<NxNewcomerWelfareTaskView>("NxNewcomerWelfareTaskView", (v, p) =>
+        TemplateComponents.Register<NxNewcomerWelfareTaskView>(nameof(NxNewcomerWelfareTaskView), (v, p) =>
         {
             p.Reference<Image>("bar", i => v.bar = i);
             p.Reference<Text>("moneyTxt", t => v.moneyTxt = t);
@@ -37,7 +37,7 @@ public static class NewcomerPageComponents
             p.Reference<ScrollRect>("itemSR", s => v.itemSR = s);
             v.moneyStr = p.String("moneyStr", v.moneyStr);
         });
-        TemplateComponents.Register<NxNewcomerWelfareEntrance>("NxNewcomerWelfareEntrance", (v, p) =>
+        TemplateComponents.Register<NxNewcomerWelfareEntrance>(nameof(NxNewcomerWelfareEntrance), (v, p) =>
         {
             p.Reference("day", o => v.day = o);
             p.Reference("des", o => v.des = o);

@@ -26,8 +26,8 @@ public static class NewUserPageComponents
             p.Reference<Image>("title", i => v.title = i);
             p.Reference("boxBtn", n => v.boxBtn = n.Transform);
             p.Reference("openBox", n => v.openBox = n.Transform);
-            v.titleImgEn = Picture(p, "titleImgEn");
-            v.titleImgId = Picture(p, "titleImgId");
+            v.titleImgEn = TemplatePictures.Optional(p, "titleImgEn");
+            v.titleImgId = TemplatePictures.Optional(p, "titleImgId");
             p.Reference<Button>("closeBtn", b => b.OnClick.AddListener(() => v.CloseView(true)));
         });
         TemplateComponents.Register<NxNoviceTaskRewardView>(nameof(NxNoviceTaskRewardView), (v, p) =>
@@ -42,12 +42,5 @@ public static class NewUserPageComponents
             p.Reference<Button>("withdrawBtn", b => b.OnClick.AddListener(v.OnWithdrawClick));
         });
         TemplateComponents.Register<NxCreditCardEntrance>(nameof(NxCreditCardEntrance), (_, _) => { });
-    }
-
-    // Title pictures are looks only: without a picture source (headless tools) the page still builds.
-    private static global::Kestro.Engine.Rendering.Sprite? Picture(TemplateProperties p, string name)
-    {
-        var path = p.String(name, "");
-        return path.Length == 0 ? null : Prefabs.SpriteSource?.Invoke(path);
     }
 }

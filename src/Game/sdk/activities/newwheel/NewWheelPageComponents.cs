@@ -1,6 +1,7 @@
 using Kestro.Engine.Scene;
 using Kestro.Engine.UI;
 using Kestro.Engine.UI.Templates;
+using Olvan.Kestro.NxSDK;
 
 namespace Olvan.Kestro.NxExtends;
 
@@ -9,7 +10,7 @@ public static class NewWheelPageComponents
 {
     public static void RegisterAll()
     {
-        TemplateComponents.Register<NxNewWheelView>("NxNewWheelView", (v, p) =>
+        TemplateComponents.Register<NxNewWheelView>(nameof(NxNewWheelView), (v, p) =>
         {
             p.Reference<Button>("backBtn", b => v.backBtn = b);
             p.Reference<Olvan.Kestro.NxSDK.ButtonCustom>("playBtn", b => v.playBtn = b);
@@ -23,14 +24,14 @@ public static class NewWheelPageComponents
             p.Reference<Text>("currentText", t => v.currentText = t);
             p.Reference("withdrawRecordGuideHand", n => v.withdrawRecordGuideHand = n);
         });
-        TemplateComponents.Register<NxNewWheelItem>("NxNewWheelItem", (v, p) =>
+        TemplateComponents.Register<NxNewWheelItem>(nameof(NxNewWheelItem), (v, p) =>
         {
             p.Reference<Image>("bgImage", i => v.bgImage = i);
             p.Reference("containerTrans", n => v.containerTrans = n);
             p.Reference<Image>("iconImage", i => v.iconImage = i);
             p.Reference<Text>("awardText", t => v.awardText = t);
             // Comma-separated packaged pictures, one per slice type; a missing one leaves its slice without a picture.
-            var icons = p.String("icons", "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            var icons = TemplateLists.Names(p.String("icons", ""));
             var background = p.String("bgSprite", "");
             p.Defer(() =>
             {
@@ -38,6 +39,6 @@ public static class NewWheelPageComponents
                 if (v.bgImage != null) v.bgImage.Sprite = Prefabs.SpriteSource?.Invoke(background);
             });
         });
-        TemplateComponents.Register<BoxCollider2D>("BoxCollider2D", (c, p) => c.Enabled = p.Bool("enabled", true));
+        TemplateComponents.Register<BoxCollider2D>(nameof(BoxCollider2D), (c, p) => c.Enabled = p.Bool("enabled", true));
     }
 }

@@ -16,6 +16,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public sealed class SDKUIManager
 {
+    private const string CameraPath = SDKGaming.ObjectName + "/" + SDKGaming.CameraName;
+
     /// <summary>The sorting layer the SDK's page templates use; registered above the game's "Default".</summary>
     public const string SdkSortingLayer = "SDK";
 
@@ -55,7 +57,7 @@ public sealed class SDKUIManager
     /// <summary>The SDK camera object; found under "SDKGaming/SDKCamera" when none was handed over.</summary>
     public GameObject? UICamera
     {
-        get => uiCamera ??= GameObject.FindInScene(SDKGaming.ObjectName + "/" + SDKGaming.CameraName);
+        get => uiCamera ??= GameObject.FindInScene(CameraPath);
         set => uiCamera = value;
     }
 

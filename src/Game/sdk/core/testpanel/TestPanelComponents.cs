@@ -7,13 +7,16 @@ namespace Olvan.Kestro.NxSDK;
 /// <summary>Registers the test panel and its buttons for the page templates when the game assembly loads.</summary>
 public static class TestPanelComponents
 {
-#pragma warning disable CA2255 // The registry is process-wide and must be filled before any template builds.
+    // The registry is process-wide and must be filled before any template builds, whoever loads it first.
+#pragma warning disable CA2255
     [ModuleInitializer]
+    internal static void RegisterOnLoad() => RegisterAll();
 #pragma warning restore CA2255
+
     public static void RegisterAll()
     {
         Olvan.Kestro.NxSDKExtends.HomeEntranceComponents.RegisterAll();
-        TemplateComponents.Register<ADController>("ADController", (c, p) =>
+        TemplateComponents.Register<ADController>(nameof(ADController), (c, p) =>
         {
             p.Reference<InputField>("offlineInternal", f => c.offlineInternal = f);
             p.Reference<InputField>("prdidInput", f => c.prdidInput = f);
@@ -36,12 +39,12 @@ public static class TestPanelComponents
                 c.extendsEntrances = [.. p.Node.GetComponentsInChildren<Olvan.Kestro.NxSDKExtends.NxExtendsEntrance>(true)];
             });
         });
-        TemplateComponents.Register<TestPanelButton>("TestPanelButton", (b, p) =>
+        TemplateComponents.Register<TestPanelButton>(nameof(TestPanelButton), (b, p) =>
         {
             b.operation = p.String("operation", "");
             b.argument = p.Int("argument", 0);
         });
-        TemplateComponents.Register<TestPanelLanguageList>("TestPanelLanguageList", (_, _) => { });
-        TemplateComponents.Register<TestPanelTab>("TestPanelTab", (t, p) => p.Reference("body", n => t.body = n));
+        TemplateComponents.Register<TestPanelLanguageList>(nameof(TestPanelLanguageList), (_, _) => { });
+        TemplateComponents.Register<TestPanelTab>(nameof(TestPanelTab), (t, p) => p.Reference("body", n => t.body = n));
     }
 }

@@ -12,6 +12,8 @@ public sealed class TestPanelLanguageList : Component
 {
     public const string OptionTemplate = "sdk/TestPanelLanguageOption";
 
+    private static readonly string OptionLabel = NodeNames.Template(OptionTemplate).Child("label");
+
     private readonly List<Toggle> _options = [];
 
     public UiEvent<int> Changed { get; } = new();
@@ -28,7 +30,7 @@ public sealed class TestPanelLanguageList : Component
         {
             var option = Prefabs.Instantiate(OptionTemplate, GameObject);
             option.Name = "option_" + i;
-            if (option.Find("label")?.GetComponent<Text>() is { } label) label.Value = labels[i];
+            if (option.Find(OptionLabel)?.GetComponent<Text>() is { } label) label.Value = labels[i];
             var toggle = option.GetComponent<Toggle>()!;
             toggle.Group = group;
             toggle.SetIsOnWithoutNotify(i == selected);

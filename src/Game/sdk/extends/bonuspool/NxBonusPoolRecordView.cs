@@ -11,6 +11,11 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// <summary>The withdrawals of the record model's last load, newest as the server orders them, with their state.</summary>
 public sealed class NxBonusPoolRecordView : NxExtendsView
 {
+    private static readonly NodeNames Row = NodeNames.Template("sdk/extends/BonusPoolRecord").Under("Content/Records/RecordItemContent/RecordItem");
+    private static readonly string RowTime = Row.Child("Time");
+    private static readonly string RowCount = Row.Child("Count");
+    private static readonly string RowState = Row.Child("State");
+
     public NxInvitationAdWithdrawRecord? _withdrawRecord;
     public Button? close;
     public GameObject? RecordItem;
@@ -48,12 +53,12 @@ public sealed class NxBonusPoolRecordView : NxExtendsView
         foreach (var bean in _withdrawRecord?.beanList ?? [])
         {
             var row = GameObject.Instantiate(RecordItem, RecordItemContent.GameObject);
-            SetText(row, "Time", bean.ctime);
+            SetText(row, RowTime, bean.ctime);
             double.TryParse(bean.amount, NumberStyles.Float, CultureInfo.InvariantCulture, out var amount);
-            SetText(row, "Count", "+" + _withdrawRecord!.symbol + amount.ToCurrencyString(true));
+            SetText(row, RowCount, "+" + _withdrawRecord!.symbol + amount.ToCurrencyString(true));
             row.SetActive(true);
             var (key, color) = StateOf(bean.transferStatus);
-            if (row.Find("State")?.GetComponent<Text>() is { } state)
+            if (row.Find(RowState)?.GetComponent<Text>() is { } state)
             {
                 state.Value = key.Length == 0 ? "" : LanguagesTool.Ins.GetTextByKey(key);
                 state.Color = ParseColor(color);

@@ -12,6 +12,11 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// <summary>The currency mall's withdrawal records: time, amount and state per row.</summary>
 public sealed class NxCurrencyMallRecordView : NxExtendsView
 {
+    private static readonly NodeNames Row = NodeNames.Template("sdk/extends/CurrencyMallRecord").Under("bg/RecordItemContent/RecordItem");
+    private static readonly string RowTime = Row.Child("Time");
+    private static readonly string RowCount = Row.Child("Count");
+    private static readonly string RowState = Row.Child("State");
+
     public NxInvitationAdWithdrawRecord? _withdrawRecord;
     public Button? close;
     public GameObject? RecordItem;
@@ -41,11 +46,11 @@ public sealed class NxCurrencyMallRecordView : NxExtendsView
 
     private void Fill(GameObject item, NxInvitationAdWithdrawRecord_beanList row)
     {
-        SetText(item, "Time", row.ctime);
+        SetText(item, RowTime, row.ctime);
         var amount = double.TryParse(row.amount, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0;
-        SetText(item, "Count", "+" + (_withdrawRecord?.symbol ?? "") + amount.ToCurrencyString(true));
+        SetText(item, RowCount, "+" + (_withdrawRecord?.symbol ?? "") + amount.ToCurrencyString(true));
         item.SetActive(true);
-        if (item.Find("State")?.GetComponent<Text>() is not { } label) return;
+        if (item.Find(RowState)?.GetComponent<Text>() is not { } label) return;
         var state = StateOf(row.transferStatus);
         label.Value = state is { } s ? LanguagesTool.Ins.GetTextByKey(s.Key) : "";
         label.Color = state is { } c ? Color.FromHex(c.Color) : Color.White;

@@ -14,6 +14,10 @@ public static class HomeEntrances
     public const string BannerPath = "sdk/extends/NxBannerItem";
     public const string NewcomerPath = "sdk/extends/NewcomerWelfareEntrance";
 
+    private static readonly NodeNames Names = NodeNames.Template(TemplatePath);
+    private static readonly string NewcomerSlot = Names.Child("newcomerSlot");
+    private static readonly string BannerSlot = Names.Child("bannerSlot");
+
     /// <summary>Builds the entrances in the current scene and gives the glue the ones it refreshes and points its hands at.</summary>
     public static GameObject? Mount(SdkGameModule glue)
     {
@@ -35,8 +39,8 @@ public static class HomeEntrances
         glue._oldFriendEntrance = root.GetComponentInChildren<NxOldInvitedEntrance>(true);
         glue._christmasTaskEntrance = root.GetComponentInChildren<NxChristmasTaskEntrance>(true);
         glue._creditCardEntrance = root.GetComponentInChildren<NxCreditCardEntrance>(true);
-        glue._newcomerWelfareEntrance = Place(root, "newcomerSlot", NewcomerPath)?.GetComponent<NxNewcomerWelfareEntrance>();
-        Place(root, "bannerSlot", BannerPath);
+        glue._newcomerWelfareEntrance = Place(root, NewcomerSlot, NewcomerPath)?.GetComponent<NxNewcomerWelfareEntrance>();
+        Place(root, BannerSlot, BannerPath);
         return root;
     }
 

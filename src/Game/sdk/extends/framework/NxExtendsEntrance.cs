@@ -18,6 +18,12 @@ public sealed class NxExtendsEntrance : Component, ISdkHomeEntrance
     public const string LightChild = "light";
     public const string TipsChild = "new";
 
+    private static readonly NodeNames Entrances = NodeNames.Template("sdk/HomeEntrances").Under(
+        [.. new[] { "PointsMall", "IntegralWall", "FriendRebate", "LuckyDrawPhone", "NewLuckyWheel", "CurrencyMall", "GuessColor", "InviteTask" }
+            .Select(e => "row/entrance_" + e)]);
+    private static readonly string Light = Entrances.Child(LightChild);
+    private static readonly string Tips = Entrances.Child(TipsChild);
+
     /// <summary>Paid out, in a withdrawal record.</summary>
     private const int PaidOut = 2;
 
@@ -142,8 +148,8 @@ public sealed class NxExtendsEntrance : Component, ISdkHomeEntrance
 
     private void ShowHint(bool on)
     {
-        light = GameObject.Find(LightChild)?.GetComponent<AnimationPlayer>();
-        tips = GameObject.Find(TipsChild);
+        light = GameObject.Find(Light)?.GetComponent<AnimationPlayer>();
+        tips = GameObject.Find(Tips);
         if (light != null)
         {
             light.GameObject.SetActive(on);

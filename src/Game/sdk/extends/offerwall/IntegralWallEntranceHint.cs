@@ -21,6 +21,10 @@ public sealed class IntegralWallEntranceHint
     public const string InstallDayKey = "install_day_of_year";
     public const int InstalledOffset = 1000000;
 
+    private static readonly NodeNames Entrance = NodeNames.Template("sdk/HomeEntrances").Under("row/entrance_IntegralWall");
+    private static readonly string Light = Entrance.Child("light");
+    private static readonly string NewBadge = Entrance.Child("new");
+
     private readonly GameObject entrance;
     private readonly Func<DateTime> today;
 
@@ -99,10 +103,10 @@ public sealed class IntegralWallEntranceHint
 
     private void ShowLight(bool on)
     {
-        var light = entrance.Find("light");
+        var light = entrance.Find(Light);
         light?.SetActive(on);
         if (light?.GetComponent<AnimationPlayer>() is { } animation) animation.Enabled = on;
-        entrance.Find("new")?.SetActive(on);
+        entrance.Find(NewBadge)?.SetActive(on);
     }
 
     private static T? ReadPref<T>(string key) where T : class

@@ -9,7 +9,7 @@ public static class IntegralWallPageComponents
 {
     public static void RegisterAll()
     {
-        TemplateComponents.Register<NxIntegralWallView>("NxIntegralWallView", (v, p) =>
+        TemplateComponents.Register<NxIntegralWallView>(nameof(NxIntegralWallView), (v, p) =>
         {
             p.Reference<Button>("closeBtn", b => v.closeBtn = b);
             p.Reference<Button>("helpBtn", b => v.helpBtn = b);
@@ -25,7 +25,7 @@ public static class IntegralWallPageComponents
             v.color1 = p.String("color1", v.color1);
             v.color2 = p.String("color2", v.color2);
         });
-        TemplateComponents.Register<NxIntegralWallItem>("NxIntegralWallItem", (v, p) =>
+        TemplateComponents.Register<NxIntegralWallItem>(nameof(NxIntegralWallItem), (v, p) =>
         {
             p.Reference("task_content", o => v.task_content = o);
             p.Reference("taskItem", o => v.taskItem = o);
@@ -38,7 +38,7 @@ public static class IntegralWallPageComponents
             v.goBg = p.Color("goBg", v.goBg);
             v.receivedBg = p.Color("receivedBg", v.receivedBg);
         });
-        TemplateComponents.Register<NxIntegralWallHomeView>("NxIntegralWallHomeView", (v, p) =>
+        TemplateComponents.Register<NxIntegralWallHomeView>(nameof(NxIntegralWallHomeView), (v, p) =>
         {
             p.Reference<Button>("close", b => v.close = b);
             p.Reference<Button>("open", b => v.open = b);
@@ -49,7 +49,7 @@ public static class IntegralWallPageComponents
             p.Reference("title_br", o => v.title_br = o);
             p.Reference("title_ru", o => v.title_ru = o);
         });
-        TemplateComponents.Register<NxIntegralWallRuleView>("NxIntegralWallRuleView", (v, p) =>
+        TemplateComponents.Register<NxIntegralWallRuleView>(nameof(NxIntegralWallRuleView), (v, p) =>
         {
             p.Reference<Text>("des0", t => v.des0 = t);
             p.Reference<Text>("des1", t => v.des1 = t);

@@ -12,6 +12,12 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// <summary>The mall's withdrawal records: one row per payout with its time, amount, kind and state.</summary>
 public sealed class NxPointsMallRecordView : NxExtendsView
 {
+    private static readonly NodeNames Row = NodeNames.Template("sdk/extends/PointsMallRecord").Under("bg/RecordItemContent/RecordItem");
+    private static readonly string RowTime = Row.Child("Time");
+    private static readonly string RowCount = Row.Child("Count");
+    private static readonly string RowState = Row.Child("State");
+    private static readonly string RowType = Row.Child("Type");
+
     public NxInvitationAdWithdrawRecord? _withdrawRecord;
     public Button? close;
     public GameObject? RecordItem;
@@ -33,12 +39,12 @@ public sealed class NxPointsMallRecordView : NxExtendsView
     private void Fill(GameObject item, NxInvitationAdWithdrawRecord_beanList row)
     {
         item.SetActive(true);
-        SetText(item, "Time", row.ctime);
+        SetText(item, RowTime, row.ctime);
         var amount = double.TryParse(row.amount, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0;
-        SetText(item, "Count", "+" + (_withdrawRecord?.symbol ?? "") + amount.ToCurrencyString(true));
-        SetText(item, "Type", LanguagesTool.Ins.GetTextByKey(PointsMallRecordState.KindKey(row.withdrawType)));
+        SetText(item, RowCount, "+" + (_withdrawRecord?.symbol ?? "") + amount.ToCurrencyString(true));
+        SetText(item, RowType, LanguagesTool.Ins.GetTextByKey(PointsMallRecordState.KindKey(row.withdrawType)));
         var state = PointsMallRecordState.Of(row.withdrawType, row.transferStatus);
-        var label = item.Find("State")?.GetComponent<Text>();
+        var label = item.Find(RowState)?.GetComponent<Text>();
         if (label == null) return;
         label.Value = state is { } s ? LanguagesTool.Ins.GetTextByKey(s.Key) : "";
         label.Color = state is { } c ? Color.FromHex(c.Color) : Color.White;

@@ -1,5 +1,6 @@
 using Kestro.Engine.UI;
 using Kestro.Engine.UI.Templates;
+using Olvan.Kestro.NxSDK;
 
 namespace Olvan.Kestro.NxSDKExtends;
 
@@ -61,6 +62,11 @@ public static class PointsMallPageComponents
         });
     }
 
+    // The mall pages' column tabs each show their "Select" child while chosen.
+    private static readonly string TabSelect = NodeNames.OnEach(
+        [NodeNames.Template("sdk/extends/PointsMall"), NodeNames.Template("sdk/extends/CurrencyMall")],
+        n => n.Under("Root/Lower/pointMallRect/MoneyBtn", "Root/Lower/pointMallRect/GiftBtn", "Root/Lower/pointMallRect/GoodsBtn").Child("Select"));
+
     private static void MallPage(MallPageView v, TemplateProperties p)
     {
         p.Reference<Button>("close", b => v.close = b);
@@ -70,17 +76,17 @@ public static class PointsMallPageComponents
         p.Reference<Button>("MoneyBtn", b =>
         {
             v.MoneyBtn = b;
-            v.MoneyBtnSelect = b.GameObject.Find("Select");
+            v.MoneyBtnSelect = b.GameObject.Find(TabSelect);
         });
         p.Reference<Button>("GiftBtn", b =>
         {
             v.GiftBtn = b;
-            v.GiftBtnSelect = b.GameObject.Find("Select");
+            v.GiftBtnSelect = b.GameObject.Find(TabSelect);
         });
         p.Reference<Button>("GoodsBtn", b =>
         {
             v.GoodsBtn = b;
-            v.GoodsBtnSelect = b.GameObject.Find("Select");
+            v.GoodsBtnSelect = b.GameObject.Find(TabSelect);
         });
         p.Reference<Button>("creditCardBtn", b => v.creditCardBtn = b);
         p.Reference<Button>("sendEmailBtn", b => v.sendEmailBtn = b);
@@ -111,15 +117,15 @@ public static class PointsMallPageComponents
             p.Reference<Text>("cash", t => v.cash = t);
             v.localColor = p.String("localColor", v.localColor);
             p.Reference<Image>("bgIcon", i => v.bgIcon = i);
-            v.newRewardBg = Picture(p, "newRewardBg");
-            v.normalRewardBg = Picture(p, "normalRewardBg");
+            v.newRewardBg = TemplatePictures.Optional(p, "newRewardBg");
+            v.normalRewardBg = TemplatePictures.Optional(p, "normalRewardBg");
         });
         TemplateComponents.Register<CardGroupItem>(nameof(CardGroupItem), (v, p) =>
         {
             Cell(v, p);
             p.Reference<Text>("cash", t => v.cash = t);
             p.Reference<Image>("icon", i => v.icon = i);
-            v.loadSprite = Picture(p, "loadSprite");
+            v.loadSprite = TemplatePictures.Optional(p, "loadSprite");
         });
         TemplateComponents.Register<GoodsGroupItem>(nameof(GoodsGroupItem), (v, p) =>
         {
@@ -127,7 +133,7 @@ public static class PointsMallPageComponents
             p.Reference<Text>("name", t => v.name = t);
             p.Reference<Text>("cash", t => v.cash = t);
             p.Reference<Image>("icon", i => v.icon = i);
-            v.loadSprite = Picture(p, "loadSprite");
+            v.loadSprite = TemplatePictures.Optional(p, "loadSprite");
         });
         TemplateComponents.Register<PointsMallTaskInfoItem>(nameof(PointsMallTaskInfoItem), (v, p) =>
         {
@@ -140,11 +146,5 @@ public static class PointsMallPageComponents
     {
         p.Reference<Button>("bg", b => v.bg = b);
         p.Reference("select", n => v.select = n);
-    }
-
-    private static global::Kestro.Engine.Rendering.Sprite? Picture(TemplateProperties p, string name)
-    {
-        var path = p.String(name, "");
-        return path.Length == 0 ? null : Prefabs.SpriteSource?.Invoke(path);
     }
 }

@@ -15,6 +15,10 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// </summary>
 public sealed class NxBannerItem : Component
 {
+    private static readonly NodeNames Slide = NodeNames.Template("sdk/extends/NxBannerItem").Under("item0", "item1");
+    private static readonly string Still = Slide.Child("banner");
+    private static readonly string Animated = Slide.Child("banner_gif");
+
     public const float SlideWidth = 640f;
     public const float SlideSeconds = 0.5f;
 
@@ -102,8 +106,8 @@ public sealed class NxBannerItem : Component
     public void SetImage(GameObject slide, string url)
     {
         var animated = url.EndsWith("gif", StringComparison.Ordinal);
-        slide.Find(animated ? "banner" : "banner_gif")?.SetActive(false);
-        var target = slide.Find(animated ? "banner_gif" : "banner");
+        slide.Find(animated ? Still : Animated)?.SetActive(false);
+        var target = slide.Find(animated ? Animated : Still);
         if (target == null) return;
         target.SetActive(true);
         var image = target.GetComponent<Image>();

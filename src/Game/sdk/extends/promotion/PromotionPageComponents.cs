@@ -9,13 +9,13 @@ public static class PromotionPageComponents
 {
     public static void RegisterAll()
     {
-        TemplateComponents.Register<NxBannerItem>("NxBannerItem", (v, p) =>
+        TemplateComponents.Register<NxBannerItem>(nameof(NxBannerItem), (v, p) =>
         {
             v.items = new global::Kestro.Engine.Scene.GameObject[2];
             p.Reference("item0", o => v.items[0] = o);
             p.Reference("item1", o => v.items[1] = o);
         });
-        TemplateComponents.Register<NxPopUpAdView>("NxPopUpAdView", (v, p) =>
+        TemplateComponents.Register<NxPopUpAdView>(nameof(NxPopUpAdView), (v, p) =>
         {
             p.Reference<Button>("close", b => v.close = b);
             p.Reference<Button>("open", b => v.open = b);

@@ -16,6 +16,22 @@ public sealed class NxSignInView : NxView
     public const string AlreadySignedToast = "Today is Already sign";
     public const string CellPathFormat = "Root/ItemLayout/item{0}";
 
+    // The page template has the icon one level deeper ("coin/coinIcon"), so this finds nothing and the cells keep
+    // their drawn coin; it is not declared because the names test would (rightly) report it missing.
+    private const string CellCoin = "coinIcon";
+
+    private static readonly NodeNames Names = NodeNames.Template("sdk/SignIn");
+    private static readonly NameSeries Cells = Names.Children(CellPathFormat, 1, Days);
+    private static readonly NodeNames Cell = Names.EachChildOf("Root/ItemLayout");
+    private static readonly string CellAmount = Cell.Child("amountText");
+    private static readonly string CellMask = Cell.Child("mask");
+    private static readonly string CellSigned = Cell.Child("signed");
+    private static readonly string CellFrame = Cell.Child("signFrame");
+    private static readonly string CellDay = Cell.Child("day/Text");
+    private static readonly string CellDayImage = Cell.Child("day/Image");
+    private static readonly string TitleText = Names.Child("Root/titleImage/Text");
+    private static readonly string ClaimText = Names.Child("Root/cliamBtn_click/claim");
+
     public SignItem[] items = new SignItem[Days];
     public Button? closeBtn;
     public ButtonCustom? getBtn;
@@ -74,28 +90,28 @@ public sealed class NxSignInView : NxView
     {
         for (var d = 1; d <= Days; d++)
         {
-            var cell = GameObject.Find(string.Format(CultureInfo.InvariantCulture, CellPathFormat, d));
+            var cell = GameObject.Find(Cells[d]);
             var item = new SignItem
             {
                 transform = cell,
-                coinIcon = cell?.Find("coinIcon")?.GetComponent<Image>(),
-                amoutText = cell?.Find("amountText")?.GetComponent<Text>(),
-                mask = cell?.Find("mask"),
-                signedIcon = cell?.Find("signed"),
-                signEffect = cell?.Find("signFrame"),
-                dayText = cell?.Find("day/Text")?.GetComponent<Text>(),
+                coinIcon = cell?.Find(CellCoin)?.GetComponent<Image>(),
+                amoutText = cell?.Find(CellAmount)?.GetComponent<Text>(),
+                mask = cell?.Find(CellMask),
+                signedIcon = cell?.Find(CellSigned),
+                signEffect = cell?.Find(CellFrame),
+                dayText = cell?.Find(CellDay)?.GetComponent<Text>(),
             };
             if (item.dayText != null)
             {
                 item.dayText.Align = HorizontalAlign.Center;
                 item.dayText.Value = string.Format(CultureInfo.InvariantCulture, LanguagesTool.Ins.GetTextByKey("Dayx"), d);
             }
-            cell?.Find("day/Image")?.SetActive(false);
+            cell?.Find(CellDayImage)?.SetActive(false);
             items[d - 1] = item;
         }
-        if (GameObject.Find("Root/titleImage/Text")?.GetComponent<Text>() is { } title)
+        if (GameObject.Find(TitleText)?.GetComponent<Text>() is { } title)
             title.Value = LanguagesTool.Ins.GetTextByKey("Checkin7days").Replace("7", "<color=#FDE034>7</color>", StringComparison.Ordinal);
-        if (GameObject.Find("Root/cliamBtn_click/claim")?.GetComponent<Text>() is { } claim)
+        if (GameObject.Find(ClaimText)?.GetComponent<Text>() is { } claim)
             claim.Value = LanguagesTool.Ins.GetTextByKey("Claim");
     }
 

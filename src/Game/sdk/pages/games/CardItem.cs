@@ -15,10 +15,12 @@ public sealed class CardItem : Component
 
     public const string WinClip = "cardWin";
 
+    private static readonly string Icon = NodeNames.Template("sdk/ScratchCard").EachChildOf("cards/currentCard/cardLayout", "cards/nextCard/cardLayout").Child("cardIcon");
+
     public void SetIcon(int cardId, CardSymbol symbol, bool grayMat)
     {
         this.cardId = cardId;
-        cardIcon ??= GameObject.Find("cardIcon")?.GetComponent<Shape>();
+        cardIcon ??= GameObject.Find(Icon)?.GetComponent<Shape>();
         if (cardIcon != null)
         {
             cardIcon.Color = grayMat ? Grey(symbol.Color) : symbol.Color;

@@ -9,9 +9,12 @@ namespace Olvan.Kestro.NxSDK;
 /// <summary>Registers the scratch-card and slot pages and their widgets for the page templates when the game loads.</summary>
 public static class GamesPageComponents
 {
-#pragma warning disable CA2255 // The registry is process-wide and must be filled before any page template builds.
+    // The registry is process-wide and must be filled before any page template builds, whoever loads it first.
+#pragma warning disable CA2255
     [ModuleInitializer]
+    internal static void RegisterOnLoad() => RegisterAll();
 #pragma warning restore CA2255
+
     public static void RegisterAll()
     {
         RegisterScratchCard();
@@ -20,7 +23,7 @@ public static class GamesPageComponents
 
     private static void RegisterSlot()
     {
-        TemplateComponents.Register<NxSlotView>("NxSlotView", (v, p) =>
+        TemplateComponents.Register<NxSlotView>(nameof(NxSlotView), (v, p) =>
         {
             p.Reference<Button>("backBtn", b => v.backBtn = b);
             p.Reference<Text>("currentText", t => v.currentText = t);
@@ -31,18 +34,18 @@ public static class GamesPageComponents
             p.Reference<ScrollMachine>("match3", m => v.match3 = m);
             p.Reference<Button>("debugBtn", b => v.debugBtn = b);
         });
-        TemplateComponents.Register<ScrollMachine>("ScrollMachine", (m, p) =>
+        TemplateComponents.Register<ScrollMachine>(nameof(ScrollMachine), (m, p) =>
         {
             p.Reference("matchineItem", n => m.matchineItem = n);
             m.randomSprites = TemplateLists.Symbols(p.String("symbols", ""));
             if (p.Has("curve")) m.curve = TemplateLists.Curve(p.String("curve", ""));
         });
-        TemplateComponents.Register<MachineItem>("MachineItem");
+        TemplateComponents.Register<MachineItem>(nameof(MachineItem));
     }
 
     private static void RegisterScratchCard()
     {
-        TemplateComponents.Register<NxScratcherView>("NxScratcherView", (v, p) =>
+        TemplateComponents.Register<NxScratcherView>(nameof(NxScratcherView), (v, p) =>
         {
             p.Reference<Button>("closeBtn", b => v.closeBtn = b);
             p.Reference<ScratcherCard>("currentCard", c => v.currentCard = c);
@@ -55,7 +58,7 @@ public static class GamesPageComponents
             p.Reference("handObj", n => v.handObj = n);
             p.Reference("path", n => v.path = n);
         });
-        TemplateComponents.Register<ScratcherCard>("ScratcherCard", (c, p) =>
+        TemplateComponents.Register<ScratcherCard>(nameof(ScratcherCard), (c, p) =>
         {
             p.Reference<CardLayout>("cardLayout", l => c.cardLayout = l);
             p.Reference<EraseMask>("scratchers", m => c.scratchers = m);
@@ -67,18 +70,18 @@ public static class GamesPageComponents
                 c.cards = [.. covers.Select(k => ScratchCover.Paint((int)size.X, (int)size.Y, k.Foil, k.Stripe))];
             });
         });
-        TemplateComponents.Register<EraseMask>("EraseMask", (m, p) =>
+        TemplateComponents.Register<EraseMask>(nameof(EraseMask), (m, p) =>
         {
             m.brushSize = p.Int("brushSize", m.brushSize);
             m.rate = p.Int("rate", m.rate);
             p.Defer(() => m.uiTex = m.GetComponent<RawImage>());
         });
-        TemplateComponents.Register<CardLayout>("CardLayout", (l, p) =>
+        TemplateComponents.Register<CardLayout>(nameof(CardLayout), (l, p) =>
         {
             l.randomImages = TemplateLists.Symbols(p.String("symbols", ""));
             p.Defer(() => l.items = [.. p.Node.GetComponentsInChildren<CardItem>(true)]);
         });
-        TemplateComponents.Register<CardItem>("CardItem", (i, p) =>
+        TemplateComponents.Register<CardItem>(nameof(CardItem), (i, p) =>
         {
             p.Reference<Shape>("cardIcon", img => i.cardIcon = img);
             p.Reference<Text>("cardGlyph", t => i.cardGlyph = t);

@@ -3,9 +3,16 @@ using Kestro.Engine.Tweens;
 
 namespace Olvan.Kestro.NxSDK;
 
-/// <summary>Reads the short list texts of the game templates: "#RRGGBB:glyph;…" symbols and "#RRGGBB:#RRGGBB;…" covers, and motion curves.</summary>
+/// <summary>
+/// Reads the short list texts of the templates: comma-separated names or paths, "#RRGGBB:glyph;…" symbols and
+/// "#RRGGBB:#RRGGBB;…" covers, and motion curves.
+/// </summary>
 public static class TemplateLists
 {
+    /// <summary>"a, b,c" as its trimmed, non-empty entries.</summary>
+    public static string[] Names(string text) =>
+        text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
     public static List<CardSymbol> Symbols(string text) =>
         [.. Entries(text).Select(e => new CardSymbol(ColorOf(e.First), e.Second))];
 

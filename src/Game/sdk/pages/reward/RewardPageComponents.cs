@@ -12,13 +12,16 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public static class RewardPageComponents
 {
-#pragma warning disable CA2255 // The registry is process-wide and must be filled before any page template builds.
+    // The registry is process-wide and must be filled before any page template builds, whoever loads it first.
+#pragma warning disable CA2255
     [ModuleInitializer]
+    internal static void RegisterOnLoad() => RegisterAll();
 #pragma warning restore CA2255
+
     public static void RegisterAll()
     {
-        TemplateComponents.Register<NxLanguageText>("NxLanguageText", (t, p) => t.key = p.String("key", ""));
-        TemplateComponents.Register<NxRewardView>("NxRewardView", (v, p) =>
+        TemplateComponents.Register<NxLanguageText>(nameof(NxLanguageText), (t, p) => t.key = p.String("key", ""));
+        TemplateComponents.Register<NxRewardView>(nameof(NxRewardView), (v, p) =>
         {
             p.Reference<Button>("closeBtn", b => v.closeBtn = b);
             p.Reference<Button>("claimBtn", b => v.claimBtn = b);
@@ -31,7 +34,7 @@ public static class RewardPageComponents
             p.Reference("moneyContent", n => v.moneyContent = n);
             p.Reference<Text>("moneyTxt", t => v.moneyTxt = t);
         });
-        TemplateComponents.Register<NxSettlementView>("NxSettlementView", (v, p) =>
+        TemplateComponents.Register<NxSettlementView>(nameof(NxSettlementView), (v, p) =>
         {
             p.Reference("root", n => v.root = n);
             p.Reference<ButtonCustom>("getBtn", b => v.getBtn = b);
@@ -53,7 +56,7 @@ public static class RewardPageComponents
 
     private static void RegisterRate()
     {
-        TemplateComponents.Register<NxRateView>("NxRateView", (v, p) =>
+        TemplateComponents.Register<NxRateView>(nameof(NxRateView), (v, p) =>
         {
             p.Reference<Button>("btn_close", b => v.btn_close = b);
             p.Reference<Button>("btn_ok", b => v.btn_ok = b);
@@ -68,7 +71,7 @@ public static class RewardPageComponents
             p.Defer(() => v.img_stars = [.. p.Node.GetComponentsInChildren<NxRateStar>(true).OrderBy(s => s.num)
                 .Select(s => s.GetComponent<Image>()).OfType<Image>()]);
         });
-        TemplateComponents.Register<NxRateStar>("NxRateStar", (s, p) => s.num = p.Int("num", 1));
+        TemplateComponents.Register<NxRateStar>(nameof(NxRateStar), (s, p) => s.num = p.Int("num", 1));
     }
 
     private static void RegisterChests()
@@ -79,14 +82,14 @@ public static class RewardPageComponents
             a.AddClip(IdleAnimations.Breath(clip));
             if (p.Bool("autoPlay", true)) a.DefaultClip = clip;
         });
-        TemplateComponents.Register<NxFloatBoxView>("NxFloatBoxView", (v, p) =>
+        TemplateComponents.Register<NxFloatBoxView>(nameof(NxFloatBoxView), (v, p) =>
         {
             p.Reference("boxRoot", n => v.boxRoot = n);
             p.Reference<Button>("boxBtn", b => v.boxBtn = b);
             p.Reference("path", n => v.path = n);
             v.flyTime = p.Float("flyTime", v.flyTime);
         });
-        TemplateComponents.Register<NxBubbleBoxView>("NxBubbleBoxView", (v, p) =>
+        TemplateComponents.Register<NxBubbleBoxView>(nameof(NxBubbleBoxView), (v, p) =>
         {
             p.Reference("root", n => v.root = n);
             p.Reference("box", n => v.box = n);
@@ -94,7 +97,7 @@ public static class RewardPageComponents
             p.Reference<AnimationPlayer>("ani", a => v.ani = a);
             p.Reference("lizi", n => v.lizi = n);
         });
-        TemplateComponents.Register<NxPopupBoxView>("NxPopupBoxView", (v, p) =>
+        TemplateComponents.Register<NxPopupBoxView>(nameof(NxPopupBoxView), (v, p) =>
         {
             p.Reference<Button>("boxBtn", b => v.boxBtn = b);
             p.Reference<Button>("boxTextBtn", b => v.boxTextBtn = b);
@@ -102,13 +105,13 @@ public static class RewardPageComponents
             p.Reference<Button>("noThanksBtn", b => v.noThanksBtn = b);
             p.Reference<AnimationPlayer>("boxAni", a => v.boxAni = a);
         });
-        TemplateComponents.Register<NxOfflineBoxView>("NxOfflineBoxView", (v, p) =>
+        TemplateComponents.Register<NxOfflineBoxView>(nameof(NxOfflineBoxView), (v, p) =>
         {
             p.Reference<ButtonCustom>("noThankBtn", b => v.noThankBtn = b);
             v.openAwardPos = p.Vector("openAwardPos", v.openAwardPos);
             p.Defer(() => v.items = p.Node.GetComponentsInChildren<GiftItem>(true));
         });
-        TemplateComponents.Register<GiftItem>("GiftItem", (g, p) =>
+        TemplateComponents.Register<GiftItem>(nameof(GiftItem), (g, p) =>
         {
             p.Reference<Button>("close", b => g.close = b);
             p.Reference("open", n => g.open = n);

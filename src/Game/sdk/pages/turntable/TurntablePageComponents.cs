@@ -8,12 +8,15 @@ namespace Olvan.Kestro.NxSDK;
 /// <summary>Registers the turntable page and its slice and pointer for the page templates when the game assembly loads.</summary>
 public static class TurntablePageComponents
 {
-#pragma warning disable CA2255 // The registry is process-wide and must be filled before any page template builds.
+    // The registry is process-wide and must be filled before any page template builds, whoever loads it first.
+#pragma warning disable CA2255
     [ModuleInitializer]
+    internal static void RegisterOnLoad() => RegisterAll();
 #pragma warning restore CA2255
+
     public static void RegisterAll()
     {
-        TemplateComponents.Register<NxTurntableView>("NxTurntableView", (v, p) =>
+        TemplateComponents.Register<NxTurntableView>(nameof(NxTurntableView), (v, p) =>
         {
             p.Reference<Button>("backBtn", b => v.backBtn = b);
             p.Reference<ButtonCustom>("playBtn", b => v.playBtn = b);
@@ -21,7 +24,7 @@ public static class TurntablePageComponents
             p.Reference("itemParent", n => v.itemParent = n);
             p.Reference("textParent", n => v.textParent = n);
         });
-        TemplateComponents.Register<NxTurntableItem>("NxTurntableItem", (v, p) =>
+        TemplateComponents.Register<NxTurntableItem>(nameof(NxTurntableItem), (v, p) =>
         {
             p.Reference<Image>("bgImage", i => v.bgImage = i);
             // A missing picture leaves the slice blank rather than failing the page.
@@ -31,7 +34,7 @@ public static class TurntablePageComponents
             p.Reference<Image>("iconImage", i => v.iconImage = i);
             p.Reference<Text>("awardText", t => v.awardText = t);
         });
-        TemplateComponents.Register<NxTurntablePointer>("NxTurntablePointer",
+        TemplateComponents.Register<NxTurntablePointer>(nameof(NxTurntablePointer),
             (v, p) => p.Reference<ParticleEmitter>("pointerParticle", e => v.pointerParticle = e));
     }
 }

@@ -53,6 +53,6 @@ public sealed class NxGuideView_IntegralWall : NxGuideBaseView
         if (content == null || content.ChildCount < 2) return null;
         var entry = content.GetChild(1);
         var lines = entry.GetComponent<NxIntegralWallItem>()?.task_content ?? entry;
-        return lines.ChildCount > NxIntegralWallItem.FixedChildren ? lines.GetChild(NxIntegralWallItem.FixedChildren).Find("btn") : null;
+        return lines.ChildCount > NxIntegralWallItem.FixedChildren ? lines.GetChild(NxIntegralWallItem.FixedChildren).Find(NxIntegralWallItem.LineButton) : null;
     }
 }

@@ -19,6 +19,11 @@ public sealed class NxCreditCardView : NxCommonView
     public const string CreditCardEntranceGuideKey = "CreditCardEntranceGuide";
     public const string CardChannel = "CreditCard";
 
+    private static readonly NodeNames Bill = NodeNames.Template("sdk/common/CreditCard").Under("Content/Bills/BillItem");
+    private static readonly string BillDate = Bill.Child("data");
+    private static readonly string BillAmount = Bill.Child("dollar");
+    private static readonly string BillStatus = Bill.Child("status");
+
     /// <summary>Every business type but the offer wall's, whose payouts never go to the card.</summary>
     public static readonly NxWithdrawType[] BillTypes =
     [
@@ -173,9 +178,9 @@ public sealed class NxCreditCardView : NxCommonView
             2 => success,
             _ => underReview,
         };
-        SetText(cell.GameObject.Find("data")?.GetComponent<Text>(), bill.ctime);
-        SetText(cell.GameObject.Find("dollar")?.GetComponent<Text>(), "+" + symbol + " " + bill.amount + " " + currency);
-        var status = cell.GameObject.Find("status")?.GetComponent<Image>();
+        SetText(cell.GameObject.Find(BillDate)?.GetComponent<Text>(), bill.ctime);
+        SetText(cell.GameObject.Find(BillAmount)?.GetComponent<Text>(), "+" + symbol + " " + bill.amount + " " + currency);
+        var status = cell.GameObject.Find(BillStatus)?.GetComponent<Image>();
         if (status == null) return;
         status.Sprite = picture;
         if (picture != null) status.SetNativeSize();

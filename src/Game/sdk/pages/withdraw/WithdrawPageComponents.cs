@@ -76,8 +76,8 @@ public static class WithdrawPageComponents
             p.Reference<Image>("img_ovo", i => v.img_ovo = i);
             p.Reference<Image>("img_dana", i => v.img_dana = i);
             p.Reference<Image>("img_select", i => v.img_select = i);
-            v.spr_select = Picture(p, "spr_select");
-            v.spr_unselect = Picture(p, "spr_unselect");
+            v.spr_select = TemplatePictures.Optional(p, "spr_select");
+            v.spr_unselect = TemplatePictures.Optional(p, "spr_unselect");
         });
         RegisterCardPages();
     }
@@ -93,9 +93,9 @@ public static class WithdrawPageComponents
             p.Reference<Text>("labCardNumber", t => v.labCardNumber = t);
             p.Reference<Text>("labDeadLine", t => v.labDeadLine = t);
             p.Reference<Text>("labCVV", t => v.labCVV = t);
-            v.success = Picture(p, "success");
-            v.fail = Picture(p, "fail");
-            v.underReview = Picture(p, "underReview");
+            v.success = TemplatePictures.Optional(p, "success");
+            v.fail = TemplatePictures.Optional(p, "fail");
+            v.underReview = TemplatePictures.Optional(p, "underReview");
             p.Reference("BillItem", n => v.BillItem = n);
             p.Reference("BillItemContent", n => v.BillItemContent = n.Transform);
         });
@@ -110,12 +110,6 @@ public static class WithdrawPageComponents
         });
     }
 
-    // State pictures are looks only: without a picture source (headless tools) the page still builds.
-    private static global::Kestro.Engine.Rendering.Sprite? Picture(TemplateProperties p, string name)
-    {
-        var path = p.String(name, "");
-        return path.Length == 0 ? null : Prefabs.SpriteSource?.Invoke(path);
-    }
 
     private static void Wallet(NxWalletWithdrawView v, TemplateProperties p)
     {

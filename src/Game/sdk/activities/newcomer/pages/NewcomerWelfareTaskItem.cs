@@ -10,6 +10,15 @@ namespace Olvan.Kestro.NxExtends;
 /// <summary>One task row of the newcomer task page: progress against the target, then a go or a claim button.</summary>
 public sealed class NewcomerWelfareTaskItem(NxNewcomerWelfareTaskView page)
 {
+    private static readonly NodeNames Row = NodeNames.Template("sdk/extends/NewcomerWelfareTask").Under("Root/Templates/item");
+    private static readonly string DesText = Row.Child("desTxt");
+    private static readonly string CountText = Row.Child("coutTxt");
+    private static readonly string RewardText = Row.Child("rewardBg/Text");
+    private static readonly string GoButton = Row.Child("goBtn");
+    private static readonly string GetButton = Row.Child("getBtn");
+    private static readonly string Received = Row.Child("riceived");
+    private static readonly string Bar = Row.Child("barbg/Image");
+
     private static readonly Dictionary<string, string> ClaimEvents = new()
     {
         ["game_level"] = "newcomerstasks_gamelevel_claim_click",
@@ -39,13 +48,13 @@ public sealed class NewcomerWelfareTaskItem(NxNewcomerWelfareTaskView page)
         this.go = go;
         this.data = data;
         this.unlock = unlock;
-        desTxt = go.Find("desTxt")?.GetComponent<Text>();
-        countTxt = go.Find("coutTxt")?.GetComponent<Text>();
-        rewardTxt = go.Find("rewardBg/Text")?.GetComponent<Text>();
-        goBtn = go.Find("goBtn")?.GetComponent<Button>();
-        getBtn = go.Find("getBtn")?.GetComponent<Button>();
-        received = go.Find("riceived");
-        bar = go.Find("barbg/Image")?.GetComponent<Image>();
+        desTxt = go.Find(DesText)?.GetComponent<Text>();
+        countTxt = go.Find(CountText)?.GetComponent<Text>();
+        rewardTxt = go.Find(RewardText)?.GetComponent<Text>();
+        goBtn = go.Find(GoButton)?.GetComponent<Button>();
+        getBtn = go.Find(GetButton)?.GetComponent<Button>();
+        received = go.Find(Received);
+        bar = go.Find(Bar)?.GetComponent<Image>();
         if (goBtn != null)
         {
             goBtn.OnClick = new UiEvent();

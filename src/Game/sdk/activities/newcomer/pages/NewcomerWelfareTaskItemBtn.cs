@@ -12,6 +12,12 @@ public sealed class NewcomerWelfareTaskItemBtn
     public const int Tomorrow = 1;
     public const int Locked = 2;
 
+    private static readonly NodeNames Day = NodeNames.Template("sdk/extends/NewcomerWelfareTask").Under("Root/Templates/itemBtn");
+    private static readonly string LockName = Day.Child("lock");
+    private static readonly string SelectName = Day.Child("click");
+    private static readonly string RedPointName = Day.Child("redPoint");
+    private static readonly string[] DayTexts = [Day.Child("lock/dayTxt"), Day.Child("click/dayTxt"), Day.Child("layout/dayTxt")];
+
     public int index;
     public int state;
     public bool isClick;
@@ -24,11 +30,11 @@ public sealed class NewcomerWelfareTaskItemBtn
     {
         this.index = index;
         this.go = go;
-        lockGo = go.Find("lock");
-        selectGo = go.Find("click");
-        redPoint = go.Find("redPoint");
+        lockGo = go.Find(LockName);
+        selectGo = go.Find(SelectName);
+        redPoint = go.Find(RedPointName);
         var label = string.Format(CultureInfo.InvariantCulture, LanguagesTool.Ins.GetTextByKey("DayY"), index + 1);
-        foreach (var path in new[] { "lock/dayTxt", "click/dayTxt", "layout/dayTxt" })
+        foreach (var path in DayTexts)
             if (go.Find(path)?.GetComponent<Text>() is { } text) text.Value = label;
         if (go.GetComponent<Button>() is not { } button) return;
         // A copied button shares its template's click list; each day needs its own.

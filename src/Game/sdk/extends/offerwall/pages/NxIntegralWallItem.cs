@@ -18,6 +18,18 @@ public sealed class NxIntegralWallItem : Component
     public const int FixedChildren = 3;
     public const string AdPlacement = "OfferWall";
 
+    private static readonly NodeNames Names = NodeNames.Template("sdk/extends/IntegralWall").Under("Root/Templates/IntegralWallItem");
+    private static readonly string Banner = Names.Child("banner");
+    private static readonly NodeNames Line = Names.Under("task_content/taskItem");
+    /// <summary>The button of a task line.</summary>
+    internal static readonly string LineButton = Line.Child("btn");
+    private static readonly string LineButtonText = Line.Under(LineButton).Child("Text");
+    private static readonly string LineAmount = Line.Child("Text");
+    private static readonly string LineText = Line.Child("des");
+    private static readonly string LineCoin = Line.Child("icon/coin");
+    private static readonly string LineMoney = Line.Child("icon/money");
+    private static readonly string LineProgress = Line.Child("progress");
+
     public GameObject? task_content;
     public GameObject? taskItem;
     public NxIntegralItem? integralItem;
@@ -42,7 +54,7 @@ public sealed class NxIntegralWallItem : Component
         takedNumber = 0;
         if (task_content != null)
             for (var i = task_content.ChildCount - 1; i >= FixedChildren; i--) GameObject.Destroy(task_content.GetChild(i));
-        LoadUtils.SetImage(app.image, GameObject.Find("banner")?.GetComponent<Image>(), "", null);
+        LoadUtils.SetImage(app.image, GameObject.Find(Banner)?.GetComponent<Image>(), "", null);
         isWithdraw = NxIntegralWallModel.Instance.integralWallConfig is { IsCashMode: true };
         var tasks = app.tasks ?? [];
         foreach (var task in tasks.Where(t => t != null))
@@ -57,7 +69,7 @@ public sealed class NxIntegralWallItem : Component
             var line = GameObject.Instantiate(taskItem, task_content);
             line.SetActive(true);
             // A copied button shares its template's click list; each line needs its own.
-            if (line.Find("btn")?.GetComponent<Button>() is { } copied) copied.OnClick = new UiEvent();
+            if (line.Find(LineButton)?.GetComponent<Button>() is { } copied) copied.OnClick = new UiEvent();
             ShowLine(line, app, task, isInstall, tasks.Count);
         }
         GameObject.SetActive(takedNumber < tasks.Count);
@@ -65,11 +77,11 @@ public sealed class NxIntegralWallItem : Component
 
     private void ShowLine(GameObject line, NxIntegralItem app, NxIntegralItemTask task, bool isInstall, int taskCount)
     {
-        SetText(line, "Text", "+" + task.amount.ToCurrencyString(true));
-        SetText(line, "des", task.title ?? "");
-        line.Find("icon/coin")?.SetActive(!isWithdraw);
-        line.Find("icon/money")?.SetActive(isWithdraw);
-        var button = line.Find("btn")?.GetComponent<Button>();
+        SetText(line, LineAmount, "+" + task.amount.ToCurrencyString(true));
+        SetText(line, LineText, task.title ?? "");
+        line.Find(LineCoin)?.SetActive(!isWithdraw);
+        line.Find(LineMoney)?.SetActive(isWithdraw);
+        var button = line.Find(LineButton)?.GetComponent<Button>();
         if (task.taked == 1)
         {
             SetState(line, Format("{0}/{1}", task.levels, task.levels), receivedColor, receivedBg, receivedColor, "Received");
@@ -94,7 +106,7 @@ public sealed class NxIntegralWallItem : Component
 
     private void OnClaimClick(GameObject line, NxIntegralItemTask task, int taskCount)
     {
-        var button = line.Find("btn");
+        var button = line.Find(LineButton);
         if (button != null) _wallView?.PrepareTakeText(button);
         var prdid = integralItem?.prdId ?? "";
         if (task.video != 1)
@@ -129,7 +141,7 @@ public sealed class NxIntegralWallItem : Component
             NxSDKCommon.HideLoading();
             var button = btn?.GetComponent<Button>();
             button?.OnClick.RemoveAllListeners();
-            SetState(line, line.Find("progress")?.GetComponent<Text>()?.Value ?? "", receivedColor, receivedBg, receivedColor, "Received");
+            SetState(line, line.Find(LineProgress)?.GetComponent<Text>()?.Value ?? "", receivedColor, receivedBg, receivedColor, "Received");
             takedNumber++;
             if (takedNumber >= taskCount) GameObject.SetActive(false);
             SDKExtendsReport.Report(SDKExtendsReportEvent.Integral_Wall_item_claim, new Dictionary<string, string>
@@ -189,14 +201,14 @@ public sealed class NxIntegralWallItem : Component
 
     private static void SetState(GameObject line, string progress, Color progressColor, Color face, Color labelOutline, string labelKey)
     {
-        if (line.Find("progress")?.GetComponent<Text>() is { } progressText)
+        if (line.Find(LineProgress)?.GetComponent<Text>() is { } progressText)
         {
             progressText.Value = progress;
             progressText.Color = progressColor;
         }
-        var button = line.Find("btn");
+        var button = line.Find(LineButton);
         if (button?.GetComponent<Shape>() is { } shape) shape.Color = face;
-        if (button?.Find("Text")?.GetComponent<Text>() is { } label)
+        if (button?.Find(LineButtonText)?.GetComponent<Text>() is { } label)
         {
             label.Value = LanguagesTool.Ins.GetTextByKey(labelKey);
             label.OutlineColor = labelOutline;

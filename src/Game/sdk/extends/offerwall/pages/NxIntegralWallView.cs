@@ -25,6 +25,11 @@ public sealed class NxIntegralWallView : NxExtendsView
     public const float FlySeconds = 1f;
     public const string Green = "#069A17";
 
+    private static readonly NodeNames Names = NodeNames.Template("sdk/extends/IntegralWall");
+    private static readonly string WithdrawText = Names.Under("Root/Scroll/GameItemContent/WithdrawObj/withdrawBtn").Child("Text");
+    private static readonly string CellBanner = Names.Under("Root/Templates/" + CellName + "Item").Child("banner");
+    private static readonly string CellGif = Names.Under("Root/Templates/" + CellName + "Item").Child("banner_gif");
+
     public Button? closeBtn;
     public Button? helpBtn;
     public Button? withdrawBtn;
@@ -162,7 +167,7 @@ public sealed class NxIntegralWallView : NxExtendsView
         var enabled = config.amount >= config.minAmount;
         withdrawBtn.Interactable = enabled;
         var outline = Color.TryParseHex(enabled ? color1 : color2, out var parsed) ? parsed : Color.White;
-        foreach (var text in withdrawBtn.GameObject.Find("Text")?.GetComponents<Text>() ?? []) text.OutlineColor = outline;
+        foreach (var text in withdrawBtn.GameObject.Find(WithdrawText)?.GetComponents<Text>() ?? []) text.OutlineColor = outline;
         if (enabled) SDKExtendsReport.Report(SDKExtendsReportEvent.Integral_Wall_withdraw_show);
     }
 
@@ -243,8 +248,8 @@ public sealed class NxIntegralWallView : NxExtendsView
         var address = cell.image ?? "";
         if (cell.type == nameof(NxOtherItemType.OkSpin) && ConfigManager.Instance.GetOkSpinOfferWallUrl() is { Length: > 0 } okSpinUrl) address = okSpinUrl;
         var animated = address.EndsWith("gif", StringComparison.Ordinal);
-        var banner = obj.Find(animated ? "banner_gif" : "banner");
-        obj.Find(animated ? "banner" : "banner_gif")?.SetActive(false);
+        var banner = obj.Find(animated ? CellGif : CellBanner);
+        obj.Find(animated ? CellBanner : CellGif)?.SetActive(false);
         banner?.SetActive(true);
         if (animated && banner != null) (banner.GetComponent<AnimatedPicture>() ?? banner.AddComponent<AnimatedPicture>()).Play(address);
         else LoadUtils.SetImage(address, banner?.GetComponent<Image>(), "", null);
