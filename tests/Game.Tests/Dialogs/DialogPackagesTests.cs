@@ -28,4 +28,11 @@ public class DialogPackagesTests
         var missing = children.Split(' ').Where(c => root.GetChildByPath(c) == null).ToList();
         Assert.Empty(missing);
     }
+
+    [Fact]
+    public void The_sdk_placeholder_finds_its_base_look_where_it_asks_for_it()
+    {
+        ScreenPackage.Add(SdkDialog.BasePackagePath);
+        Assert.IsAssignableFrom<ScreenComponent>(ScreenPackage.CreateObject(SdkDialog.BasePackage, SdkDialog.BaseComponent));
+    }
 }
