@@ -68,7 +68,7 @@ public sealed class GameObjectExchangeDialog : ExchangeDialogBase
     public void RenderExchangeContent(int index, ScreenObject obj, GameObjectExchange data)
     {
         if (obj is not ScreenComponent item) return;
-        Child<ScreenText>(item, "name").Text = data.gameName;
+        Child<ScreenText>(item, "name").Text = TableName.Compose(data.gameName, getLanguageStr);
         Child<ScreenLoader>(item, "icon").Url = "ui://Common/" + data.icon;
         var frame = data.cardLevel switch { 2 => "card_purple", 1 => "card_red", 0 => "card_gold", _ => null };
         if (frame != null) Child<ScreenLoader>(item, "n0").Url = "ui://TurnCard/" + frame;

@@ -43,7 +43,7 @@ public sealed class RecordListDialog : GDialog
         badge?.GetController("showState")?.SelectedPage = "invisiable";
         if (row.GetChild<ScreenText>("n2") is { } name)
         {
-            name.Text = record.name;
+            name.Text = TableName.Compose(record.name, getLanguageStr);
             name.FontSize = 40;
         }
         if (badge?.GetChild<ScreenLoader>("n12") is { } icon) icon.Url = record.icon;

@@ -79,7 +79,7 @@ public sealed class ToolsWithdrawashDialog : ExchangeDialogBase
     public void RenderExchangeContent(int page, int index, ScreenObject obj, WithdrawConfig row)
     {
         if (obj is not ScreenComponent item) return;
-        Child<ScreenText>(item, "name").Text = row.name;
+        Child<ScreenText>(item, "name").Text = TableName.Compose(row.name, getLanguageStr);
         var exchange = Child<ScreenButton>(item, "exchange");
         var held = row.type switch
         {
