@@ -4,8 +4,8 @@ using Kestro.Engine.UI.Screens;
 
 /// <summary>
 /// Keeps the SDK's home entrances (their own canvas, above the game's screens) from drawing over a game dialog:
-/// while a game dialog shows over its backdrop, the entrances are hidden and let touches through. Windows without a
-/// backdrop (SDK placeholders, the effect overlay, reward flights) stand for pages above the entrances or show nothing.
+/// while one of the game's dialogs shows, the entrances are hidden and let touches through. SDK placeholders stand for
+/// pages that belong above the entrances; the board's effect overlay and reward flights show nothing of their own.
 /// </summary>
 public sealed class EntrancesUnderDialogs : Component
 {
@@ -25,7 +25,7 @@ public sealed class EntrancesUnderDialogs : Component
     {
         if (Root == null) return false;
         foreach (var child in Root.WindowLayer.Children)
-            if (child is UIWindow { Dialog.hasDestroy: false, ContentPane: { } pane } && pane.GetChild(UIWindow.BackdropName) is { Visible: true })
+            if (child is UIWindow { Dialog: { hasDestroy: false } dialog } && dialog is not (SdkDialog or EffectLayer or ItemFlyEffLayer))
                 return true;
         return false;
     }
