@@ -39,6 +39,22 @@ public class TableNameTests
         Assert.Equal(card, Row(items, 0, 0).GetChild("name")!.Text);
     }
 
+    [Fact]
+    public void A_cash_out_row_names_the_game_of_its_page_and_its_record_keeps_that_name()
+    {
+        using var world = new DialogWorld();
+        world.Hub.Language = "th";
+        world.Store.setUserChooseGame([.. new[] { 2, 1, 3 }.Select(id => GNode.config.getSupportGameById(id)!)]);
+        world.Store.SetGold(10000);
+
+        var tools = world.Open<ToolsWithdrawashDialog>();
+        var row = Row(tools, 0, 0);
+        Assert.Equal("60 อัญมณี Blaze Arena", row.GetChild("name")!.Text);
+
+        var record = LocalCashOut.RecordOf(GNode.config.getExchangeToolsByType("0")[0], GNode.config.getSupportGameById(2));
+        Assert.Equal("{name_gems|60|Blaze Arena}", record.name);
+    }
+
     private static ScreenComponent Row(ExchangeDialogBase dialog, int page, int row)
     {
         var pages = dialog.m_content_list!;

@@ -3,11 +3,18 @@ using System.Text.RegularExpressions;
 
 /// <summary>
 /// Names in the exchange tables are written "{tag|arg|...}": the game text of the tag in the chosen language, its
-/// {0}, {1}... filled with the arguments (amounts and the games' proper names, the same in every language). Any other
-/// name, such as one saved before names were written this way, shows as it is.
+/// {0}, {1}... filled with the arguments (amounts and the games' proper names, the same in every language). The
+/// argument "@game" stands for the game whose page shows the row. Any other name, such as one saved before names were
+/// written this way, shows as it is.
 /// </summary>
 public static partial class TableName
 {
+    public const string GameArgument = "@game";
+
+    /// <summary><paramref name="name"/> with its "@game" argument naming <paramref name="game"/>.</summary>
+    public static string WithGame(string? name, string? game) =>
+        string.IsNullOrEmpty(name) || string.IsNullOrEmpty(game) ? name ?? "" : name.Replace("|" + GameArgument, "|" + game, StringComparison.Ordinal);
+
     /// <summary>The name to show for <paramref name="name"/>, with <paramref name="text"/> giving a tag's game text.</summary>
     public static string Compose(string? name, Func<string, string?> text)
     {
