@@ -41,6 +41,7 @@ public sealed class HeadlessRun : IDisposable
             Screenshot = Screenshot,
         };
         BoardPlayerSteps.AddTo(Player);
+        ScreenPlayerSteps.AddTo(Player);
         _rewardsSteps = RewardsPlayerSteps.AddTo(Player, Session, () => Engine.Runtime.Roots);
     }
 

@@ -166,7 +166,8 @@ def gold_coin():
         graph("coin", 4, 4, 88, 88, "ellipse", "#FFC531", lineWidth=6, lineColor="#E08E0B"),
         graph("rim", 20, 20, 56, 56, "ellipse", "#FFD766", lineWidth=5, lineColor="#E08E0B"),
         at("mark", 48, 48, 22, 22, rotation=45, color="#E08E0B"),
-        graph("shine", 22, 12, 30, 16, "ellipse", "#FFF1B8"),
+        # The shine sits on the face, inside the inner ring.
+        graph("shine", 29, 28, 18, 9, "ellipse", "#FFF1B8"),
     ]}
 
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
 
 namespace Kestro.Engine.Desktop.Audio;
 
@@ -7,7 +8,7 @@ namespace Kestro.Engine.Desktop.Audio;
 /// The Linux sound library prints a line to the console for every device it tries and cannot open (some 25 on a
 /// machine without a sound card). This takes those messages instead, so opening the device says one line in all.
 /// </summary>
-internal static unsafe class AlsaMessages
+internal static unsafe partial class AlsaMessages
 {
     private static int _count;
     private static string? _first;
@@ -28,8 +29,14 @@ internal static unsafe class AlsaMessages
     {
         var count = Interlocked.Exchange(ref _count, 0);
         var first = Interlocked.Exchange(ref _first, null);
-        return count == 0 ? "" : $" ({count} sound library messages, first: {first})";
+        return count == 0 ? "" : $" ({count} sound library messages, first: {WithoutConversions(first ?? "")})";
     }
+
+    /// <summary>The message's format without its unfilled printf conversions ("cannot find card '%s'" says "cannot find card").</summary>
+    internal static string WithoutConversions(string format) => Conversion().Replace(format, "").Trim();
+
+    [GeneratedRegex(@"\s*'?%[-+ #0]*\d*(?:\.\d+)?[hlLqjzt]*[diouxXeEfgGcsp]'?")]
+    private static partial Regex Conversion();
 
     // The library's handler is variadic; the arguments after the format are not read, so the fixed ones suffice.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -7,7 +7,8 @@ using Kestro.Engine.UI.Input;
 /// Player-script steps for the board. They find a group the way a player looks at the board and tap it through the
 /// input queue like any other tap: "tapgroup" clears one group; "playlevel [SECONDS] [PATH...]" clears groups until
 /// the level ends (default within 180 s of game time), tapping any of the named nodes (a pop-up's close button)
-/// whenever one shows, and waiting while anything else covers the board.
+/// whenever one shows, and waiting while anything else covers the board; "playuntil PATH [SECONDS] [PATH...]" clears
+/// groups, level after level, until the node at the first PATH shows (default within 180 s), dismissing as "playlevel" does.
 /// </summary>
 public static class BoardPlayerSteps
 {
@@ -26,6 +27,25 @@ public static class BoardPlayerSteps
             var dismiss = args.Skip(args.Count > 0 && PlayerScript.IsNumber(args[0]) ? 1 : 0).ToList();
             PlayLevel(player, seconds, dismiss);
         });
+        player.AddStep("playuntil", args =>
+        {
+            if (args.Count == 0) throw new PlayerScriptException("playuntil takes a node path, then optionally seconds and nodes to dismiss");
+            float seconds = 0;
+            var timed = args.Count > 1 && PlayerScript.TryNumber(args[1], out seconds);
+            PlayUntil(player, args[0], timed ? seconds : DefaultLevelSeconds, args.Skip(timed ? 2 : 1).ToList());
+        });
+    }
+
+    private static void PlayUntil(ScriptedPlayer player, string path, double seconds, IReadOnlyList<string> dismiss)
+    {
+        var start = player.Frames;
+        while (!player.IsVisible(path))
+        {
+            if ((player.Frames - start) * player.Step > seconds)
+                throw new PlayerScriptException($"'{path}' did not show within {seconds:0.##} s of play");
+            if (dismiss.FirstOrDefault(player.IsVisible) is { } close) player.Tap(close);
+            else if (!TapGroup(player)) player.Frame();
+        }
     }
 
     public static GameModule? Board() =>

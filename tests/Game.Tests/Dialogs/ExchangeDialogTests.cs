@@ -45,7 +45,7 @@ public class ExchangeDialogTests
         Assert.Equal(100, world.Store.GetMoney());
         Assert.Null(world.Dialog<SetInfoDialog>());
         var record = Assert.Single(WithdrawRecordList.Read(world.Store));
-        Assert.Equal((23, 5f, "5 USD gift card", "ui://withdrawash/game_money_2"), (record.type, record.amount, record.name, record.icon));
+        Assert.Equal((23, 5f, "{name_gift_card|5}", "ui://withdrawash/game_money_2"), (record.type, record.amount, record.name, record.icon));
         Assert.Single(redeemed.Heard);
         Assert.Equal(1, PlayerPrefs.GetInt("redeemTimes"));
     }

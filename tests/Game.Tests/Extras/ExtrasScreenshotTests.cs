@@ -22,6 +22,8 @@ public sealed class ExtrasScreenshotTests
         DialogWorld.Click(dialog.m_dialogUI!, "n5.n6");
         world.Step(4.8f);
         Save(world, "multiplier-dialog-reveal.png");
+        world.Step(0.3f);
+        Save(world, "multiplier-dialog-swarm.png");
     }
 
     [Fact]

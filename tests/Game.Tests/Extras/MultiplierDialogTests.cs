@@ -44,6 +44,39 @@ public class MultiplierDialogTests
     }
 
     [Fact]
+    public void The_reward_swarm_bursts_out_of_the_reward_picture_and_leaves_the_amount_under_it_readable()
+    {
+        using var world = new DialogWorld();
+        var dialog = world.Open<AchievementDialog>(GoldEgg(250));
+        DialogWorld.Click(dialog.m_dialogUI!, "n5.n6");
+        ItemFlyEffLayer? layer = null;
+        for (var t = 0f; t < 8f && layer == null; t += 0.05f)
+        {
+            world.Step(0.05f);
+            layer = world.Dialog<ItemFlyEffLayer>();
+        }
+        Assert.NotNull(layer);
+        var holder = layer.m_dialogUI!.GetChild<ScreenGraph>("swarm")!;
+        Assert.Equal(0f, holder.Color.A);
+        var picture = dialog.itemIconLoader!;
+        var pictureCentre = picture.LocalToGlobal(new System.Numerics.Vector2(picture.Width, picture.Height) / 2);
+        Assert.Equal(pictureCentre.Y, holder.LocalToGlobal(System.Numerics.Vector2.Zero).Y, 1f);
+
+        var amountTop = dialog.numtxt!.LocalToGlobal(System.Numerics.Vector2.Zero).Y;
+        var emitter = holder.NativeObject!.GetComponentInChildren<Kestro.Engine.UI.Effects.ParticleEmitter>(true)!;
+        var particles = new Kestro.Engine.UI.Effects.Particle[emitter.MaxParticles];
+        var lowest = float.MinValue;
+        for (var t = 0f; t < 0.6f; t += 0.02f)
+        {
+            world.Step(0.02f);
+            var count = emitter.GetParticles(particles);
+            for (var i = 0; i < count; i++)
+                lowest = Math.Max(lowest, emitter.Transform.LocalToWorldPoint(particles[i].Position).Y + particles[i].StartSize / 2);
+        }
+        Assert.True(lowest < amountTop, $"a coin reaches {lowest}, the amount starts at {amountTop}");
+    }
+
+    [Fact]
     public void Once_the_free_count_is_spent_no_thanks_shows_after_two_seconds_and_credits_the_plain_amount()
     {
         using var world = new DialogWorld();

@@ -24,7 +24,7 @@ public sealed class MiscScreenshotTests : IDisposable
     }
 
     private static List<OvAward> Awards(int count) =>
-        [.. Enumerable.Range(1, count).Select(i => new OvAward { amount = i % 3 == 0 ? 5000 : i * 120, sysCode = "coin" })];
+        [.. Enumerable.Range(1, count).Select(i => new OvAward { amount = i % 3 == 0 ? 5000 : i * 120, sysCode = "gold" })];
 
     // A warm home entrance near the bottom of the screen, on the game's own layer.
     private static GameObject Entrance()

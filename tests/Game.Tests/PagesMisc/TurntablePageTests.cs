@@ -45,6 +45,21 @@ public sealed class TurntablePageTests : IDisposable
         Assert.Same(page.items[^1].GameObject, page.itemParent!.Children[0]);
     }
 
+    [Theory]
+    [InlineData("gold", true)]
+    [InlineData("points", false)]
+    [InlineData("coin", false)]
+    public void A_slice_shows_the_packaged_picture_of_its_coin_type_when_the_configuration_has_one(string sysCode, bool pictured)
+    {
+        var packaged = Kestro.Engine.Json.JsonMapper.FromJson<SDKConfig>(SdkAssets.Read("resources/" + SDKConfig.AssetName)!);
+        SDKConfig.Instance!.currencyConfig = packaged.currencyConfig;
+        TurntableModel.Instance.config = new OvTurntableConfig { awards = [.. Enumerable.Range(1, 6).Select(i => new OvAward { id = i.ToString(), amount = 100, sysCode = sysCode })] };
+
+        var page = _f.Open<NxTurntableView>(SceneType.Turntable);
+
+        Assert.All(page.items, item => Assert.Equal(pictured, item.iconImage!.Sprite != null));
+    }
+
     [Fact]
     public void A_spin_locks_the_page_behind_a_rewarded_ad_and_an_ad_that_ends_without_reward_unlocks_it()
     {

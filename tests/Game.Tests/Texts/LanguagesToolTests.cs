@@ -48,6 +48,7 @@ public sealed class LanguagesToolTests : IDisposable
     [InlineData("en-PH", ECountryCode.PH, "Kunin")]
     [InlineData("fil-PH", ECountryCode.PH, "Kunin")]
     [InlineData("en-US", ECountryCode.NONE, "Claim")]
+    [InlineData("hi-IN", ECountryCode.NONE, "Claim")]
     [InlineData("PH", ECountryCode.PH, "Kunin")]
     public void Other_device_languages_follow_the_host_answer(string answer, ECountryCode code, string text)
     {

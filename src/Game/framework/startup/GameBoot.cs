@@ -67,7 +67,7 @@ public static class GameBoot
         board._mainCamera = camera;
         var glue = boardPanel.GameObject.AddComponent<SdkGameModule>();
         board.sdkGameModule = glue;
-        HomeEntrances.Mount(glue);
+        HomeEntrances.Mount(glue)?.AddComponent<EntrancesUnderDialogs>().Root = root;
         BoardMonsterLayer.AttachTo(board);
         var homePanel = MountedPanel.Mount(root, "MainScene", LoadingScene.CommonPackagePath, "Common", "UIBase_2", HomeSortingOrder);
         var home = homePanel.GameObject.AddComponent<MainScene>();

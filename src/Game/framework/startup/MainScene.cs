@@ -95,13 +95,17 @@ public sealed class MainScene : GScene
         AudioPlayMusic("bgm");
         setGuideClickMask(false);
         if (panel.GetChild(TopBar) is { } topBar) topBar.Height += player?.NotchHeight ?? 0;
+        StartNewcomerChain();
+    }
+
+    /// <summary>Runs the newcomer chain on the home screen when the developer setting (or <paramref name="settings"/>) asks for it.</summary>
+    public NewPeopleGuide? StartNewcomerChain(ExtrasDevSettings? settings = null) =>
         NewcomerDev.StartOnHome(GameObject, new DialogNewcomerScreens
         {
             GuideClickMask = setGuideClickMask,
             GuideClickMaskTouch = () => setGuideClickMask(true),
             TouchLayerEnable = () => touchLayerEnable = true,
-        });
-    }
+        }, settings);
 
     protected override void FixedUpdate()
     {

@@ -84,7 +84,7 @@ public sealed class GameObjectExchangeDialog : ExchangeDialogBase
     public void RenderExchangeContent(int index, ScreenObject obj, GameObjectExchange data)
     {
         if (obj is not ScreenComponent item) return;
-        Child<ScreenText>(item, RowName).Text = data.gameName;
+        Child<ScreenText>(item, RowName).Text = TableName.Compose(data.gameName, getLanguageStr);
         Child<ScreenLoader>(item, RowIcon).Url = "ui://Common/" + data.icon;
         var frame = data.cardLevel switch { 2 => "card_purple", 1 => "card_red", 0 => "card_gold", _ => null };
         if (frame != null) Child<ScreenLoader>(item, RowFrame).Url = "ui://TurnCard/" + frame;

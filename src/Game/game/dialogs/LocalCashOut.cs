@@ -29,6 +29,6 @@ public static class LocalCashOut
         date = Utils.CurrentTimeStr(),
         withdrawType = row.withdrawType,
         icon = "ui://withdrawash/" + game?.moneyIcon,
-        name = row.name,
+        name = TableName.WithGame(row.name, game?.gameName),
     };
 }

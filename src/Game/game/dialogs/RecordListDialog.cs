@@ -61,7 +61,7 @@ public sealed class RecordListDialog : GDialog
         badge?.GetController(BadgeState)?.SelectedPage = "invisiable";
         if (row.GetChild<ScreenText>(RowName) is { } name)
         {
-            name.Text = record.name;
+            name.Text = TableName.Compose(record.name, getLanguageStr);
             name.FontSize = 40;
         }
         if (badge?.GetChild<ScreenLoader>(BadgeIcon) is { } icon) icon.Url = record.icon;

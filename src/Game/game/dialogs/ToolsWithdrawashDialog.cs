@@ -91,7 +91,7 @@ public sealed class ToolsWithdrawashDialog : ExchangeDialogBase
     public void RenderExchangeContent(int page, int index, ScreenObject obj, WithdrawConfig row)
     {
         if (obj is not ScreenComponent item) return;
-        Child<ScreenText>(item, RowName).Text = row.name;
+        Child<ScreenText>(item, RowName).Text = TableName.Compose(TableName.WithGame(row.name, m_user_choose_game[page].gameName), getLanguageStr);
         var exchange = Child<ScreenButton>(item, RowExchange);
         var held = row.type switch
         {

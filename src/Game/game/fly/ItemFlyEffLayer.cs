@@ -23,7 +23,7 @@ public sealed class ItemFlyEffLayer : GDialog
         var swarm = FlyTemplates.Instantiate(gold ? FlyTemplates.GoldSwarm : FlyTemplates.CashSwarm);
         var steering = swarm.GetComponent<ParticleTarget>() ?? swarm.AddComponent<ParticleTarget>();
         if (p.number != -1 && steering.particleSys != null) steering.particleSys.MaxParticles = p.number;
-        var holder = new ScreenGraph("swarm");
+        var holder = new ScreenGraph("swarm") { Color = Kestro.Engine.Core.Color.Clear };
         ui.AddChild(holder);
         if (p.startPosition == System.Numerics.Vector3.Zero) holder.SetXY(ui.Width / 2, ui.Height / 2);
         else holder.SetXY(p.startPosition.X, p.startPosition.Y);

@@ -329,8 +329,17 @@ public class AchievementDialog : GDialog
                 type = type,
                 targetPos = m_targetpos,
                 tranform = m_transform,
+                startPosition = RewardPictureCentre(),
             }, immediate: true));
         dialogFlyMoneyCloseAni();
+    }
+
+    // The swarm bursts out of the reward's picture, so the amount under it stays readable.
+    private Vector3 RewardPictureCentre()
+    {
+        if (itemIconLoader == null || m_dialogUI == null) return Vector3.Zero;
+        var centre = m_dialogUI.GlobalToLocal(itemIconLoader.LocalToGlobal(new Vector2(itemIconLoader.Width, itemIconLoader.Height) / 2));
+        return new Vector3(centre, 0);
     }
 
     public void dialogFlyMoneyCloseAni()
@@ -371,6 +380,7 @@ public class AchievementDialog : GDialog
             targetPos = m_targetpos,
             tranform = m_transform,
             number = 3,
+            startPosition = RewardPictureCentre(),
             flyEndEv = _ => PlayNoThanksInterstitial(),
         }, immediate: true);
         if (mDialogType != EventType.EV_REWARD_GIFT_EGG)

@@ -77,9 +77,14 @@ public class NewPeopleRewardDialog : GDialog
             type = ItemType.MONEY,
             targetPos = position,
             tranform = icon,
+            startPosition = GiftPictureCentre(),
         }, immediate: true);
         doDelayCallBack(0.5f, _ => { if (!hasDestroy) closeDialog(); });
     }
+
+    // The swarm bursts out of the gift's picture (where its effect sits), so the amount under it stays readable.
+    private Vector3 GiftPictureCentre() =>
+        m_dialogUI?.GetChild<ScreenGraph>(Effect) is { } effect ? new Vector3(effect.X, effect.Y, 0) : Vector3.Zero;
 
     public override void DestorySelf()
     {

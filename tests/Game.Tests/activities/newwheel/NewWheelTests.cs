@@ -120,7 +120,7 @@ public sealed class NewWheelTests : IDisposable
         Assert.NotNull(_f.Reward);
         Assert.Equal(250, NxRewardView.rewardCoins);
         Assert.Equal((1, 1), (Model.currentLevel, page.playTimes));
-        Assert.Equal("Free plays:1/3", page.currentText!.Value);
+        Assert.Equal("Free plays: 1/3", page.currentText!.Value);
         Assert.Single(_f.Reported(SDKExtendsReportEvent.NewWheel_diamond_get));
     }
 

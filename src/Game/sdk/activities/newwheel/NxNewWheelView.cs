@@ -130,7 +130,7 @@ public sealed class NxNewWheelView : NxExtendsView
         if (currentText != null)
             currentText.Value = levelMaxPerRound < 2
                 ? ""
-                : string.Format(CultureInfo.InvariantCulture, LanguagesTool.Ins.GetTextByKey("Freetimes") + ":{0}/{1}", playTimes, levelMaxPerRound);
+                : string.Format(CultureInfo.InvariantCulture, LanguagesTool.Ins.GetTextByKey("Freetimes") + ": {0}/{1}", playTimes, levelMaxPerRound);
         playBtn?.GameObject.SetActive(true);
     }
 
