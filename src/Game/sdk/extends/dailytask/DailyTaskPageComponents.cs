@@ -51,9 +51,13 @@ public static class DailyTaskPageComponents
             p.Reference("InviteItem", n => v.InviteItem = n);
             p.Reference("InviteItemContent", n => v.InviteItemContent = n.Transform);
             p.Reference<NxScrollRectControl>("ScrollRectControl", c => v.ScrollRectControl = c);
-            p.Reference("userIdContent", n => v.userIdContent = n);
+            p.Reference<NxScrollGridVertical>("scrollGridVertical", g => v.scrollGridVertical = g);
+            p.Reference("userIdContent", n => v.userIdContent = n.Transform);
+            p.Reference("userIdBg", n => v.userIdBg = n);
             p.Reference<Text>("userIdText", t => v.userIdText = t);
             p.Reference<Button>("userId_btn_ok", b => v.userId_btn_ok = b);
+            p.Reference("guideView", n => v.guideView = n);
+            p.Reference("guideHand", n => v.guideHand = n.Transform);
         });
         TemplateComponents.Register<InviteItem>(nameof(InviteItem), (v, p) =>
         {
