@@ -18,6 +18,9 @@ public static class ChristmasPageComponents
             p.Reference<Text>("tipsText", t => v.tipsText = t);
             p.Reference<Text>("shakeText", t => v.shakeText = t);
             p.Reference<Text>("rewardText", t => v.rewardText = t);
+            p.Reference("toast", n => v.toast = n.Transform);
+            p.Reference<Text>("contentText", t => v.contentText = t);
+            p.Reference<CanvasGroup>("canvasGroup", g => v.canvasGroup = g);
             // The trees are the strip's children, in order.
             p.Reference("treeContent", n =>
             {

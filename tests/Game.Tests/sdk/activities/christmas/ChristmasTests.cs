@@ -124,8 +124,37 @@ public sealed class ChristmasTests : IDisposable
 
         page.OnShakeClick();
 
-        Assert.Equal("Finish <color=\"#FFED36\">2</color> more {1} levels {", _f.Toast);
+        Assert.Equal("Finish <color=\"#FFED36\">2</color> more {1} levels {", page.contentText!.Value);
+        Assert.True(page.running);
+        Assert.Null(_f.Toast);
         Assert.Null(_f.Page(ExtendsSceneType.ChristmasReward));
+    }
+
+    [Fact]
+    public void The_pages_toast_rises_into_place_keeps_its_schedule_when_asked_again_and_fades_away()
+    {
+        var page = Open(Config());
+        var rest = page.yPos;
+        Assert.Equal(page.toast!.AnchoredPosition.Y, rest);
+
+        page.ShowToast("first", false, 2);
+        Assert.Equal(rest + NxChristmasTaskView.ToastRise, page.toast.AnchoredPosition.Y);
+        _f.Step(4);
+        Assert.Equal(rest, page.toast.AnchoredPosition.Y, 3);
+        Assert.Equal(1, page.canvasGroup!.Alpha, 3);
+
+        page.ShowToast("second", true, 9);
+        Assert.Equal("second", page.contentText!.Value);
+        Assert.Equal(rest, page.toast.AnchoredPosition.Y, 3);
+        _f.Step(20);
+        Assert.False(page.running);
+        Assert.Equal(0, page.canvasGroup.Alpha, 3);
+        Assert.Equal(rest - NxChristmasTaskView.ToastRise, page.toast.AnchoredPosition.Y, 3);
+
+        // Mirrored, it rests at the negated height.
+        page.PopUp("third", true, 2);
+        _f.Step(4);
+        Assert.Equal(-rest, page.toast.AnchoredPosition.Y, 3);
     }
 
     [Fact]
