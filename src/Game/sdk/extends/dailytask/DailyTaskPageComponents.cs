@@ -23,12 +23,13 @@ public static class DailyTaskPageComponents
         TemplateComponents.Register<TaskItem>(nameof(TaskItem), (v, p) =>
         {
             p.Reference<Button>("claimBtn", b => v.claimBtn = b);
-            p.Reference<Shape>("claimBtnBg", s => v.claimBtnBg = s);
-            p.Reference<Text>("icon", t => v.icon = t);
+            p.Reference<Image>("claimBtnBg", i => v.claimBtnBg = i);
+            p.Reference<Image>("icon", i => v.icon = i);
             p.Reference<Text>("taskTitle", t => v.taskTitle = t);
             p.Reference<Text>("taskProgress", t => v.taskProgress = t);
-            p.Reference<Text>("taskBtnText", t => v.taskBtnText = t);
+            p.Reference<Image>("taskBtnText", i => v.taskBtnText = i);
             p.Reference<Text>("moneyText", t => v.moneyText = t);
+            p.Reference<Text>("taskBtnLabel", t => v.taskBtnLabel = t);
         });
         TemplateComponents.Register<LineItem>(nameof(LineItem), (v, p) =>
         {
