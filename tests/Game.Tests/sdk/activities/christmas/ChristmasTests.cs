@@ -158,6 +158,31 @@ public sealed class ChristmasTests : IDisposable
     }
 
     [Fact]
+    public void The_gift_box_grows_in_darkens_the_backdrop_shows_no_thanks_after_three_seconds_and_stops_idling_when_tapped()
+    {
+        NxChristmasBoxModel.Instance.Show(null);
+        _f.Step();
+        var box = _f.Page(ExtendsSceneType.ChristmasReward)!.GetComponent<NxChristmasBoxView>()!;
+        Assert.InRange(box.boxBtn!.Transform.LocalScale.X, 0, 0.5f);
+        Assert.Equal(0, box.mask!.Color.A);
+        Assert.Contains(box.image!.Sprite, box.Sprites);
+        Assert.Equal(box.image.Sprite!.Region.Size, box.image.Transform.Size);
+        Assert.True(box.boxAni!.IsPlaying);
+
+        _f.Step(6);
+        Assert.Equal(1, box.boxBtn.Transform.LocalScale.X, 3);
+        Assert.Equal(0.6f, box.mask.Color.A, 3);
+        _f.Step(28);
+        Assert.Equal(0, box.noThanksBtn!.Transform.LocalScale.X, 3);
+        _f.Step(4);
+        Assert.Equal(1, box.noThanksBtn.Transform.LocalScale.X, 3);
+
+        box.boxBtn.Click();
+        Assert.False(box.boxAni.IsPlaying);
+        Assert.True(box.isLockView);
+    }
+
+    [Fact]
     public void A_configuration_with_fewer_trees_than_the_page_shows_only_those()
     {
         Model.HasShakeTimes = 9;
