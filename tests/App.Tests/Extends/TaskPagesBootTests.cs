@@ -35,6 +35,20 @@ public sealed class TaskPagesBootTests : IDisposable
     }
 
     [Fact]
+    public void The_daily_task_guide_page_leads_to_the_daily_tasks_by_a_tap()
+    {
+        // Its switch is always off, so nothing in the app opens it: the model opens the page as its gate would.
+        DailyTaskModel.Instance.sceneType = ExtendsSceneType.DailyTaskGuide;
+        DailyTaskModel.Instance.ShowView();
+        _app.PumpUntil(() => SDKUIManager.Instance.IsShow(ExtendsSceneType.DailyTaskGuide));
+        _app.Screenshot("extends-DailyTaskGuide");
+
+        _app.Tap(Page(ExtendsSceneType.DailyTaskGuide)!.GetComponent<NxDailyTaskGuideView>()!.btn!.GameObject);
+        _app.PumpUntil(() => SDKUIManager.Instance.IsShow(ExtendsSceneType.DailyTask));
+        Assert.Null(Page(ExtendsSceneType.DailyTaskGuide));
+    }
+
+    [Fact]
     public void The_invite_task_measures_its_rows_pages_its_friends_by_a_drag_and_closes_once_its_button_grew_in()
     {
         InviteTaskModel.Instance.Show(null);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Brovik;
 using Kestro.Engine.Core;
+using Kestro.Engine.Rendering;
 using Kestro.Engine.Scene;
 using Kestro.Engine.Storage;
 using Kestro.Engine.Tweens;
@@ -32,7 +33,9 @@ public sealed partial class NxInviteTaskView : NxExtendsView
     public Button? creditCardBtn;
     public Button? withdraw;
     public Image? slider;
-    public Shape? withdrawImg;
+    public Image? withdrawImg;
+    public Sprite? sprite_withdraw;
+    public Sprite? sprite_withdraw_grey;
     public Text? inviteTargetText;
     public Text? inviteReward;
     public GameObject? InviteItem;
@@ -112,7 +115,7 @@ public sealed partial class NxInviteTaskView : NxExtendsView
         var progress = InviteTaskModel.Progress(data);
         if (slider != null) slider.FillAmount = (float)Math.Clamp(progress, 0, 1);
         isCanWithDraw = progress >= 1;
-        if (withdrawImg != null) withdrawImg.Color = Color.FromHex(isCanWithDraw ? "#2FBF5B" : "#B8BCC8");
+        if (withdrawImg != null) withdrawImg.Sprite = isCanWithDraw ? sprite_withdraw : sprite_withdraw_grey;
         var currency = FrameConst.loginInfo?.accountDto.currency ?? "";
         if (data.taked <= 0 || currency.ToUpperInvariant() != "USD" || creditCardBtn == null) return;
         creditCardBtn.GameObject.SetActive(true);

@@ -46,7 +46,9 @@ public static class DailyTaskPageComponents
             p.Reference<Button>("creditCardBtn", b => v.creditCardBtn = b);
             p.Reference<Button>("withdraw", b => v.withdraw = b);
             p.Reference<Image>("slider", i => v.slider = i);
-            p.Reference<Shape>("withdrawImg", s => v.withdrawImg = s);
+            p.Reference<Image>("withdrawImg", i => v.withdrawImg = i);
+            var (lit, grey) = (p.String("sprite_withdraw", ""), p.String("sprite_withdraw_grey", ""));
+            p.Defer(() => (v.sprite_withdraw, v.sprite_withdraw_grey) = (Prefabs.SpriteSource?.Invoke(lit), Prefabs.SpriteSource?.Invoke(grey)));
             p.Reference<Text>("inviteTargetText", t => v.inviteTargetText = t);
             p.Reference<Text>("inviteReward", t => v.inviteReward = t);
             p.Reference("InviteItem", n => v.InviteItem = n);

@@ -168,6 +168,23 @@ public sealed class DailyTaskTests : IDisposable
     }
 
     [Theory]
+    [InlineData(7, 0.4f, "withdraw_grey", 0)]
+    [InlineData(10, 1f, "withdraw", 1)]
+    public void The_invite_withdraw_button_lights_up_and_starts_a_payout_only_with_a_full_bar(int completed, float fill, string picture, int requests)
+    {
+        InviteTaskModel.Instance.Show(null);
+        _f.Reply("/api/invitation", 0, "{\"inviteTarget\":5,\"inviteCompleted\":" + completed + ",\"canTakeNum\":1,\"taked\":1,\"award\":{\"amount\":10},\"friendInviteds\":[]}");
+        _f.Step();
+        var page = _f.Page(ExtendsSceneType.InviteTask)!.GetComponent<NxInviteTaskView>()!;
+        Assert.Equal(fill, page.slider!.FillAmount, 4);
+        Assert.Equal("prefabs/sdk/extends/img/invitetask/" + picture, page.withdrawImg!.Sprite!.Name);
+
+        var sent = _f.Sdk.Http.Sent.Count;
+        _f.Click(ExtendsSceneType.InviteTask, "Content/Card/withdraw");
+        Assert.Equal(requests, _f.Sdk.Http.Sent.Count - sent);
+    }
+
+    [Theory]
     [InlineData(5, 7, 1, 0.4)]
     [InlineData(5, 10, 1, 1.0)]
     [InlineData(0, 3, 0, 0)]
