@@ -136,6 +136,18 @@ LABELS = {
     ],
 }
 
+# The cash-step marker on the progress bar: a gold coin.
+MARKER = 44
+MARKERS = {
+    "step_coin": [
+        (circle(50, 50, 48), hexc("C98A00")),
+        (circle(50, 50, 42), hexc("FFC928")),
+        (ring(50, 50, 30, 35), hexc("E0A100")),
+        (poly([(50, 28), (56, 44), (72, 44), (59, 54), (64, 70), (50, 60), (36, 70), (41, 54), (28, 44), (44, 44)]), hexc("E0A100")),
+        (circle(36, 30, 6), hexc("FFFFFF", 120)),
+    ],
+}
+
 BUTTON = (210, 70)
 
 
@@ -162,6 +174,8 @@ if __name__ == "__main__":
         write_png(os.path.join(OUT, name + ".png"), render([(unit(s, ICON), c) for s, c in layers], ICON, ICON))
     for name, layers in LABELS.items():
         write_png(os.path.join(OUT, name + ".png"), render([(unit(s, LABEL), c) for s, c in layers], LABEL, LABEL))
+    for name, layers in MARKERS.items():
+        write_png(os.path.join(OUT, name + ".png"), render([(unit(s, MARKER), c) for s, c in layers], MARKER, MARKER))
     for name, layers in BUTTONS.items():
         write_png(os.path.join(OUT, name + ".png"), render(layers, *BUTTON))
-    print("wrote", len(ICONS) + len(LABELS) + len(BUTTONS), "pictures to", os.path.normpath(OUT))
+    print("wrote", len(ICONS) + len(LABELS) + len(MARKERS) + len(BUTTONS), "pictures to", os.path.normpath(OUT))

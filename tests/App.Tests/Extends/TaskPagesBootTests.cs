@@ -29,6 +29,8 @@ public sealed class TaskPagesBootTests : IDisposable
         _app.Tap(claimable.claimBtn!.GameObject);
         _app.PumpUntil(() => claimable._info!.taked == 1);
         Assert.True(page._taskInfo!.totalScore > 0);
+        _app.Run(2.2f);
+        _app.Screenshot("extends-DailyTask-claimed");
 
         _app.Tap(Page(ExtendsSceneType.DailyTask)!.Find("Content/closeBtn")!);
         _app.PumpUntil(() => Page(ExtendsSceneType.DailyTask) == null, 30);
