@@ -72,6 +72,11 @@ public sealed class TaskPagesThaiBootTests : IDisposable
         _app.Tap(tree.Find("Content/shakeBtn")!);
         _app.Run(0.4f);
         _app.Screenshot("activities-ChristmasTask-toast-th");
+        _app.Run(2.5f);
+        _app.Tap(tree.Find("Content/nextBtn")!);
+        _app.Run(0.4f);
+        Assert.Equal(1, tree.GetComponent<NxChristmasTaskView>()!.currentIndex);
+        _app.Screenshot("activities-ChristmasTask-tree2-th");
         Close(ExtendsSceneType.ChristmasTask, "Content/closeBtn");
 
         NxChristmasBoxModel.Instance.Show(null);
