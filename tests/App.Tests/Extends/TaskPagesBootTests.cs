@@ -56,8 +56,8 @@ public sealed class TaskPagesBootTests : IDisposable
         InviteTaskModel.Instance.Show(null);
         _app.PumpUntil(() => SDKUIManager.Instance.IsShow(ExtendsSceneType.InviteTask));
         var page = Page(ExtendsSceneType.InviteTask)!.GetComponent<NxInviteTaskView>()!;
-        var grid = page.scrollGridVertical!;
         _app.Run(BootedApp.Frame);
+        var grid = page.scrollGridVertical!;
         Assert.Equal(10, page.inviteds.Count);
         Assert.True(page.isCanWithDraw);
         // The first friend plays four games: the grid waits for a filled row, laid out off screen, to measure it.

@@ -75,6 +75,7 @@ public sealed partial class NxInviteTaskView : NxExtendsView
         withdraw?.OnClick.AddListener(OnWithDraw);
         creditCardBtn?.OnClick.AddListener(NxCreditCardView.ShowView);
         creditCardBtn?.GameObject.SetActive(false);
+        scrollGridVertical = InviteItemContent?.GameObject.GetComponent<NxScrollGridVertical>();
         scrollGridVertical?.AddCellListener(OnCellUpdate);
         info = InviteTaskModel.Instance.commonData as OvData_Invite ?? new OvData_Invite();
         inviteds = [.. info.friendInviteds];

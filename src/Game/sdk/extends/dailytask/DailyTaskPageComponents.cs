@@ -54,7 +54,6 @@ public static class DailyTaskPageComponents
             p.Reference("InviteItem", n => v.InviteItem = n);
             p.Reference("InviteItemContent", n => v.InviteItemContent = n.Transform);
             p.Reference<NxScrollRectControl>("ScrollRectControl", c => v.ScrollRectControl = c);
-            p.Reference<NxScrollGridVertical>("scrollGridVertical", g => v.scrollGridVertical = g);
             p.Reference("userIdContent", n => v.userIdContent = n.Transform);
             p.Reference("userIdBg", n => v.userIdBg = n);
             p.Reference<Text>("userIdText", t => v.userIdText = t);
