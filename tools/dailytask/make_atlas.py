@@ -148,7 +148,7 @@ MARKERS = {
     ],
 }
 
-BUTTON = (210, 70)
+BUTTON = (230, 70)
 
 
 def button(top, bottom, edge):
