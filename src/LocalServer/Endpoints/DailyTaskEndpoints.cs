@@ -31,6 +31,14 @@ internal static class DailyTaskEndpoints
         ("invitation", "Invite 1 friend", 1, 300),
     ];
 
+    private static readonly (string Code, string Title, int Levels)[] FriendGames =
+    [
+        ("level", "Reach level 10", 10),
+        ("LuckyWheel", "Spin the wheel 5 times", 5),
+        ("LuckyScratch", "Scratch 5 cards", 5),
+        ("Checkin", "Check in 3 days", 3),
+    ];
+
     private static readonly (int Id, double Amount)[] Steps = [(1, 100), (2, 300), (3, 600)];
 
     public static void Map(WebApplication app, string? dataFolder, TimeProvider clock)
@@ -111,14 +119,13 @@ internal static class DailyTaskEndpoints
             var (page, size) = (Read("pageNo"), Math.Min(Read("pageSize"), 50));
             var friends = new JsonArray();
             foreach (var i in Enumerable.Range(1, 12).Skip((page - 1) * size).Take(size))
-                friends.Add(new JsonObject
-                {
-                    ["userId"] = "friend" + i.ToString(CultureInfo.InvariantCulture),
-                    ["games"] = new JsonArray
-                    {
-                        new JsonObject { ["gameCode"] = "level", ["title"] = "Reach level 10", ["levels"] = 10, ["currentLevel"] = i % 11 },
-                    },
-                });
+            {
+                // The first friend plays every game, so the page measures a filled row; the others one to three.
+                var games = new JsonArray();
+                foreach (var (code, title, levels) in FriendGames.Take(i == 1 ? FriendGames.Length : 1 + i % 3))
+                    games.Add(new JsonObject { ["gameCode"] = code, ["title"] = title, ["levels"] = levels, ["currentLevel"] = i % (levels + 1) });
+                friends.Add(new JsonObject { ["userId"] = "friend" + i.ToString(CultureInfo.InvariantCulture), ["games"] = games });
+            }
             return Envelope.Success(new JsonObject
             {
                 ["inviteTarget"] = 5, ["inviteCompleted"] = 12, ["canTakeNum"] = 2, ["taked"] = 0,

@@ -74,4 +74,30 @@ public sealed class ChristmasBootTests : IDisposable
         Assert.Equal(0, Model.CanShakeTimes);
         Assert.True(_app.Server.Accounts.Find(BootedApp.DeviceId)!.Wallet.Coin > before);
     }
+
+    [Fact]
+    public void A_shake_without_shakes_shows_the_levels_to_go_in_the_tree_pages_own_toast_which_then_fades()
+    {
+        Model.Show(null);
+        _app.PumpUntil(() => SDKUIManager.Instance.IsShow(ExtendsSceneType.ChristmasTask));
+        _app.PumpUntil(() => Kestro.Engine.Http.HttpService.Current is not { InFlightCount: > 0 });
+        SDKUIManager.Instance.DestroyView(ExtendsSceneType.Announce);
+        SDKUIManager.Instance.DestroyView(ExtendsSceneType.PopUpAd);
+        _app.Run(0.5f);
+        var page = Page(ExtendsSceneType.ChristmasTask)!.GetComponent<NxChristmasTaskView>()!;
+        var sharedBefore = NxToastView.Instance?.contentText?.Value;
+
+        _app.Tap(page.shakeBtn!.GameObject);
+        _app.Run(0.4f);
+        Assert.True(page.running);
+        Assert.Equal(1, page.canvasGroup!.Alpha, 3);
+        Assert.Contains(Model.level.ToString(System.Globalization.CultureInfo.InvariantCulture), page.contentText!.Value);
+        Assert.Equal(sharedBefore, NxToastView.Instance?.contentText?.Value);
+        Assert.Null(Page(ExtendsSceneType.ChristmasReward));
+        _app.Screenshot("activities-ChristmasTask-toast");
+
+        _app.Run(2.5f);
+        Assert.False(page.running);
+        Assert.Equal(0, page.canvasGroup.Alpha, 3);
+    }
 }

@@ -1,7 +1,9 @@
 using Kestro.Engine.Core;
+using Kestro.Engine.Rendering;
 using Kestro.Engine.Scene;
 using Kestro.Engine.Tweens;
 using Kestro.Engine.UI;
+using Kestro.Engine.UI.Effects;
 using Olvan.Kestro.NxExtends;
 using Olvan.Kestro.NxSDK;
 
@@ -13,8 +15,13 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// </summary>
 public sealed class NxChristmasBoxView : NxExtendsView
 {
+    public const string IdleClip = "popupBoxIdle";
+
     public Button? boxBtn;
     public Button? noThanksBtn;
+    public AnimationPlayer? boxAni;
+    public List<Sprite?> Sprites = [];
+    public Image? image;
     public Graphic? mask;
 
     protected override void Start()
@@ -32,6 +39,11 @@ public sealed class NxChristmasBoxView : NxExtendsView
                 noThanksBtn?.Transform.TweenScale(1, 0.2f).SetDelay(3);
             });
         }
+        if (image != null && Sprites.Count > 0)
+        {
+            image.Sprite = Sprites[Utils.RandomRange(0, Sprites.Count - 1)];
+            image.SetNativeSize();
+        }
         SDKExtendsReport.Report(SDKExtendsReportEvent.tree_reward_pageshow);
     }
 
@@ -39,6 +51,7 @@ public sealed class NxChristmasBoxView : NxExtendsView
     {
         if (isLockView) return;
         isLockView = true;
+        boxAni?.Stop(IdleClip);
         SDKExtendsReport.Report(SDKExtendsReportEvent.tree_reward_click);
         if (boxBtn == null)
         {

@@ -14,7 +14,7 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// The three Christmas trees side by side: shake the unlocked one for a gift box, unlock the next by shakes or by an
 /// ad. A configuration with fewer trees than the page shows only those; the page never reads past either list.
 /// </summary>
-public sealed class NxChristmasTaskView : NxExtendsView
+public sealed partial class NxChristmasTaskView : NxExtendsView
 {
     public const float TreePitch = 750;
     public const float StripY = -74.2f;
@@ -65,6 +65,7 @@ public sealed class NxChristmasTaskView : NxExtendsView
         PlaceStrip();
         FlushBtn();
         FlushUI();
+        if (toast != null) yPos = toast.AnchoredPosition.Y;
     }
 
     public void FlushBtn()
@@ -123,7 +124,7 @@ public sealed class NxChristmasTaskView : NxExtendsView
         if (Model.CanShakeTimes <= 0)
         {
             var left = Math.Max(0, Model.level - Model.currentLevel).ToString(CultureInfo.InvariantCulture);
-            NxToastView.Show(ChristmasTexts.Fill(Model.Config?.title ?? "", "<color=\"#FFED36\">" + left + "</color>"), false, 2);
+            ShowToast(ChristmasTexts.Fill(Model.Config?.title ?? "", "<color=\"#FFED36\">" + left + "</color>"), false, 2);
             SDKExtendsReport.Report(SDKExtendsReportEvent.tree_shake_click, new Dictionary<string, string> { ["level"] = level, ["canShake"] = "0" });
             return;
         }

@@ -19,16 +19,19 @@ public static class DailyTaskKinds
         _ => Go.None,
     };
 
-    /// <summary>The row's icon glyph; an unknown kind keeps a star.</summary>
-    public static string Glyph(string gameCode) => gameCode switch
+    /// <summary>The row's icon picture; null for a kind without one, which keeps the template's icon.</summary>
+    public static string? Icon(string gameCode) => gameCode switch
     {
-        "Openbox__offline" or "Openbox__popup" or "Openbox__float" or "Openbox__bubble" => "▣",
-        "LuckyWheel" => "◎",
-        "LuckyScratch" => "▤",
-        "Slot" => "7",
-        "Checkin" or "login" => "✓",
-        "invitation" => "+",
-        "lazada" => "L",
-        _ => "★",
+        "Openbox__offline" => "box_blue",
+        "Openbox__popup" => "box1",
+        "Openbox__float" => "giftBox",
+        "Openbox__bubble" => "box",
+        "LuckyWheel" => "turntable_entrance",
+        "LuckyScratch" => "scratch_card_entrance",
+        "Slot" => "slot_entrance",
+        "Checkin" or "login" => "daily_task_entrance",
+        "invitation" => "invate_icon",
+        "lazada" => "lazada",
+        _ => null,
     };
 }

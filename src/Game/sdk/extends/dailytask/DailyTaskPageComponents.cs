@@ -23,12 +23,13 @@ public static class DailyTaskPageComponents
         TemplateComponents.Register<TaskItem>(nameof(TaskItem), (v, p) =>
         {
             p.Reference<Button>("claimBtn", b => v.claimBtn = b);
-            p.Reference<Shape>("claimBtnBg", s => v.claimBtnBg = s);
-            p.Reference<Text>("icon", t => v.icon = t);
+            p.Reference<Image>("claimBtnBg", i => v.claimBtnBg = i);
+            p.Reference<Image>("icon", i => v.icon = i);
             p.Reference<Text>("taskTitle", t => v.taskTitle = t);
             p.Reference<Text>("taskProgress", t => v.taskProgress = t);
-            p.Reference<Text>("taskBtnText", t => v.taskBtnText = t);
+            p.Reference<Image>("taskBtnText", i => v.taskBtnText = i);
             p.Reference<Text>("moneyText", t => v.moneyText = t);
+            p.Reference<Text>("taskBtnLabel", t => v.taskBtnLabel = t);
         });
         TemplateComponents.Register<LineItem>(nameof(LineItem), (v, p) =>
         {
@@ -45,15 +46,20 @@ public static class DailyTaskPageComponents
             p.Reference<Button>("creditCardBtn", b => v.creditCardBtn = b);
             p.Reference<Button>("withdraw", b => v.withdraw = b);
             p.Reference<Image>("slider", i => v.slider = i);
-            p.Reference<Shape>("withdrawImg", s => v.withdrawImg = s);
+            p.Reference<Image>("withdrawImg", i => v.withdrawImg = i);
+            var (lit, grey) = (p.String("sprite_withdraw", ""), p.String("sprite_withdraw_grey", ""));
+            p.Defer(() => (v.sprite_withdraw, v.sprite_withdraw_grey) = (Prefabs.SpriteSource?.Invoke(lit), Prefabs.SpriteSource?.Invoke(grey)));
             p.Reference<Text>("inviteTargetText", t => v.inviteTargetText = t);
             p.Reference<Text>("inviteReward", t => v.inviteReward = t);
             p.Reference("InviteItem", n => v.InviteItem = n);
             p.Reference("InviteItemContent", n => v.InviteItemContent = n.Transform);
             p.Reference<NxScrollRectControl>("ScrollRectControl", c => v.ScrollRectControl = c);
-            p.Reference("userIdContent", n => v.userIdContent = n);
+            p.Reference("userIdContent", n => v.userIdContent = n.Transform);
+            p.Reference("userIdBg", n => v.userIdBg = n);
             p.Reference<Text>("userIdText", t => v.userIdText = t);
             p.Reference<Button>("userId_btn_ok", b => v.userId_btn_ok = b);
+            p.Reference("guideView", n => v.guideView = n);
+            p.Reference("guideHand", n => v.guideHand = n.Transform);
         });
         TemplateComponents.Register<InviteItem>(nameof(InviteItem), (v, p) =>
         {

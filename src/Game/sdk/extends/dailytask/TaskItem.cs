@@ -10,17 +10,15 @@ namespace Olvan.Kestro.NxSDKExtends;
 public sealed class TaskItem : global::Kestro.Engine.Scene.Component
 {
     public Button? claimBtn;
-    public Shape? claimBtnBg;
-    public Text? icon;
+    public Image? claimBtnBg;
+    public Image? icon;
     public Text? taskTitle;
     public Text? taskProgress;
-    public Text? taskBtnText;
+    public Image? taskBtnText;
     public Text? moneyText;
+    public Text? taskBtnLabel;
     public TaskInfo? _info;
     public NxDailyTaskView? _taskView;
-
-    private static readonly Color Yellow = Color.FromHex("#FFB13B");
-    private static readonly Color GreyButton = Color.FromHex("#B8BCC8");
 
     public void ShowContent(NxDailyTaskView page, TaskInfo info)
     {
@@ -29,23 +27,26 @@ public sealed class TaskItem : global::Kestro.Engine.Scene.Component
         var texts = LanguagesTool.Ins;
         InvitationTexts.Set(moneyText, (FrameConst.loginInfo?.accountDto.symbol ?? "") + info.amount.ToCurrencyString(true));
         claimBtn?.OnClick.RemoveAllListeners();
-        InvitationTexts.Set(icon, DailyTaskKinds.Glyph(info.gameCode));
+        if (icon != null && DailyTaskKinds.Icon(info.gameCode) is { } picture) icon.Sprite = DailyTaskAtlas.Get(picture);
         if (info.taked == 1)
         {
             InvitationTexts.Set(taskProgress, "");
-            Label(texts.GetTextByKey("Finished"), GreyButton);
+            Label("Finished", texts.GetTextByKey("Finished"));
+            Background("btn_grey");
         }
         else if (info.currentLevel < info.levels)
         {
             taskBtnText?.GameObject.SetActive(false);
-            if (claimBtnBg != null) claimBtnBg.Color = Yellow;
+            taskBtnLabel?.GameObject.SetActive(false);
+            Background("btn_yellow");
             InvitationTexts.Set(taskProgress, "GO");
             claimBtn?.OnClick.AddListener(() => page.Go(info));
         }
         else
         {
             InvitationTexts.Set(taskProgress, "");
-            Label(texts.GetTextByKey("Claim"), Yellow);
+            Label("Claim", texts.GetTextByKey("Claim"));
+            Background("btn_yellow");
             claimBtn?.OnClick.AddListener(() => page.Claim(this));
         }
         // The server's title is shown as text, never used as a format.
@@ -53,10 +54,23 @@ public sealed class TaskItem : global::Kestro.Engine.Scene.Component
             info.levels.ToString(CultureInfo.InvariantCulture));
     }
 
-    private void Label(string text, Color background)
+    // The label picture, with the word in the player's language beside it.
+    private void Label(string picture, string word)
     {
-        taskBtnText?.GameObject.SetActive(true);
-        InvitationTexts.Set(taskBtnText, text);
-        if (claimBtnBg != null) claimBtnBg.Color = background;
+        if (taskBtnText != null)
+        {
+            taskBtnText.GameObject.SetActive(true);
+            taskBtnText.Sprite = DailyTaskAtlas.Get(picture);
+            taskBtnText.SetNativeSize();
+        }
+        taskBtnLabel?.GameObject.SetActive(true);
+        InvitationTexts.Set(taskBtnLabel, word);
+    }
+
+    private void Background(string picture)
+    {
+        if (claimBtnBg == null) return;
+        claimBtnBg.Sprite = DailyTaskAtlas.Get(picture);
+        claimBtnBg.SetNativeSize();
     }
 }

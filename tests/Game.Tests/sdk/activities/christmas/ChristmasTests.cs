@@ -124,8 +124,62 @@ public sealed class ChristmasTests : IDisposable
 
         page.OnShakeClick();
 
-        Assert.Equal("Finish <color=\"#FFED36\">2</color> more {1} levels {", _f.Toast);
+        Assert.Equal("Finish <color=\"#FFED36\">2</color> more {1} levels {", page.contentText!.Value);
+        Assert.True(page.running);
+        Assert.Null(_f.Toast);
         Assert.Null(_f.Page(ExtendsSceneType.ChristmasReward));
+    }
+
+    [Fact]
+    public void The_pages_toast_rises_into_place_keeps_its_schedule_when_asked_again_and_fades_away()
+    {
+        var page = Open(Config());
+        var rest = page.yPos;
+        Assert.Equal(page.toast!.AnchoredPosition.Y, rest);
+
+        page.ShowToast("first", false, 2);
+        Assert.Equal(rest + NxChristmasTaskView.ToastRise, page.toast.AnchoredPosition.Y);
+        _f.Step(4);
+        Assert.Equal(rest, page.toast.AnchoredPosition.Y, 3);
+        Assert.Equal(1, page.canvasGroup!.Alpha, 3);
+
+        page.ShowToast("second", true, 9);
+        Assert.Equal("second", page.contentText!.Value);
+        Assert.Equal(rest, page.toast.AnchoredPosition.Y, 3);
+        _f.Step(20);
+        Assert.False(page.running);
+        Assert.Equal(0, page.canvasGroup.Alpha, 3);
+        Assert.Equal(rest - NxChristmasTaskView.ToastRise, page.toast.AnchoredPosition.Y, 3);
+
+        // Mirrored, it rests at the negated height.
+        page.PopUp("third", true, 2);
+        _f.Step(4);
+        Assert.Equal(-rest, page.toast.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void The_gift_box_grows_in_darkens_the_backdrop_shows_no_thanks_after_three_seconds_and_stops_idling_when_tapped()
+    {
+        NxChristmasBoxModel.Instance.Show(null);
+        _f.Step();
+        var box = _f.Page(ExtendsSceneType.ChristmasReward)!.GetComponent<NxChristmasBoxView>()!;
+        Assert.InRange(box.boxBtn!.Transform.LocalScale.X, 0, 0.5f);
+        Assert.Equal(0, box.mask!.Color.A);
+        Assert.Contains(box.image!.Sprite, box.Sprites);
+        Assert.Equal(box.image.Sprite!.Region.Size, box.image.Transform.Size);
+        Assert.True(box.boxAni!.IsPlaying);
+
+        _f.Step(6);
+        Assert.Equal(1, box.boxBtn.Transform.LocalScale.X, 3);
+        Assert.Equal(0.6f, box.mask.Color.A, 3);
+        _f.Step(28);
+        Assert.Equal(0, box.noThanksBtn!.Transform.LocalScale.X, 3);
+        _f.Step(4);
+        Assert.Equal(1, box.noThanksBtn.Transform.LocalScale.X, 3);
+
+        box.boxBtn.Click();
+        Assert.False(box.boxAni.IsPlaying);
+        Assert.True(box.isLockView);
     }
 
     [Fact]

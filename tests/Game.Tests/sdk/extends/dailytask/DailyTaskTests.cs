@@ -88,9 +88,36 @@ public sealed class DailyTaskTests : IDisposable
 
         Assert.Equal("Success", _f.Toast);
         Assert.Equal(350, page._taskInfo!.totalScore);
-        Assert.Equal(ExtendsFixture.Tip("Finished"), Row(page, 0).taskBtnText!.Value);
+        Assert.Equal(DailyTaskAtlas.Folder + "Finished", Row(page, 0).taskBtnText!.Sprite!.Name);
         Assert.Equal([1, 1, 0], page._taskInfo.withdrawAmounts.Select(s => s.status));
         Assert.Contains("daily_task_click_claim", _f.Reported);
+    }
+
+    [Fact]
+    public void Each_row_shows_its_kinds_icon_and_the_button_picture_of_its_state_an_unknown_kind_keeps_the_template_icon()
+    {
+        var list = List.Replace("\"gameCode\":\"Slot\"", "\"gameCode\":\"newKind\"")
+            .Replace("\"amount\":100,\"taked\":0}", "\"amount\":100,\"taked\":0},{\"gameCode\":\"LuckyWheel\",\"title\":\"Spin\",\"levels\":1,\"currentLevel\":1,\"amount\":9,\"taked\":1}");
+        DailyTaskModel.Instance.Show(null);
+        _f.Reply(Start, 0, list);
+        _f.Step();
+        var page = _f.Page(Page)!.GetComponent<NxDailyTaskView>()!;
+        string Picture(Kestro.Engine.UI.Image? image) => image!.Sprite!.Name.Replace(DailyTaskAtlas.Folder, "", StringComparison.Ordinal);
+        bool Shown(Kestro.Engine.Scene.Component? part) => part!.GameObject.ActiveSelf;
+
+        var (claimable, claimed, unfinished) = (Row(page, 0), Row(page, 1), Row(page, 2));
+        Assert.Equal(("daily_task_entrance", "btn_yellow", "Claim", ExtendsFixture.Tip("Claim")),
+            (Picture(claimable.icon), Picture(claimable.claimBtnBg), Picture(claimable.taskBtnText), claimable.taskBtnLabel!.Value));
+        Assert.Equal(("turntable_entrance", "btn_grey", "Finished", ExtendsFixture.Tip("Finished"), ""),
+            (Picture(claimed.icon), Picture(claimed.claimBtnBg), Picture(claimed.taskBtnText), claimed.taskBtnLabel!.Value, claimed.taskProgress!.Value));
+        Assert.Equal(("daily_task_entrance", "btn_yellow", "GO", false, false),
+            (Picture(unfinished.icon), Picture(unfinished.claimBtnBg), unfinished.taskProgress!.Value, Shown(unfinished.taskBtnText), Shown(unfinished.taskBtnLabel)));
+        Assert.Equal(claimed.claimBtnBg!.Sprite!.Region.Size, claimed.claimBtnBg.Transform.Size);
+
+        claimed.claimBtn!.Click();
+        _f.Step();
+        Assert.Empty(_f.Sent(Finished));
+        Assert.NotNull(_f.Page(Page));
     }
 
     [Fact]
@@ -138,6 +165,23 @@ public sealed class DailyTaskTests : IDisposable
         _f.Reply(Start, 0, list);
         _f.Step();
         Assert.True(_f.Shows(Page));
+    }
+
+    [Theory]
+    [InlineData(7, 0.4f, "withdraw_grey", 0)]
+    [InlineData(10, 1f, "withdraw", 1)]
+    public void The_invite_withdraw_button_lights_up_and_starts_a_payout_only_with_a_full_bar(int completed, float fill, string picture, int requests)
+    {
+        InviteTaskModel.Instance.Show(null);
+        _f.Reply("/api/invitation", 0, "{\"inviteTarget\":5,\"inviteCompleted\":" + completed + ",\"canTakeNum\":1,\"taked\":1,\"award\":{\"amount\":10},\"friendInviteds\":[]}");
+        _f.Step();
+        var page = _f.Page(ExtendsSceneType.InviteTask)!.GetComponent<NxInviteTaskView>()!;
+        Assert.Equal(fill, page.slider!.FillAmount, 4);
+        Assert.Equal("prefabs/sdk/extends/img/invitetask/" + picture, page.withdrawImg!.Sprite!.Name);
+
+        var sent = _f.Sdk.Http.Sent.Count;
+        _f.Click(ExtendsSceneType.InviteTask, "Content/Card/withdraw");
+        Assert.Equal(requests, _f.Sdk.Http.Sent.Count - sent);
     }
 
     [Theory]
