@@ -17,6 +17,9 @@ public sealed record AppOptions
     public int? Height { get; init; }
     public bool ShowHelp { get; init; }
 
+    /// <summary>Draw the window's frames in memory even where the GPU could draw them ("--cpu-drawing").</summary>
+    public bool CpuDrawing { get; init; }
+
     /// <summary>A player script to play headless ("--script"), in place of "--seconds" of idle time.</summary>
     public string? ScriptPath { get; init; }
 
@@ -60,6 +63,7 @@ public sealed record AppOptions
           --seed N                seed of the game's random generator (headless default 1: runs repeat exactly)
           --data DIR              folder for saved data (default: the XDG data folder; headless: memory only)
           --size WxH              window or frame size in pixels (window default 540x960, headless 1080x1920)
+          --cpu-drawing           window: draw frames in memory, not on the GPU (the fallback where GL is missing)
           --login-check           boot headless, log in, print the login state, exit 0 on success
           --server URL            use this rewards server instead of starting the local one
           --test-panel            open the developer test panel over the board (as "testPanel" in config/dev.json)
@@ -154,6 +158,9 @@ public sealed record AppOptions
                 case "--ad-close-early":
                     if (!TryParseSeconds(Value(), out var early)) return Fail("--ad-close-early needs a number of seconds, 0 or more", out error);
                     options = options with { AdCloseEarlySeconds = early };
+                    break;
+                case "--cpu-drawing":
+                    options = options with { CpuDrawing = true };
                     break;
                 case "--test-panel":
                     options = options with { TestPanel = true };

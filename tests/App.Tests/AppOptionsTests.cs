@@ -28,6 +28,8 @@ public sealed class AppOptionsTests
         Assert.Equal((false, true, 2, 7), (host.NewUser, host.Audit, host.LoginFailuresBeforeSuccess, host.VersionCode));
         Assert.Equal(("dev-1", "th-TH", ""), (host.DeviceId, host.LanguageAndCountry, host.AdId));
         Assert.Equal(new Dictionary<string, int> { ["Slot"] = 1, ["christmas"] = 0 }, host.GameScenes);
+        Assert.False(options.CpuDrawing);
+        Assert.True(AppOptions.Parse(["--cpu-drawing"], out _).CpuDrawing);
     }
 
     [Theory]
@@ -52,7 +54,7 @@ public sealed class AppOptionsTests
     public void Help_lists_every_flag_the_parser_accepts()
     {
         string[] own = ["--headless", "--screenshot", "--seconds", "--data", "--size", "--login-check", "--server",
-            "--host-settings", "--ad-seconds", "--ad-fail", "--ad-close-early"];
+            "--host-settings", "--ad-seconds", "--ad-fail", "--ad-close-early", "--cpu-drawing"];
 
         foreach (var flag in own.Concat(AppOptions.HostFlags)) Assert.Contains("  " + flag + " ", AppOptions.Usage);
     }

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Globalization;
+using Kestro.Benchmarks.Startup;
+using Kestro.Engine.Desktop;
+using Kestro.Engine.Rendering;
+using Kestro.Engine.Rendering.Skia;
+
+namespace Kestro.Benchmarks.Window;
+
+/// <summary>
+/// Whole window frames of the real game (step, draw, upload or GPU copy, swap) on each drawing path, beside the bare
+/// window pipeline (clear, upload, present) of the same window in the same run: idle home, a tap frame (a group tapped
+/// whenever the board takes taps) and a busy frame (every block's orb and explosion started every half second).
+/// A window needs a display, and a path opens its window once, so this is a driver, not a BenchmarkDotNet run.
+/// Run: <c>xvfb-run -a -s "-screen 0 1280x2048x24" dotnet bin/Release/net10.0/Kestro.Benchmarks.dll window-frames 540x960 gpu cpu</c>.
+/// </summary>
+public static class WindowFramesDriver
+{
+    public const string Command = "window-frames";
+    private const int WarmUpFrames = 120;
+    private const int FramesPerKind = 360;
+    private const int BusyEvery = 30;
+
+    public static int Run(IReadOnlyList<string> args)
+    {
+        var size = args.Count > 0 ? args[0] : "540x960";
+        var paths = args.Count > 1 ? args.Skip(1).ToArray() : ["gpu", "cpu"];
+        var parts = size.Split('x');
+        var (width, height) = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+        SkiaGraphics.Install();
+        foreach (var path in paths) RunPath(path, width, height);
+        return 0;
+    }
+
+    private static void RunPath(string path, int width, int height)
+    {
+        using var host = DesktopWindowHost.Open(new DesktopWindowOptions(width, height, TargetFps: 0, CpuDrawing: path == "cpu"));
+        Console.WriteLine($"{path} at {width} x {height}: frames drawn {host.Drawing}{(host.GpuRefusedBecause is { } why ? $" ({why})" : "")}");
+        using var world = new BootWorld();
+        world.BootToInteractiveHome();
+        using var renderer = host.CreateRenderer();
+        Action<IPainter> nothing = _ => { };
+        using var attached = renderer.AttachTo(world.Engine.Loop, world.Engine.Ui.Draw);
+        var actions = new HomeFrameActions(world);
+        for (var i = 0; i < WarmUpFrames; i++) GameFrame(world, host, renderer);
+
+        var bare = Measure(() => { renderer.Render(nothing); host.ShowFrame(renderer); });
+        var idle = Measure(() => GameFrame(world, host, renderer));
+        var tap = Measure(() => { actions.TapIfTouchable(); GameFrame(world, host, renderer); });
+        var frame = 0;
+        var busy = Measure(() => { if (frame++ % BusyEvery == 0) actions.BurstEveryBlock(); GameFrame(world, host, renderer); });
+        var bareAgain = Measure(() => { renderer.Render(nothing); host.ShowFrame(renderer); });
+
+        var baseline = (bare.Median + bareAgain.Median) / 2;
+        Console.WriteLine("| Frame | p50 | p99 | max | mean | p50 ratio | p99 ratio |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
+        Row("Bare window pipeline (first)", bare, baseline);
+        Row("Idle home", idle, baseline);
+        Row("Tap frame", tap, baseline);
+        Row("Busy frame", busy, baseline);
+        Row("Bare window pipeline (last)", bareAgain, baseline);
+        Console.WriteLine();
+    }
+
+    private static void GameFrame(BootWorld world, DesktopWindowHost host, FrameRenderer renderer)
+    {
+        world.Engine.Loop.Step(BootWorld.Frame);
+        host.ShowFrame(renderer);
+    }
+
+    private static FrameTimes Measure(Action frame)
+    {
+        var times = new double[FramesPerKind];
+        for (var i = 0; i < times.Length; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            frame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return new FrameTimes(times[times.Length / 2], times[(int)(times.Length * 0.99)], times[^1], times.Average());
+    }
+
+    private static void Row(string name, FrameTimes t, double baseline) =>
+        Console.WriteLine(FormattableString.Invariant(
+            $"| {name} | {t.Median:0.00} ms | {t.P99:0.00} ms | {t.Max:0.00} ms | {t.Mean:0.00} ms | {t.Median / baseline:0.0}x | {t.P99 / baseline:0.0}x |"));
+
+    private readonly record struct FrameTimes(double Median, double P99, double Max, double Mean);
+}
