@@ -103,7 +103,7 @@ public static class AppRunner
     {
         var windowOptions = new DesktopWindowOptions(
             options.Width ?? 540, options.Height ?? 960,
-            ScreenshotPath: options.ScreenshotPath, ScreenshotAfterSeconds: options.Seconds ?? 0, CpuDrawing: options.CpuDrawing);
+            ScreenshotPath: options.ScreenshotPath, ScreenshotAfterSeconds: options.Seconds ?? 0, Drawing: options.Drawing);
         DesktopWindowHost host;
         try
         {

@@ -44,8 +44,7 @@ public sealed class DesktopWindowHost : IDisposable
     /// <summary>How frames are drawn and shown, in words.</summary>
     public string Drawing => _presenter.Name;
 
-    /// <summary>Why frames are not drawn on the GPU though they could have been asked to; null when they are, or when
-    /// drawing in memory was asked for.</summary>
+    /// <summary>Why frames are not drawn on the GPU; null when they are, or when drawing in memory was asked for.</summary>
     public string? GpuRefusedBecause { get; }
 
     /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is nothing to show it on.</summary>
@@ -71,7 +70,7 @@ public sealed class DesktopWindowHost : IDisposable
         // The mouse is the mouse and a finger is a finger: no made-up events from one for the other.
         SdlNative.SDL_SetHint("SDL_TOUCH_MOUSE_EVENTS", "0");
         SdlNative.SDL_SetHint("SDL_MOUSE_TOUCH_EVENTS", "0");
-        var gpuWanted = !options.CpuDrawing;
+        var gpuWanted = options.Drawing != WindowDrawing.Cpu;
         var window = IntPtr.Zero;
         if (gpuWanted)
         {
@@ -92,7 +91,9 @@ public sealed class DesktopWindowHost : IDisposable
         string? gpuWhy;
         try
         {
-            presenter = PresenterChoice.Choose(window, glWindow, GlPresenter.TryOpen, SdlPresenter.TryOpen, out gpuWhy);
+            presenter = PresenterChoice.Choose(window, glWindow,
+                (IntPtr w, out string why) => GlPresenter.TryOpen(w, options.Vsync, options.Drawing == WindowDrawing.Gpu, out why),
+                (IntPtr w, out string why) => SdlPresenter.TryOpen(w, options.Vsync, out why), out gpuWhy);
         }
         catch (DisplayUnavailableException)
         {
@@ -142,10 +143,12 @@ public sealed class DesktopWindowHost : IDisposable
     }
 
     /// <summary>Shows the frame <paramref name="renderer"/> drew last, unless it changed nothing; with
-    /// <paramref name="screenshot"/> the window's own frame is saved as well.</summary>
-    internal void ShowFrame(FrameRenderer renderer, bool screenshot = false)
+    /// <paramref name="screenshot"/> the window's own frame is saved as well. <paramref name="whole"/> uploads and
+    /// shows every frame in full, as a window that tracks no changes does (for comparing).</summary>
+    internal void ShowFrame(FrameRenderer renderer, bool screenshot = false, bool whole = false)
     {
-        if (!_mustShow && !screenshot && renderer.ChangedPixels is not { Width: > 0, Height: > 0 }) return;
+        if (whole) _presenter.Invalidate();
+        if (!whole && !_mustShow && !screenshot && renderer.ChangedPixels is not { Width: > 0, Height: > 0 }) return;
         _presenter.Draw(renderer.Surface, renderer.ChangedPixels);
         if (screenshot) TakeScreenshot();
         _presenter.Show();

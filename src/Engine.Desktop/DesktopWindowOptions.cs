@@ -1,8 +1,9 @@
 namespace Kestro.Engine.Desktop;
 
 /// <summary>How the window opens. <see cref="ScreenshotPath"/> saves what the window shows once
-/// <see cref="ScreenshotAfterSeconds"/> of game time have passed, then closes it. <see cref="CpuDrawing"/> draws
-/// frames in memory even where the window could draw them on the GPU.</summary>
+/// <see cref="ScreenshotAfterSeconds"/> of game time have passed, then closes it. <see cref="Drawing"/> says where
+/// frames are drawn. <see cref="Vsync"/> off shows frames as soon as
+/// they are drawn (for measuring them).</summary>
 public sealed record DesktopWindowOptions(
     int Width = 540,
     int Height = 960,
@@ -10,4 +11,5 @@ public sealed record DesktopWindowOptions(
     int TargetFps = 60,
     string? ScreenshotPath = null,
     double ScreenshotAfterSeconds = 0,
-    bool CpuDrawing = false);
+    WindowDrawing Drawing = WindowDrawing.Auto,
+    bool Vsync = true);

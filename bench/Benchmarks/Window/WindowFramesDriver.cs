@@ -4,6 +4,7 @@ using Kestro.Benchmarks.Startup;
 using Kestro.Engine.Desktop;
 using Kestro.Engine.Rendering;
 using Kestro.Engine.Rendering.Skia;
+using SkiaSharp;
 
 namespace Kestro.Benchmarks.Window;
 
@@ -11,8 +12,10 @@ namespace Kestro.Benchmarks.Window;
 /// Whole window frames of the real game (step, draw, upload or GPU copy, swap) on each drawing path, beside the bare
 /// window pipeline (clear, upload, present) of the same window in the same run: idle home, a tap frame (a group tapped
 /// whenever the board takes taps) and a busy frame (every block's orb and explosion started every half second).
-/// A window needs a display, and a path opens its window once, so this is a driver, not a BenchmarkDotNet run.
-/// Run: <c>xvfb-run -a -s "-screen 0 1280x2048x24" dotnet bin/Release/net10.0/Kestro.Benchmarks.dll window-frames 540x960 gpu cpu</c>.
+/// Paths: "gpu" (Skia on the window's GL context), "cpu" (drawn in memory, only what changed uploaded and shown) and
+/// "cpu-whole" (drawn in memory, every frame uploaded and shown in full). A window needs a display, and a path opens
+/// its window once, so this is a driver, not a BenchmarkDotNet run.
+/// Run: <c>xvfb-run -a -s "-screen 0 1280x2048x24" dotnet bin/Release/net10.0/Kestro.Benchmarks.dll window-frames 540x960 gpu cpu cpu-whole</c>.
 /// </summary>
 public static class WindowFramesDriver
 {
@@ -24,7 +27,7 @@ public static class WindowFramesDriver
     public static int Run(IReadOnlyList<string> args)
     {
         var size = args.Count > 0 ? args[0] : "540x960";
-        var paths = args.Count > 1 ? args.Skip(1).ToArray() : ["gpu", "cpu"];
+        var paths = args.Count > 1 ? args.Skip(1).ToArray() : ["gpu", "cpu", "cpu-whole"];
         var parts = size.Split('x');
         var (width, height) = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
         SkiaGraphics.Install();
@@ -34,7 +37,10 @@ public static class WindowFramesDriver
 
     private static void RunPath(string path, int width, int height)
     {
-        using var host = DesktopWindowHost.Open(new DesktopWindowOptions(width, height, TargetFps: 0, CpuDrawing: path == "cpu"));
+        var shot = Path.Combine(Path.GetTempPath(), $"kestro-window-{path}.png");
+        using var host = DesktopWindowHost.Open(new DesktopWindowOptions(width, height, TargetFps: 0, ScreenshotPath: shot,
+            Drawing: path == "gpu" ? WindowDrawing.Gpu : WindowDrawing.Cpu, Vsync: false));
+        var whole = path == "cpu-whole";
         Console.WriteLine($"{path} at {width} x {height}: frames drawn {host.Drawing}{(host.GpuRefusedBecause is { } why ? $" ({why})" : "")}");
         using var world = new BootWorld();
         world.BootToInteractiveHome();
@@ -42,14 +48,18 @@ public static class WindowFramesDriver
         Action<IPainter> nothing = _ => { };
         using var attached = renderer.AttachTo(world.Engine.Loop, world.Engine.Ui.Draw);
         var actions = new HomeFrameActions(world);
-        for (var i = 0; i < WarmUpFrames; i++) GameFrame(world, host, renderer);
 
-        var bare = Measure(() => { renderer.Render(nothing); host.ShowFrame(renderer); });
-        var idle = Measure(() => GameFrame(world, host, renderer));
-        var tap = Measure(() => { actions.TapIfTouchable(); GameFrame(world, host, renderer); });
+        for (var i = 0; i < WarmUpFrames; i++) GameFrame(world, host, renderer, whole);
+
+        var bare = Measure(() => { renderer.Render(nothing); host.ShowFrame(renderer, whole: whole); });
+        var idle = Measure(() => GameFrame(world, host, renderer, whole));
+        var tap = Measure(() => { actions.TapIfTouchable(); GameFrame(world, host, renderer, whole); });
         var frame = 0;
-        var busy = Measure(() => { if (frame++ % BusyEvery == 0) actions.BurstEveryBlock(); GameFrame(world, host, renderer); });
-        var bareAgain = Measure(() => { renderer.Render(nothing); host.ShowFrame(renderer); });
+        var busy = Measure(() => { if (frame++ % BusyEvery == 0) actions.BurstEveryBlock(); GameFrame(world, host, renderer, whole); });
+        var bareAgain = Measure(() => { renderer.Render(nothing); host.ShowFrame(renderer, whole: whole); });
+        for (var i = 0; i < 30; i++) { actions.TapIfTouchable(); GameFrame(world, host, renderer, whole); }
+        world.Engine.Loop.Step(BootWorld.Frame);
+        host.ShowFrame(renderer, screenshot: true);
 
         var baseline = (bare.Median + bareAgain.Median) / 2;
         Console.WriteLine("| Frame | p50 | p99 | max | mean | p50 ratio | p99 ratio |");
@@ -59,13 +69,28 @@ public static class WindowFramesDriver
         Row("Tap frame", tap, baseline);
         Row("Busy frame", busy, baseline);
         Row("Bare window pipeline (last)", bareAgain, baseline);
+        Console.WriteLine($"window read back after partly drawn frames: {PixelsOff(shot, renderer.Surface)} of {width * height} pixels differ from the frame");
         Console.WriteLine();
     }
 
-    private static void GameFrame(BootWorld world, DesktopWindowHost host, FrameRenderer renderer)
+    // What the window shows against what was drawn: a part not uploaded would show as stale pixels.
+    private static int PixelsOff(string shot, FrameSurface frame)
+    {
+        using var shown = SKBitmap.Decode(shot);
+        var off = 0;
+        for (var y = 0; y < frame.Height; y++)
+            for (var x = 0; x < frame.Width; x++)
+            {
+                var (a, b) = (shown.GetPixel(x, y), frame.GetPixel(x, y));
+                if (Math.Abs(a.Red - b.R * 255) + Math.Abs(a.Green - b.G * 255) + Math.Abs(a.Blue - b.B * 255) > 6) off++;
+            }
+        return off;
+    }
+
+    private static void GameFrame(BootWorld world, DesktopWindowHost host, FrameRenderer renderer, bool whole)
     {
         world.Engine.Loop.Step(BootWorld.Frame);
-        host.ShowFrame(renderer);
+        host.ShowFrame(renderer, whole: whole);
     }
 
     private static FrameTimes Measure(Action frame)

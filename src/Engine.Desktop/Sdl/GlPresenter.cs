@@ -20,9 +20,10 @@ internal sealed class GlPresenter : IWindowPresenter
         _target = new GpuWindowTarget(gpu);
     }
 
-    /// <summary>Makes a GL context on <paramref name="window"/> (opened for GL) and Skia's on it; null, with
-    /// <paramref name="why"/>, where the machine gives none.</summary>
-    public static GlPresenter? TryOpen(IntPtr window, out string why)
+    /// <summary>Makes a GL context on <paramref name="window"/> (opened for GL), swapping with or without
+    /// <paramref name="vsync"/>, and Skia's on it; null, with <paramref name="why"/>, where the machine gives none,
+    /// or gives only a software one and <paramref name="software"/> is false.</summary>
+    public static GlPresenter? TryOpen(IntPtr window, bool vsync, bool software, out string why)
     {
         var context = SdlNative.SDL_GL_CreateContext(window);
         if (context == IntPtr.Zero)
@@ -36,8 +37,16 @@ internal sealed class GlPresenter : IWindowPresenter
             SdlNative.SDL_GL_DeleteContext(context);
             return null;
         }
+        var renderer = GlDriver.RendererName();
+        if (!software && GlDriver.IsSoftware(renderer))
+        {
+            why = $"the GL driver draws in software ({renderer})";
+            SdlNative.SDL_GL_DeleteContext(context);
+            return null;
+        }
         // Adaptive vsync where there is some, plain vsync otherwise; a display with neither just does not wait.
-        if (SdlNative.SDL_GL_SetSwapInterval(-1) != 0) SdlNative.SDL_GL_SetSwapInterval(1);
+        if (!vsync) SdlNative.SDL_GL_SetSwapInterval(0);
+        else if (SdlNative.SDL_GL_SetSwapInterval(-1) != 0) SdlNative.SDL_GL_SetSwapInterval(1);
         var gpu = GpuContext.TryCreateGl(out why);
         if (gpu == null)
         {

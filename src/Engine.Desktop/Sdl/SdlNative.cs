@@ -70,6 +70,9 @@ internal static partial class SdlNative
     [LibraryImport(Library)] public static partial void SDL_GL_SwapWindow(IntPtr window);
     [LibraryImport(Library)] public static partial void SDL_GL_GetDrawableSize(IntPtr window, out int w, out int h);
 
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial IntPtr SDL_GL_GetProcAddress(string name);
+
     [LibraryImport(Library)] public static partial IntPtr SDL_CreateTexture(IntPtr renderer, uint format, int access, int w, int h);
     [LibraryImport(Library)] public static partial void SDL_DestroyTexture(IntPtr texture);
     [LibraryImport(Library)] public static partial int SDL_UpdateTexture(IntPtr texture, IntPtr rect, IntPtr pixels, int pitch);

@@ -15,10 +15,11 @@ internal sealed class SdlPresenter(IntPtr renderer) : IWindowPresenter
     private uint _format;
     private bool _holdsLastFrame;
 
-    /// <summary>Opens SDL's renderer on <paramref name="window"/> (with vsync where it has it); null when it cannot draw.</summary>
-    public static SdlPresenter? TryOpen(IntPtr window, out string why)
+    /// <summary>Opens SDL's renderer on <paramref name="window"/> (with vsync where it has it, if asked); null when it
+    /// cannot draw.</summary>
+    public static SdlPresenter? TryOpen(IntPtr window, bool vsync, out string why)
     {
-        var renderer = SdlNative.SDL_CreateRenderer(window, -1, SdlNative.RendererPresentVsync);
+        var renderer = vsync ? SdlNative.SDL_CreateRenderer(window, -1, SdlNative.RendererPresentVsync) : IntPtr.Zero;
         if (renderer == IntPtr.Zero) renderer = SdlNative.SDL_CreateRenderer(window, -1, 0);
         why = renderer == IntPtr.Zero ? SdlNative.Error() : "";
         return renderer == IntPtr.Zero ? null : new SdlPresenter(renderer);

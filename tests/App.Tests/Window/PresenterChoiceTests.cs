@@ -57,6 +57,16 @@ public sealed class PresenterChoiceTests
         Assert.Contains("no renderer", e.Message);
     }
 
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Software Rasterizer", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    public void A_GL_driver_that_draws_in_software_is_told_from_graphics_hardware(string renderer, bool software) =>
+        Assert.Equal(software, GlDriver.IsSoftware(renderer));
+
     public static TheoryData<SKRectI, bool, SKRectI> Uploads => new()
     {
         { new SKRectI(10, 20, 110, 70), true, new SKRectI(10, 20, 110, 70) },
