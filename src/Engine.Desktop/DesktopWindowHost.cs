@@ -93,7 +93,7 @@ public sealed class DesktopWindowHost : IDisposable
         {
             presenter = PresenterChoice.Choose(window, glWindow,
                 (IntPtr w, out string why) => GlPresenter.TryOpen(w, options.Vsync, options.Drawing == WindowDrawing.Gpu, out why),
-                (IntPtr w, out string why) => SdlPresenter.TryOpen(w, options.Vsync, out why), out gpuWhy);
+                (IntPtr w, bool gpuRefused, out string why) => SdlPresenter.TryOpen(w, options.Vsync, gpuRefused, out why), out gpuWhy);
         }
         catch (DisplayUnavailableException)
         {

@@ -12,22 +12,25 @@ namespace Kestro.Benchmarks.Window;
 /// Whole window frames of the real game (step, draw, upload or GPU copy, swap) on each drawing path, beside the bare
 /// window pipeline (clear, upload, present) of the same window in the same run: idle home, a tap frame (a group tapped
 /// whenever the board takes taps) and a busy frame (every block's orb and explosion started every half second).
-/// Paths: "gpu" (Skia on the window's GL context), "cpu" (drawn in memory, only what changed uploaded and shown) and
-/// "cpu-whole" (drawn in memory, every frame uploaded and shown in full). A window needs a display, and a path opens
+/// Paths: "auto" (the app's default choice), "gpu" (Skia on the window's GL context, a software one too), "cpu" (drawn
+/// in memory, only what changed uploaded and shown, through SDL's usual renderer) and "cpu-whole" (drawn in memory,
+/// every frame uploaded and shown in full, as the window did before it tracked changes). A window needs a display, and a path opens
 /// its window once, so this is a driver, not a BenchmarkDotNet run.
-/// Run: <c>xvfb-run -a -s "-screen 0 1280x2048x24" dotnet bin/Release/net10.0/Kestro.Benchmarks.dll window-frames 540x960 gpu cpu cpu-whole</c>.
+/// Run: <c>xvfb-run -a -s "-screen 0 1280x2048x24" dotnet bin/Release/net10.0/Kestro.Benchmarks.dll window-frames 540x960 auto gpu cpu cpu-whole</c>.
 /// </summary>
 public static class WindowFramesDriver
 {
     public const string Command = "window-frames";
     private const int WarmUpFrames = 120;
-    private const int FramesPerKind = 360;
+    private const int Rounds = 6;
+    private const int FramesPerRound = 60;
+    private const int SettleFrames = 150;
     private const int BusyEvery = 30;
 
     public static int Run(IReadOnlyList<string> args)
     {
         var size = args.Count > 0 ? args[0] : "540x960";
-        var paths = args.Count > 1 ? args.Skip(1).ToArray() : ["gpu", "cpu", "cpu-whole"];
+        var paths = args.Count > 1 ? args.Skip(1).ToArray() : ["auto", "gpu", "cpu", "cpu-whole"];
         var parts = size.Split('x');
         var (width, height) = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
         SkiaGraphics.Install();
@@ -39,7 +42,7 @@ public static class WindowFramesDriver
     {
         var shot = Path.Combine(Path.GetTempPath(), $"kestro-window-{path}.png");
         using var host = DesktopWindowHost.Open(new DesktopWindowOptions(width, height, TargetFps: 0, ScreenshotPath: shot,
-            Drawing: path == "gpu" ? WindowDrawing.Gpu : WindowDrawing.Cpu, Vsync: false));
+            Drawing: path switch { "auto" => WindowDrawing.Auto, "gpu" => WindowDrawing.Gpu, _ => WindowDrawing.Cpu }, Vsync: false));
         var whole = path == "cpu-whole";
         Console.WriteLine($"{path} at {width} x {height}: frames drawn {host.Drawing}{(host.GpuRefusedBecause is { } why ? $" ({why})" : "")}");
         using var world = new BootWorld();
@@ -51,24 +54,31 @@ public static class WindowFramesDriver
 
         for (var i = 0; i < WarmUpFrames; i++) GameFrame(world, host, renderer, whole);
 
-        var bare = Measure(() => { renderer.Render(nothing); host.ShowFrame(renderer, whole: whole); });
-        var idle = Measure(() => GameFrame(world, host, renderer, whole));
-        var tap = Measure(() => { actions.TapIfTouchable(); GameFrame(world, host, renderer, whole); });
+        // Kinds take turns in rounds, so the machine's drift falls on all of them alike; the game settles after
+        // taps and bursts so the next round's idle frames are idle.
+        var (bare, idle, tap, busy) = (new List<double>(), new List<double>(), new List<double>(), new List<double>());
         var frame = 0;
-        var busy = Measure(() => { if (frame++ % BusyEvery == 0) actions.BurstEveryBlock(); GameFrame(world, host, renderer, whole); });
-        var bareAgain = Measure(() => { renderer.Render(nothing); host.ShowFrame(renderer, whole: whole); });
+        for (var round = 0; round < Rounds; round++)
+        {
+            Measure(bare, () => { renderer.Render(nothing); host.ShowFrame(renderer, whole: whole); });
+            Measure(idle, () => GameFrame(world, host, renderer, whole));
+            Measure(tap, () => { actions.TapIfTouchable(); GameFrame(world, host, renderer, whole); });
+            Settle(world, host, renderer, whole);
+            Measure(busy, () => { if (frame++ % BusyEvery == 0) actions.BurstEveryBlock(); GameFrame(world, host, renderer, whole); });
+            Settle(world, host, renderer, whole);
+        }
         for (var i = 0; i < 30; i++) { actions.TapIfTouchable(); GameFrame(world, host, renderer, whole); }
         world.Engine.Loop.Step(BootWorld.Frame);
         host.ShowFrame(renderer, screenshot: true);
 
-        var baseline = (bare.Median + bareAgain.Median) / 2;
+        var bareTimes = Summary(bare);
+        var baseline = bareTimes.Median;
         Console.WriteLine("| Frame | p50 | p99 | max | mean | p50 ratio | p99 ratio |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
-        Row("Bare window pipeline (first)", bare, baseline);
-        Row("Idle home", idle, baseline);
-        Row("Tap frame", tap, baseline);
-        Row("Busy frame", busy, baseline);
-        Row("Bare window pipeline (last)", bareAgain, baseline);
+        Row("Bare window pipeline", bareTimes, baseline);
+        Row("Idle home", Summary(idle), baseline);
+        Row("Tap frame", Summary(tap), baseline);
+        Row("Busy frame", Summary(busy), baseline);
         Console.WriteLine($"window read back after partly drawn frames: {PixelsOff(shot, renderer.Surface)} of {width * height} pixels differ from the frame");
         Console.WriteLine();
     }
@@ -93,17 +103,25 @@ public static class WindowFramesDriver
         host.ShowFrame(renderer, whole: whole);
     }
 
-    private static FrameTimes Measure(Action frame)
+    private static void Measure(List<double> times, Action frame)
     {
-        var times = new double[FramesPerKind];
-        for (var i = 0; i < times.Length; i++)
+        for (var i = 0; i < FramesPerRound; i++)
         {
             var start = Stopwatch.GetTimestamp();
             frame();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        Array.Sort(times);
-        return new FrameTimes(times[times.Length / 2], times[(int)(times.Length * 0.99)], times[^1], times.Average());
+    }
+
+    private static void Settle(BootWorld world, DesktopWindowHost host, FrameRenderer renderer, bool whole)
+    {
+        for (var i = 0; i < SettleFrames; i++) GameFrame(world, host, renderer, whole);
+    }
+
+    private static FrameTimes Summary(List<double> times)
+    {
+        var sorted = times.Order().ToArray();
+        return new FrameTimes(sorted[sorted.Length / 2], sorted[(int)(sorted.Length * 0.99)], sorted[^1], sorted.Average());
     }
 
     private static void Row(string name, FrameTimes t, double baseline) =>

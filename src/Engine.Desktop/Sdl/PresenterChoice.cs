@@ -8,8 +8,12 @@ internal static class PresenterChoice
 {
     public delegate IWindowPresenter? Opener(IntPtr window, out string why);
 
+    /// <param name="gpuRefused">Whether the GPU was wanted and refused: the window's GL is missing or draws in
+    /// software, so it is no help in showing frames either.</param>
+    public delegate IWindowPresenter? CpuOpener(IntPtr window, bool gpuRefused, out string why);
+
     /// <param name="gpuWhy">Why the GPU is not used, when it was wanted and refused; null otherwise.</param>
-    public static IWindowPresenter Choose(IntPtr window, bool gpuWanted, Opener gpu, Opener cpu, out string? gpuWhy)
+    public static IWindowPresenter Choose(IntPtr window, bool gpuWanted, Opener gpu, CpuOpener cpu, out string? gpuWhy)
     {
         gpuWhy = null;
         if (gpuWanted)
@@ -24,6 +28,6 @@ internal static class PresenterChoice
                 gpuWhy = e.Message;
             }
         }
-        return cpu(window, out var cpuWhy) ?? throw new DisplayUnavailableException($"the window cannot draw ({cpuWhy}); try --headless");
+        return cpu(window, gpuWhy != null, out var cpuWhy) ?? throw new DisplayUnavailableException($"the window cannot draw ({cpuWhy}); try --headless");
     }
 }

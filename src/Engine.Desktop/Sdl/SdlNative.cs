@@ -17,6 +17,7 @@ internal static partial class SdlNative
     public const uint WindowShown = 0x4;
     public const uint WindowResizable = 0x20;
     public const uint WindowOpenGl = 0x2;
+    public const uint RendererSoftware = 0x1;
     public const uint RendererPresentVsync = 0x4;
     public const int TextureAccessStreaming = 1;
 

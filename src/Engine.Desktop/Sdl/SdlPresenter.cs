@@ -16,11 +16,14 @@ internal sealed class SdlPresenter(IntPtr renderer) : IWindowPresenter
     private bool _holdsLastFrame;
 
     /// <summary>Opens SDL's renderer on <paramref name="window"/> (with vsync where it has it, if asked); null when it
-    /// cannot draw.</summary>
-    public static SdlPresenter? TryOpen(IntPtr window, bool vsync, out string why)
+    /// cannot draw. <paramref name="softwareCopy"/> copies frames to the window without GL: where GL draws in software,
+    /// GL would only copy more slowly and keep its own buffers besides.</summary>
+    public static SdlPresenter? TryOpen(IntPtr window, bool vsync, bool softwareCopy, out string why)
     {
-        var renderer = vsync ? SdlNative.SDL_CreateRenderer(window, -1, SdlNative.RendererPresentVsync) : IntPtr.Zero;
-        if (renderer == IntPtr.Zero) renderer = SdlNative.SDL_CreateRenderer(window, -1, 0);
+        if (softwareCopy) SdlNative.SDL_SetHint("SDL_FRAMEBUFFER_ACCELERATION", "0");
+        var kind = softwareCopy ? SdlNative.RendererSoftware : 0;
+        var renderer = vsync ? SdlNative.SDL_CreateRenderer(window, -1, kind | SdlNative.RendererPresentVsync) : IntPtr.Zero;
+        if (renderer == IntPtr.Zero) renderer = SdlNative.SDL_CreateRenderer(window, -1, kind);
         why = renderer == IntPtr.Zero ? SdlNative.Error() : "";
         return renderer == IntPtr.Zero ? null : new SdlPresenter(renderer);
     }

@@ -27,8 +27,9 @@ public sealed class PresenterChoiceTests
     private static IWindowPresenter? GpuRefused(IntPtr window, out string why) { why = "no GL context: BadMatch"; return null; }
     private static IWindowPresenter? GpuCrashes(IntPtr window, out string why) => throw new DllNotFoundException("libGL.so.1 missing");
     private static IWindowPresenter? GpuNotAsked(IntPtr window, out string why) => throw new InvalidOperationException("the GPU was asked");
-    private static IWindowPresenter? CpuGiven(IntPtr window, out string why) { why = ""; return Cpu; }
-    private static IWindowPresenter? CpuRefused(IntPtr window, out string why) { why = "no renderer"; return null; }
+    private static bool _cpuAfterRefusal;
+    private static IWindowPresenter? CpuGiven(IntPtr window, bool gpuRefused, out string why) { _cpuAfterRefusal = gpuRefused; why = ""; return Cpu; }
+    private static IWindowPresenter? CpuRefused(IntPtr window, bool gpuRefused, out string why) { why = "no renderer"; return null; }
 
     private static readonly Dictionary<string, PresenterChoice.Opener> GpuOpeners = new()
     {
@@ -48,6 +49,8 @@ public sealed class PresenterChoiceTests
         var presenter = PresenterChoice.Choose(IntPtr.Zero, gpuWanted, GpuOpeners[gpu], CpuGiven, out var gpuWhy);
         Assert.Equal(chosen, presenter.Name);
         Assert.Equal(why, gpuWhy);
+        // Where the GPU was refused, its GL is no help in showing frames either.
+        if (chosen == "cpu") Assert.Equal(why != null, _cpuAfterRefusal);
     }
 
     [Fact]
