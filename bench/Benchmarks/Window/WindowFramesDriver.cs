@@ -10,8 +10,9 @@ namespace Kestro.Benchmarks.Window;
 
 /// <summary>
 /// Whole window frames of the real game (step, draw, upload or GPU copy, swap) on each drawing path, beside the bare
-/// window pipeline (clear, upload, present) of the same window in the same run: idle home, a tap frame (a group tapped
-/// whenever the board takes taps) and a busy frame (every block's orb and explosion started every half second).
+/// window pipeline (clear, upload, present) of the same window in the same run: idle home (with its hand guide moving
+/// before the first tap, and still after), a tap frame (a group tapped whenever the board takes taps) and a busy frame
+/// (every block's orb and explosion started every half second).
 /// Paths: "auto" (the app's default choice), "gpu" (Skia on the window's GL context, a software one too), "cpu" (drawn
 /// in memory, only what changed uploaded and shown, through SDL's usual renderer) and "cpu-whole" (drawn in memory,
 /// every frame uploaded and shown in full, as the window did before it tracked changes). A window needs a display, and a path opens
@@ -54,13 +55,25 @@ public static class WindowFramesDriver
 
         for (var i = 0; i < WarmUpFrames; i++) GameFrame(world, host, renderer, whole);
 
+        // Until the first tap the home screen's hand guide moves: idle frames redraw and show its box.
+        var (bare, guided) = (new List<double>(), new List<double>());
+        for (var i = 0; i < Rounds; i++)
+        {
+            Measure(bare, () => { renderer.Render(nothing); host.ShowFrame(renderer, whole: whole); });
+            // The bare frames replaced the game's kept frame: its next frame is drawn whole, and not measured.
+            GameFrame(world, host, renderer, whole);
+            Measure(guided, () => GameFrame(world, host, renderer, whole));
+        }
+
         // Kinds take turns in rounds, so the machine's drift falls on all of them alike; the game settles after
         // taps and bursts so the next round's idle frames are idle.
-        var (bare, idle, tap, busy) = (new List<double>(), new List<double>(), new List<double>(), new List<double>());
+        var (idle, tap, busy) = (new List<double>(), new List<double>(), new List<double>());
         var frame = 0;
         for (var round = 0; round < Rounds; round++)
         {
             Measure(bare, () => { renderer.Render(nothing); host.ShowFrame(renderer, whole: whole); });
+            // The bare frames replaced the game's kept frame: its next frame is drawn whole, and not measured.
+            GameFrame(world, host, renderer, whole);
             Measure(idle, () => GameFrame(world, host, renderer, whole));
             Measure(tap, () => { actions.TapIfTouchable(); GameFrame(world, host, renderer, whole); });
             Settle(world, host, renderer, whole);
@@ -76,7 +89,8 @@ public static class WindowFramesDriver
         Console.WriteLine("| Frame | p50 | p99 | max | mean | p50 ratio | p99 ratio |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
         Row("Bare window pipeline", bareTimes, baseline);
-        Row("Idle home", Summary(idle), baseline);
+        Row("Idle home, hand guide moving", Summary(guided), baseline);
+        Row("Idle home, after a tap", Summary(idle), baseline);
         Row("Tap frame", Summary(tap), baseline);
         Row("Busy frame", Summary(busy), baseline);
         Console.WriteLine($"window read back after partly drawn frames: {PixelsOff(shot, renderer.Surface)} of {width * height} pixels differ from the frame");

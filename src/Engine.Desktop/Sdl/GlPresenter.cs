@@ -17,7 +17,9 @@ internal sealed class GlPresenter : IWindowPresenter
     private GlPresenter(IntPtr window, IntPtr context, GpuContext gpu)
     {
         (_window, _context, _gpu) = (window, context, gpu);
-        _target = new GpuWindowTarget(gpu);
+        // What the window got, which may be less than it asked for.
+        SdlNative.SDL_GL_GetAttribute(GlAttribute.StencilSize, out var stencil);
+        _target = new GpuWindowTarget(gpu, stencil);
     }
 
     /// <summary>Makes a GL context on <paramref name="window"/> (opened for GL), swapping with or without

@@ -64,6 +64,7 @@ internal static partial class SdlNative
     [LibraryImport(Library)] public static partial int SDL_RenderReadPixels(IntPtr renderer, IntPtr rect, uint format, IntPtr pixels, int pitch);
 
     [LibraryImport(Library)] public static partial int SDL_GL_SetAttribute(GlAttribute attribute, int value);
+    [LibraryImport(Library)] public static partial int SDL_GL_GetAttribute(GlAttribute attribute, out int value);
     [LibraryImport(Library)] public static partial IntPtr SDL_GL_CreateContext(IntPtr window);
     [LibraryImport(Library)] public static partial int SDL_GL_MakeCurrent(IntPtr window, IntPtr context);
     [LibraryImport(Library)] public static partial void SDL_GL_DeleteContext(IntPtr context);

@@ -8,9 +8,9 @@ namespace Kestro.Engine.Rendering.Skia;
 /// </summary>
 public sealed class GpuContext : IDisposable
 {
-    // What Skia may keep on the GPU (textures of images drawn, glyph atlases, path masks) past a frame's needs. With a
-    // software GL driver that memory is the process's own, so it is kept small.
-    private const long ResourceCacheBytes = 24L * 1024 * 1024;
+    // What Skia may keep on the GPU past a frame's needs: textures of the images drawn (pictures, cached shape
+    // rasters, layers), glyph atlases, path masks. Enough for a screen's worth, so steady frames upload nothing.
+    private const long ResourceCacheBytes = 96L * 1024 * 1024;
 
     private readonly GRGlInterface _gl;
 

@@ -6,11 +6,11 @@ namespace Kestro.Engine.Rendering.Skia;
 /// The window's default framebuffer as a Skia surface. A back buffer holds nothing certain after a swap, so every
 /// frame shown is the whole kept frame (a GPU surface, redrawn only where it changed) copied onto it.
 /// </summary>
-public sealed class GpuWindowTarget(GpuContext gpu) : IDisposable
+/// <param name="stencilBits">The stencil bits the window's framebuffer has.</param>
+public sealed class GpuWindowTarget(GpuContext gpu, int stencilBits) : IDisposable
 {
     private const int DefaultFramebuffer = 0;
     private const uint GlRgba8 = 0x8058;
-    private const int StencilBits = 8;
 
     private GRBackendRenderTarget? _target;
     private SKSurface? _surface;
@@ -46,7 +46,7 @@ public sealed class GpuWindowTarget(GpuContext gpu) : IDisposable
     {
         if (_surface != null && width == _width && height == _height) return _surface;
         Dispose();
-        _target = new GRBackendRenderTarget(width, height, 0, StencilBits, new GRGlFramebufferInfo(DefaultFramebuffer, GlRgba8));
+        _target = new GRBackendRenderTarget(width, height, 0, stencilBits, new GRGlFramebufferInfo(DefaultFramebuffer, GlRgba8));
         _surface = SKSurface.Create(gpu.Context, _target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
                    ?? throw new InvalidOperationException($"cannot draw to the window's {width} x {height} framebuffer");
         (_width, _height) = (width, height);
