@@ -77,7 +77,6 @@ internal static partial class SdlNative
 
     [LibraryImport(Library)] public static partial IntPtr SDL_CreateTexture(IntPtr renderer, uint format, int access, int w, int h);
     [LibraryImport(Library)] public static partial void SDL_DestroyTexture(IntPtr texture);
-    [LibraryImport(Library)] public static partial int SDL_UpdateTexture(IntPtr texture, IntPtr rect, IntPtr pixels, int pitch);
     [LibraryImport(Library)] public static partial int SDL_UpdateTexture(IntPtr texture, in SdlRect rect, IntPtr pixels, int pitch);
 
     [LibraryImport(Library)] public static partial int SDL_PollEvent(out SdlEvent e);
