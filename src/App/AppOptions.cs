@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kestro.DesktopHost.Settings;
+using Kestro.Engine.Desktop;
 
 namespace Kestro.App;
 
@@ -16,6 +17,9 @@ public sealed record AppOptions
     public int? Width { get; init; }
     public int? Height { get; init; }
     public bool ShowHelp { get; init; }
+
+    /// <summary>Where the window's frames are drawn ("--drawing auto|gpu|cpu").</summary>
+    public WindowDrawing Drawing { get; init; }
 
     /// <summary>A player script to play headless ("--script"), in place of "--seconds" of idle time.</summary>
     public string? ScriptPath { get; init; }
@@ -60,6 +64,8 @@ public sealed record AppOptions
           --seed N                seed of the game's random generator (headless default 1: runs repeat exactly)
           --data DIR              folder for saved data (default: the XDG data folder; headless: memory only)
           --size WxH              window or frame size in pixels (window default 540x960, headless 1080x1920)
+          --drawing auto|gpu|cpu  window: where frames are drawn (auto: on the GPU where GL runs on graphics hardware,
+                                  else in memory; gpu: on any GL, a software one too; cpu: in memory)
           --login-check           boot headless, log in, print the login state, exit 0 on success
           --server URL            use this rewards server instead of starting the local one
           --test-panel            open the developer test panel over the board (as "testPanel" in config/dev.json)
@@ -154,6 +160,17 @@ public sealed record AppOptions
                 case "--ad-close-early":
                     if (!TryParseSeconds(Value(), out var early)) return Fail("--ad-close-early needs a number of seconds, 0 or more", out error);
                     options = options with { AdCloseEarlySeconds = early };
+                    break;
+                case "--drawing":
+                    WindowDrawing? drawing = Value() switch
+                    {
+                        "auto" => WindowDrawing.Auto,
+                        "gpu" => WindowDrawing.Gpu,
+                        "cpu" => WindowDrawing.Cpu,
+                        _ => null,
+                    };
+                    if (drawing is not { } where) return Fail("--drawing needs auto, gpu or cpu", out error);
+                    options = options with { Drawing = where };
                     break;
                 case "--test-panel":
                     options = options with { TestPanel = true };

@@ -103,7 +103,7 @@ public static class AppRunner
     {
         var windowOptions = new DesktopWindowOptions(
             options.Width ?? 540, options.Height ?? 960,
-            ScreenshotPath: options.ScreenshotPath, ScreenshotAfterSeconds: options.Seconds ?? 0);
+            ScreenshotPath: options.ScreenshotPath, ScreenshotAfterSeconds: options.Seconds ?? 0, Drawing: options.Drawing);
         DesktopWindowHost host;
         try
         {
@@ -129,7 +129,8 @@ public static class AppRunner
             app.Session.Host.OpenMail = link => Kestro.Engine.Device.Device.OpenLink(link);
             // In a window the host's links (the partner shop, other games) open in the desktop browser.
             app.Session.Host.OpenUrl = url => Kestro.Engine.Device.Device.OpenLink(url);
-            using var renderer = new FrameRenderer(host.Width, host.Height);
+            Console.WriteLine($"Kestro: window frames drawn {host.Drawing}" + (host.GpuRefusedBecause is { } why ? $" ({why})" : ""));
+            using var renderer = host.CreateRenderer();
             using var attached = renderer.AttachTo(engine.Loop, engine.Ui.Draw);
             host.FocusChanged += engine.Runtime.SetFocus;
             host.Run(engine.Loop, renderer, engine.Ui.Input, stop);

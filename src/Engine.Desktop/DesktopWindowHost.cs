@@ -8,33 +8,44 @@ namespace Kestro.Engine.Desktop;
 
 /// <summary>
 /// The real window (SDL2): steps the loop once per displayed frame, hands every window event to the input queue in
-/// order (presses and releases as events, so no click is too short) and shows the rendered surface as one texture.
-/// The surface follows the window's size.
+/// order (presses and releases as events, so no click is too short) and shows the rendered frame. Frames are drawn on
+/// the GPU through the window's GL context where the machine gives one, in memory otherwise. A frame that changed
+/// nothing is not shown again: the window keeps showing the last one. The surface follows the window's size.
 /// </summary>
 public sealed class DesktopWindowHost : IDisposable
 {
     // A stall (a breakpoint, a dragged window) must not turn into one giant step.
     private const float MaxStep = 0.1f;
+    private const byte WindowExposed = 3;
+    private const uint RenderTargetsReset = 0x2000;
+    private const uint RenderDeviceReset = 0x2001;
+    private const int StencilBits = 8;
 
     private readonly DesktopWindowOptions _options;
     private readonly IntPtr _window;
-    private readonly IntPtr _renderer;
-    private readonly SdlPresenter _presenter;
+    private readonly IWindowPresenter _presenter;
     private readonly SdlInput _input = new();
     private bool _focused = true;
     private bool _closed;
     private bool _resized;
+    private bool _mustShow = true;
 
-    private DesktopWindowHost(DesktopWindowOptions options, IntPtr window, IntPtr renderer)
+    private DesktopWindowHost(DesktopWindowOptions options, IntPtr window, IWindowPresenter presenter, string? gpuWhy)
     {
         _options = options;
         _window = window;
-        _renderer = renderer;
-        _presenter = new SdlPresenter(renderer);
+        _presenter = presenter;
+        GpuRefusedBecause = gpuWhy;
     }
 
     /// <summary>Raised with true or false when the window gains or loses focus.</summary>
     public event Action<bool>? FocusChanged;
+
+    /// <summary>How frames are drawn and shown, in words.</summary>
+    public string Drawing => _presenter.Name;
+
+    /// <summary>Why frames are not drawn on the GPU; null when they are, or when drawing in memory was asked for.</summary>
+    public string? GpuRefusedBecause { get; }
 
     /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is nothing to show it on.</summary>
     public static DesktopWindowHost Open(DesktopWindowOptions options)
@@ -59,26 +70,44 @@ public sealed class DesktopWindowHost : IDisposable
         // The mouse is the mouse and a finger is a finger: no made-up events from one for the other.
         SdlNative.SDL_SetHint("SDL_TOUCH_MOUSE_EVENTS", "0");
         SdlNative.SDL_SetHint("SDL_MOUSE_TOUCH_EVENTS", "0");
-        var window = SdlNative.SDL_CreateWindow(options.Title, SdlNative.WindowPosCentered, SdlNative.WindowPosCentered,
-            options.Width, options.Height, SdlNative.WindowShown | SdlNative.WindowResizable);
+        var gpuWanted = options.Drawing != WindowDrawing.Cpu;
+        var window = IntPtr.Zero;
+        if (gpuWanted)
+        {
+            // Asked before the window opens: they choose its visual.
+            SdlNative.SDL_GL_SetAttribute(GlAttribute.DoubleBuffer, 1);
+            SdlNative.SDL_GL_SetAttribute(GlAttribute.StencilSize, StencilBits);
+            window = CreateWindow(options, SdlNative.WindowOpenGl);
+        }
+        var glWindow = window != IntPtr.Zero;
+        if (!glWindow) window = CreateWindow(options, 0);
         if (window == IntPtr.Zero)
         {
             var error = SdlNative.Error();
             SdlNative.SDL_Quit();
             throw new DisplayUnavailableException($"the window could not open ({error}); try --headless");
         }
-        var renderer = SdlNative.SDL_CreateRenderer(window, -1, SdlNative.RendererPresentVsync);
-        if (renderer == IntPtr.Zero) renderer = SdlNative.SDL_CreateRenderer(window, -1, 0);
-        if (renderer == IntPtr.Zero)
+        IWindowPresenter presenter;
+        string? gpuWhy;
+        try
         {
-            var error = SdlNative.Error();
+            presenter = PresenterChoice.Choose(window, glWindow,
+                (IntPtr w, out string why) => GlPresenter.TryOpen(w, options.Vsync, options.Drawing == WindowDrawing.Gpu, out why),
+                (IntPtr w, bool gpuRefused, out string why) => SdlPresenter.TryOpen(w, options.Vsync, gpuRefused, out why), out gpuWhy);
+        }
+        catch (DisplayUnavailableException)
+        {
             SdlNative.SDL_DestroyWindow(window);
             SdlNative.SDL_Quit();
-            throw new DisplayUnavailableException($"the window cannot draw ({error}); try --headless");
+            throw;
         }
+        if (gpuWanted && !glWindow) gpuWhy = "the window could not open for GL";
         SdlNative.SDL_StartTextInput();
-        return new DesktopWindowHost(options, window, renderer);
+        return new DesktopWindowHost(options, window, presenter, gpuWhy);
     }
+
+    /// <summary>A renderer for this window: its frames are drawn where the window shows them from (GPU or memory).</summary>
+    public FrameRenderer CreateRenderer() => new(Width, Height, _presenter.Gpu);
 
     /// <summary>Puts text on the desktop's clipboard (the window must be open).</summary>
     public void CopyToClipboard(string text) => SdlNative.SDL_SetClipboardText(text);
@@ -106,18 +135,29 @@ public sealed class DesktopWindowHost : IDisposable
             loop.Step((float)Math.Min((now - last) / frequency, MaxStep));
             last = now;
 
-            _presenter.Present(renderer.Surface);
-            var done = TakeScreenshotIfDue(loop.Time);
-            SdlNative.SDL_RenderPresent(_renderer);
-            if (done) break;
+            var shoot = ScreenshotDue(loop.Time);
+            ShowFrame(renderer, shoot);
+            if (shoot) break;
             KeepFrameRate(last, frequency);
         }
+    }
+
+    /// <summary>Shows the frame <paramref name="renderer"/> drew last, unless it changed nothing; with
+    /// <paramref name="screenshot"/> the window's own frame is saved as well. <paramref name="whole"/> uploads and
+    /// shows every frame in full, as a window that tracks no changes does (for comparing).</summary>
+    internal void ShowFrame(FrameRenderer renderer, bool screenshot = false, bool whole = false)
+    {
+        if (whole) _presenter.Invalidate();
+        if (!whole && !_mustShow && !screenshot && renderer.ChangedPixels is not { Width: > 0, Height: > 0 }) return;
+        _presenter.Draw(renderer.Surface, renderer.ChangedPixels);
+        if (screenshot) TakeScreenshot();
+        _presenter.Show();
+        _mustShow = false;
     }
 
     public void Dispose()
     {
         _presenter.Dispose();
-        SdlNative.SDL_DestroyRenderer(_renderer);
         SdlNative.SDL_DestroyWindow(_window);
         SdlNative.SDL_Quit();
     }
@@ -134,6 +174,15 @@ public sealed class DesktopWindowHost : IDisposable
                     break;
                 case SdlEvent.WindowEvent when e.WindowEventId == SdlEvent.WindowSizeChanged:
                     _resized = true;
+                    _mustShow = true;
+                    break;
+                // Uncovered, or the window system dropped its copy: show the frame again, and in full.
+                case SdlEvent.WindowEvent when e.WindowEventId == WindowExposed:
+                    _mustShow = true;
+                    break;
+                case RenderTargetsReset or RenderDeviceReset:
+                    _presenter.Invalidate();
+                    _mustShow = true;
                     break;
                 case SdlEvent.WindowEvent when e.WindowEventId is SdlEvent.WindowFocusGained or SdlEvent.WindowFocusLost:
                     SetFocus(e.WindowEventId == SdlEvent.WindowFocusGained);
@@ -160,19 +209,19 @@ public sealed class DesktopWindowHost : IDisposable
         if (left > 0.001) SdlNative.SDL_Delay((uint)(left * 1000));
     }
 
-    private (int Width, int Height) OutputSize()
-    {
-        SdlNative.SDL_GetRendererOutputSize(_renderer, out var w, out var h);
-        return (w, h);
-    }
+    private (int Width, int Height) OutputSize() => _presenter.OutputSize();
+
+    private static IntPtr CreateWindow(DesktopWindowOptions options, uint flags) =>
+        SdlNative.SDL_CreateWindow(options.Title, SdlNative.WindowPosCentered, SdlNative.WindowPosCentered,
+            options.Width, options.Height, SdlNative.WindowShown | SdlNative.WindowResizable | flags);
+
+    private bool ScreenshotDue(Time time) => _options.ScreenshotPath != null && time.UnscaledTime >= _options.ScreenshotAfterSeconds;
 
     // Reads back the window's own frame, so the file shows what was presented, not just what was rendered.
-    private bool TakeScreenshotIfDue(Time time)
+    private void TakeScreenshot()
     {
-        if (_options.ScreenshotPath is not { } path || time.UnscaledTime < _options.ScreenshotAfterSeconds) return false;
         using var shot = new FrameSurface(Width, Height);
         _presenter.ReadBack(shot);
-        shot.SavePng(path);
-        return true;
+        shot.SavePng(_options.ScreenshotPath!);
     }
 }

@@ -1,4 +1,5 @@
 using Kestro.DesktopHost.Settings;
+using Kestro.Engine.Desktop;
 
 namespace Kestro.App.Tests;
 
@@ -28,6 +29,8 @@ public sealed class AppOptionsTests
         Assert.Equal((false, true, 2, 7), (host.NewUser, host.Audit, host.LoginFailuresBeforeSuccess, host.VersionCode));
         Assert.Equal(("dev-1", "th-TH", ""), (host.DeviceId, host.LanguageAndCountry, host.AdId));
         Assert.Equal(new Dictionary<string, int> { ["Slot"] = 1, ["christmas"] = 0 }, host.GameScenes);
+        Assert.Equal(WindowDrawing.Auto, options.Drawing);
+        Assert.Equal(WindowDrawing.Cpu, AppOptions.Parse(["--drawing", "cpu"], out _).Drawing);
     }
 
     [Theory]
@@ -40,6 +43,7 @@ public sealed class AppOptionsTests
     [InlineData("--server ftp://127.0.0.1", "--server needs an http:// or https:// address")]
     [InlineData("--ad-seconds -1", "--ad-seconds needs a number of seconds")]
     [InlineData("--headless -country TH", "unknown argument '-country'")]
+    [InlineData("--drawing 2", "--drawing needs auto, gpu or cpu")]
     public void A_bad_argument_is_refused_with_a_message_that_names_it(string commandLine, string expected)
     {
         AppOptions.Parse(commandLine.Split(' '), out var error);
@@ -52,7 +56,7 @@ public sealed class AppOptionsTests
     public void Help_lists_every_flag_the_parser_accepts()
     {
         string[] own = ["--headless", "--screenshot", "--seconds", "--data", "--size", "--login-check", "--server",
-            "--host-settings", "--ad-seconds", "--ad-fail", "--ad-close-early"];
+            "--host-settings", "--ad-seconds", "--ad-fail", "--ad-close-early", "--drawing"];
 
         foreach (var flag in own.Concat(AppOptions.HostFlags)) Assert.Contains("  " + flag + " ", AppOptions.Usage);
     }

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Kestro.Engine.Desktop.Sdl;
 
 /// <summary>
-/// The few SDL2 calls the window uses: a window, a renderer with one streaming texture, and the event queue, which
+/// The few SDL2 calls the window uses: a window, a GL context or a renderer with one streaming texture, and the event queue, which
 /// reports every button press and release in order however quickly they follow each other. Linux loads the
 /// system's "libSDL2-2.0.so.0" (Debian: libsdl2-2.0-0).
 /// </summary>
@@ -16,6 +16,8 @@ internal static partial class SdlNative
     public const int WindowPosCentered = 0x2FFF0000;
     public const uint WindowShown = 0x4;
     public const uint WindowResizable = 0x20;
+    public const uint WindowOpenGl = 0x2;
+    public const uint RendererSoftware = 0x1;
     public const uint RendererPresentVsync = 0x4;
     public const int TextureAccessStreaming = 1;
 
@@ -61,9 +63,21 @@ internal static partial class SdlNative
     [LibraryImport(Library)] public static partial void SDL_RenderPresent(IntPtr renderer);
     [LibraryImport(Library)] public static partial int SDL_RenderReadPixels(IntPtr renderer, IntPtr rect, uint format, IntPtr pixels, int pitch);
 
+    [LibraryImport(Library)] public static partial int SDL_GL_SetAttribute(GlAttribute attribute, int value);
+    [LibraryImport(Library)] public static partial int SDL_GL_GetAttribute(GlAttribute attribute, out int value);
+    [LibraryImport(Library)] public static partial IntPtr SDL_GL_CreateContext(IntPtr window);
+    [LibraryImport(Library)] public static partial int SDL_GL_MakeCurrent(IntPtr window, IntPtr context);
+    [LibraryImport(Library)] public static partial void SDL_GL_DeleteContext(IntPtr context);
+    [LibraryImport(Library)] public static partial int SDL_GL_SetSwapInterval(int interval);
+    [LibraryImport(Library)] public static partial void SDL_GL_SwapWindow(IntPtr window);
+    [LibraryImport(Library)] public static partial void SDL_GL_GetDrawableSize(IntPtr window, out int w, out int h);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial IntPtr SDL_GL_GetProcAddress(string name);
+
     [LibraryImport(Library)] public static partial IntPtr SDL_CreateTexture(IntPtr renderer, uint format, int access, int w, int h);
     [LibraryImport(Library)] public static partial void SDL_DestroyTexture(IntPtr texture);
-    [LibraryImport(Library)] public static partial int SDL_UpdateTexture(IntPtr texture, IntPtr rect, IntPtr pixels, int pitch);
+    [LibraryImport(Library)] public static partial int SDL_UpdateTexture(IntPtr texture, in SdlRect rect, IntPtr pixels, int pitch);
 
     [LibraryImport(Library)] public static partial int SDL_PollEvent(out SdlEvent e);
     [LibraryImport(Library)] public static partial void SDL_StartTextInput();

@@ -11,7 +11,8 @@ public sealed class FrameRenderer : IDisposable
 {
     private readonly SkiaPainter _painter = new();
 
-    public FrameRenderer(int width, int height) => Surface = new FrameSurface(width, height);
+    /// <param name="gpu">Draws frames on the GPU of this context; null draws them in memory.</param>
+    public FrameRenderer(int width, int height, GpuContext? gpu = null) => Surface = new FrameSurface(width, height, gpu);
 
     public FrameSurface Surface { get; }
 
@@ -43,6 +44,10 @@ public sealed class FrameRenderer : IDisposable
 
     public Letterbox Letterbox => Surface.Letterbox;
 
+    /// <summary>The pixels of <see cref="Surface"/> the last frame changed (empty when it drew nothing), within the
+    /// surface: what a window must show again.</summary>
+    public SKRectI ChangedPixels { get; private set; }
+
     /// <summary>Resizes the surface; cached rasters were made for the old scale and are dropped.</summary>
     public void Resize(int width, int height)
     {
@@ -65,6 +70,7 @@ public sealed class FrameRenderer : IDisposable
         finally
         {
             _painter.End();
+            ChangedPixels = ChangedArea.Within(_painter.LastChangedPart, Surface.Width, Surface.Height);
             canvas.Flush();
             FramesRendered++;
         }

@@ -48,6 +48,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
     private bool _partEnded;
     private bool _drewOutsidePart;
     private int _partSaveCount = -1;
+    private SKRectI? _partDevice;
 
     /// <summary>Starts a frame on <paramref name="canvas"/>; local transforms are applied after <paramref name="designToPixels"/>.</summary>
     public void Begin(SKCanvas canvas, in SKMatrix designToPixels)
@@ -75,6 +76,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _partEnded = false;
         _drewOutsidePart = false;
         _partSaveCount = -1;
+        _partDevice = null;
         _canvas = canvas;
         _base = designToPixels;
         _beginSaveCount = canvas.Save();
@@ -105,6 +107,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
         canvas.ResetMatrix();
         canvas.ClipRect(_viewport);
         var device = DeviceRect(damage!.Value);
+        _partDevice = damage.Value.Width > 0 && damage.Value.Height > 0 ? device : SKRectI.Empty;
         canvas.ClipRect(new SKRect(device.Left, device.Top, device.Right, device.Bottom));
         canvas.Clear(_clearColor);
         canvas.SetMatrix(_base);
@@ -150,9 +153,14 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _depth = 0;
         _alpha = 1f;
         _keptOwner = kept ? _frameOwner : null;
+        LastChangedPart = kept ? _partDevice : null;
         _keptFrame = _frameFrame;
         _frameOwner = null;
     }
+
+    /// <summary>The pixels the last frame may have changed (not yet clipped to the surface), empty when it drew
+    /// nothing; null when it may have changed any.</summary>
+    public SKRectI? LastChangedPart { get; private set; }
 
     /// <summary>The alpha drawing is multiplied by right now.</summary>
     public float CurrentAlpha => _alpha;
