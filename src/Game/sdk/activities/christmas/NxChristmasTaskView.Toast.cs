@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestro.Engine.Scene;
 using Kestro.Engine.Tweens;
 using Kestro.Engine.UI;
 using Kestro.Engine.UI.Layout;
