@@ -77,7 +77,7 @@ public sealed class TestPanelRunTests : IDisposable
         Assert.Contains("WithdrawPageBtn", pressed);
         Assert.Contains("option_13", pressed);
         Assert.Equal(0, Player.sdkDialogNum);
-        Assert.DoesNotContain(_log, l => l.Text.Contains("Exception", StringComparison.Ordinal));
+        Assert.Empty(_log.Where(l => l.Text.Contains("Exception", StringComparison.Ordinal)).Select(l => l.Text));
         Assert.DoesNotContain(_log, l => l.Text.Contains("2580", StringComparison.Ordinal));
         // The newcomer-task entrance names itself in a developer error line on every click.
         Assert.Empty(_log.Where(l => l.Level == LogLevel.Error && l.Text != "NewcomerWelfareTask").Select(l => l.Text));
