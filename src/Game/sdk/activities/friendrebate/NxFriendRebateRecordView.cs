@@ -1,3 +1,4 @@
+using Brovik;
 using Kestro.Engine.Core;
 using Kestro.Engine.Scene;
 using Kestro.Engine.UI;
@@ -14,6 +15,7 @@ public sealed class NxFriendRebateRecordView : NxExtendsView
     public GameObject? RecordItem;
     public RectTransform? RecordItemContent;
     public NxScrollRectControl? ScrollRectControl;
+    public GameObject? emptyTip;
     public int friendsPage = 2;
     public bool hasNextPage = true;
 
@@ -26,6 +28,7 @@ public sealed class NxFriendRebateRecordView : NxExtendsView
         });
         SDKExtendsReport.Report(SDKExtendsReportEvent.friend_rebate_record_show);
         if (ScrollRectControl != null) ScrollRectControl.OnBottom = SetNextPage;
+        emptyTip?.SetActive(records.coinRecordList.Count == 0);
         if (RecordItemContent == null) return;
         var rows = RecordItemContent.GameObject.Children;
         for (var i = rows.Count - 1; i >= 1; i--) GameObject.Destroy(rows[i]);
@@ -59,7 +62,7 @@ public sealed class NxFriendRebateRecordView : NxExtendsView
         var row = GameObject.Instantiate(RecordItem, RecordItemContent.GameObject);
         SetText(row, "Time", record.ctime);
         SetText(row, "Count", "+" + record.changeCoin.ToCurrencyString(true));
-        SetText(row, "Type", record.operate == NxFriendRebateModel.AdCoin ? "friends ads" : "friend invited");
+        SetText(row, "Type", LanguagesTool.Ins.GetTextByKey(record.operate == NxFriendRebateModel.AdCoin ? "FriendRebateRecordAds" : "FriendRebateRecordInvited"));
         row.SetActive(true);
     }
 
