@@ -191,17 +191,6 @@ def scene(top, bottom, accent, art, width, height, radius):
     return pixel
 
 
-def discs(shapes):
-    """Soft discs, for the partner banners of the wall's other cells."""
-    def art(x, y, width, height, c):
-        for (cx, cy, r, col, alpha) in shapes:
-            d = math.hypot(x - cx * width, y - cy * height)
-            if d < r:
-                c = mix(c, col, alpha * min(1.0, (r - d) / 3))
-        return c
-    return art
-
-
 def over(picture):
     """The picture's pixel where it paints, else the background's. The picture is laid out for the wall's 960 x 300
     banner; a square home picture shows it enlarged about its middle."""
@@ -219,11 +208,45 @@ APPS = {
     "words": ((170, 235, 160), (40, 160, 120), (30, 150, 110), over(word_garden)),
 }
 
+def gift_and_coins(x, y, width, height):
+    """A gift box with its ribbon and bow beside a stack of gold coins."""
+    gx, gy, size = width * 0.22, height * 0.58, height * 0.5
+    for (ox, rx) in ((-0.2, 0.22), (0.2, 0.22)):
+        if ellipse(x, y, gx + ox * size, gy - size * 0.62, rx * size, 0.12 * size, ox * 2) < 1:
+            return (255, 214, 74)
+    if rounded(x, y, gx, gy - size * 0.42, size * 1.12, size * 0.24, 10) < 0:
+        return (255, 214, 74) if abs(x - gx) < size * 0.09 else (214, 52, 70)
+    if rounded(x, y, gx, gy + size * 0.08, size, size * 0.78, 12) < 0:
+        return (255, 214, 74) if abs(x - gx) < size * 0.09 else (240, 70, 86)
+    cx = width * 0.46
+    for i in range(5):
+        cy = height * 0.8 - i * height * 0.09
+        e = ellipse(x, y, cx, cy, height * 0.2, height * 0.07)
+        if e < 1:
+            if i == 4 and ellipse(x, y, cx, cy - 3, height * 0.16, height * 0.045) < 1:
+                return (255, 236, 140)
+            return (196, 132, 20) if e > 0.7 else (240, 180, 40)
+    return None
+
+
+def prize_wheel(x, y, width, height):
+    """A prize wheel of eight slices with its hub and pointer."""
+    cx, cy, r = width * 0.28, height * 0.52, height * 0.4
+    if abs(x - cx) < 18 - (y - (cy - r - 20)) * 0.6 and cy - r - 20 < y < cy - r + 10:
+        return (255, 255, 255)
+    d = math.hypot(x - cx, y - cy)
+    if d < r * 0.16:
+        return (255, 214, 74)
+    if d < r:
+        return [(255, 90, 120), (255, 214, 74), (80, 200, 255), (140, 230, 120)][int((math.atan2(y - cy, x - cx) + math.pi) / (math.pi / 4)) % 4]
+    if d < r * 1.08:
+        return (255, 255, 255)
+    return None
+
+
 CELLS = {
-    "okspin": ((120, 60, 220), (250, 70, 160), (250, 70, 160),
-               [(0.2, 0.5, 110, (255, 220, 80), 0.9), (0.42, 0.35, 60, (80, 230, 255), 0.8), (0.6, 0.62, 40, (255, 255, 255), 0.6)]),
-    "vantoria": ((40, 200, 200), (30, 90, 170), (30, 90, 170),
-                 [(0.15, 0.4, 90, (255, 140, 60), 0.9), (0.35, 0.6, 70, (255, 230, 120), 0.85), (0.55, 0.35, 45, (150, 255, 170), 0.8)]),
+    "okspin": ((120, 60, 220), (250, 70, 160), (250, 70, 160), over(prize_wheel)),
+    "vantoria": ((40, 200, 200), (30, 90, 170), (30, 90, 170), over(gift_and_coins)),
 }
 
 if __name__ == "__main__":
@@ -260,5 +283,5 @@ if __name__ == "__main__":
             return 0 if y < 50 else 1 if y < 100 else 2
         return pixel
     gif(OUT / "cell_promo.gif", 480, 150, BANNER, [promo(f) for f in range(2)], 0.5)
-    for name, (top, bottom, accent, shapes) in CELLS.items():
-        png(OUT / f"cell_{name}.png", 960, 300, scene(top, bottom, accent, discs(shapes), 960, 300, 28))
+    for name, (top, bottom, accent, art) in CELLS.items():
+        png(OUT / f"cell_{name}.png", 960, 300, scene(top, bottom, accent, art, 960, 300, 28))
