@@ -37,6 +37,22 @@ public sealed class RewardsRunTests : IDisposable
         Assert.Contains("SDKGaming/BonusPool/Mask  @540,960", output); // centred on the screen, not a corner square
     }
 
+    [Fact]
+    public void A_run_without_the_panel_flag_opens_the_test_panel_and_its_pages_from_the_script()
+    {
+        var (code, output) = Play("""
+            testpanel
+            wait 3
+            dismiss SDKGaming/Announce/Content/close SDKGaming/PopUpAd/Root/close
+            openpage TestPanel/body/feature/grid_Pages/OpenSlot SDKGaming/Slot SDKGaming/Slot/backBtn
+            testpanel
+            expect visible TestPanel/tab
+            checklog
+            """);
+
+        Assert.True(code == 0, output);
+    }
+
     [Theory]
     [InlineData($"openpage {Entrance} SDKGaming/BonusPool SDKGaming/BonusPool/Content/Header/Title 2", "to close")]
     [InlineData($"openpage {Entrance} SDKGaming/NoSuchPage SDKGaming/BonusPool/Content/closeBtn 2", "did not show")]

@@ -208,6 +208,22 @@ public sealed class PointsMallPageTests : IDisposable
     }
 
     [Fact]
+    public void The_second_visit_holds_its_notice_until_the_tutorial_shown_with_it_is_put_away()
+    {
+        FrameConst.loginInfo!.configDto.gameScenesMap.announce = 1;
+        NxPointsMallModel.Instance.showTime = 1;
+        Open(Page(amount: 0));
+        Assert.True(SDKUIManager.Instance.GetCommonView(SceneCommonType.GuideView_PointsMall) is { ActiveSelf: true });
+        _f.Payout.Step(5);
+        Assert.Empty(_f.Payout.Sent(EnterSDKConfigManager.Path));
+
+        _f.Payout.Click(SceneCommonType.GuideView_PointsMall, "nextBtn");
+        _f.Payout.Step(15);
+
+        Assert.Single(_f.Payout.Sent(EnterSDKConfigManager.Path));
+    }
+
+    [Fact]
     public void A_us_dollar_account_sees_the_card_button_in_place_of_the_records_on_the_cash_tab_only()
     {
         FrameConst.loginInfo!.accountDto.currency = "USD";

@@ -50,6 +50,7 @@ public static class InvitationPageComponents
             p.Reference("RecordItem", n => v.RecordItem = n);
             p.Reference("RecordItemContent", n => v.RecordItemContent = n.Transform);
             p.Reference<NxScrollRectControl>("ScrollRectControl", c => v.ScrollRectControl = c);
+            p.Reference("emptyTip", n => v.emptyTip = n);
         });
         TemplateComponents.Register<NxFriendRebateRuleView>(nameof(NxFriendRebateRuleView), (v, p) =>
         {

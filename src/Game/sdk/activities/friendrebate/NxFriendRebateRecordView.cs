@@ -1,3 +1,4 @@
+using Brovik;
 using Kestro.Engine.Core;
 using Kestro.Engine.Scene;
 using Kestro.Engine.UI;
@@ -19,6 +20,7 @@ public sealed class NxFriendRebateRecordView : NxExtendsView
     public GameObject? RecordItem;
     public RectTransform? RecordItemContent;
     public NxScrollRectControl? ScrollRectControl;
+    public GameObject? emptyTip;
     public int friendsPage = 2;
     public bool hasNextPage = true;
 
@@ -31,6 +33,7 @@ public sealed class NxFriendRebateRecordView : NxExtendsView
         });
         SDKExtendsReport.Report(SDKExtendsReportEvent.friend_rebate_record_show);
         if (ScrollRectControl != null) ScrollRectControl.OnBottom = SetNextPage;
+        emptyTip?.SetActive(records.coinRecordList.Count == 0);
         if (RecordItemContent == null) return;
         var rows = RecordItemContent.GameObject.Children;
         for (var i = rows.Count - 1; i >= 1; i--) GameObject.Destroy(rows[i]);
@@ -64,7 +67,7 @@ public sealed class NxFriendRebateRecordView : NxExtendsView
         var row = GameObject.Instantiate(RecordItem, RecordItemContent.GameObject);
         SetText(row, RowTime, record.ctime);
         SetText(row, RowCount, "+" + record.changeCoin.ToCurrencyString(true));
-        SetText(row, RowType, record.operate == NxFriendRebateModel.AdCoin ? "friends ads" : "friend invited");
+        SetText(row, RowType, LanguagesTool.Ins.GetTextByKey(record.operate == NxFriendRebateModel.AdCoin ? "FriendRebateRecordAds" : "FriendRebateRecordInvited"));
         row.SetActive(true);
     }
 

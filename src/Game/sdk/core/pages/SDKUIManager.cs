@@ -142,6 +142,9 @@ public sealed class SDKUIManager
 
     public bool IsShow(ExtendsSceneType type) => GetExtendsView(type) is { ActiveSelf: true };
 
+    /// <summary>True while any common page (a tutorial, a payout page, the reward pop-up) is shown.</summary>
+    public bool AnyCommonViewShown() => commonViewDic.Values.Any(page => page is { IsDestroyed: false, ActiveSelf: true });
+
     public GameObject? GetView(SceneType type) => Live(viewDic, type);
 
     public GameObject? GetCommonView(SceneCommonType type) => Live(commonViewDic, type);

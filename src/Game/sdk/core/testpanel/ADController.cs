@@ -248,8 +248,8 @@ public sealed class ADController : Component
 
     public void OpenPopupBox() => PopupBoxModel.Instance.ShowWithoutLoading(new SDKDemoLifeListener("PopupBox"));
 
-    public void OpenFloatBox() => FloatModel.Instance.Show(
-        [new Vector3(-4, 0, 0), new Vector3(-1.5f, 2, 0), new Vector3(0.5f, 0, 0), new Vector3(2.24f, 1, 0), new Vector3(4, 0, 0)], null);
+    /// <summary>The chest flies its page's own path across the screen, as the game's float chest does.</summary>
+    public void OpenFloatBox() => FloatModel.Instance.Show(null, null);
 
     public void OpenBubbleBox() => BubbleModel.Instance.Show(0, 1, 0, null);
 

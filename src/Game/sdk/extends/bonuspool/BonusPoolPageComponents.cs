@@ -30,6 +30,7 @@ public static class BonusPoolPageComponents
             p.Reference<Button>("close", b => v.close = b);
             p.Reference("RecordItem", n => v.RecordItem = n);
             p.Reference("RecordItemContent", n => v.RecordItemContent = n.Transform);
+            p.Reference("emptyTip", n => v.emptyTip = n);
         });
         TemplateComponents.Register<NxBonusPoolEntrance>(nameof(NxBonusPoolEntrance), (v, p) =>
         {

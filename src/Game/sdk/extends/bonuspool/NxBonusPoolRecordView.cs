@@ -20,6 +20,7 @@ public sealed class NxBonusPoolRecordView : NxExtendsView
     public Button? close;
     public GameObject? RecordItem;
     public RectTransform? RecordItemContent;
+    public GameObject? emptyTip;
 
     /// <summary>The language key and colour of a transfer state; an unknown state shows no text in white.</summary>
     public static (string key, string color) StateOf(int transferStatus) => transferStatus switch
@@ -42,6 +43,7 @@ public sealed class NxBonusPoolRecordView : NxExtendsView
     {
         _withdrawRecord = NxBonusPoolRecordModel.Instance.commonData as NxInvitationAdWithdrawRecord;
         close?.OnClick.AddListener(OnClose);
+        emptyTip?.SetActive(_withdrawRecord?.beanList is not { Count: > 0 });
         Fill();
     }
 

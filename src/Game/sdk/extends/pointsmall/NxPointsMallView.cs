@@ -19,6 +19,11 @@ public sealed class NxPointsMallView : MallPageView
 {
     public const string NewHandGuideKey = "had_new_hand_guide_view";
     public const string RecordGuideKey = "PointsMall_ShowRecordGuide";
+
+    private const float AnnounceQuietSeconds = 1;
+
+    private bool _announceAfterTutorial;
+    private float _quietSeconds;
     public const float NovicePanelTop = 446;
     public const float PlainTop = 100;
     public const string NoticeTipsPath = "sdk/extends/NoticeTips";
@@ -52,14 +57,28 @@ public sealed class NxPointsMallView : MallPageView
         Model.newUserWithdrawItems.Clear();
         Model.newUserWithdrawItems.AddRange((Model.Page?.withdrawItems ?? []).Where(i => i.IsNovice && !i.IsSoldOut));
         StartCatalogue();
-        if (maskObj is not { ActiveSelf: true })
-        {
-            if (NxWithdrawPage.coin > 0) PointsMallTutorials.ShowNewUserGuide(this);
-            else PointsMallTutorials.ShowGuide(this);
-        }
+        var guided = maskObj is not { ActiveSelf: true }
+            && (NxWithdrawPage.coin > 0 ? PointsMallTutorials.ShowNewUserGuide(this) : PointsMallTutorials.ShowGuide(this));
         Model.showTime += 1;
-        if (Model.showTime == 2) NxAnnounceModel.Instance.Show(null);
+        // The notice waits for a tutorial opened with it, and for the payout page the tutorial leads to: the two
+        // would sit over each other.
+        if (Model.showTime == 2)
+        {
+            if (guided) _announceAfterTutorial = true;
+            else NxAnnounceModel.Instance.Show(null);
+        }
         AskRecordGuide();
+    }
+
+    protected override void Update()
+    {
+        if (!_announceAfterTutorial) return;
+        // The convert tap that ends a tutorial sends its request first and opens its payout page a moment later.
+        var busy = SDKUIManager.Instance.AnyCommonViewShown() || SDKUIManager.Instance.IsShow(SceneType.Loading);
+        _quietSeconds = busy ? 0 : _quietSeconds + (GameObject.Runtime?.Time.DeltaTime ?? 0);
+        if (_quietSeconds < AnnounceQuietSeconds) return;
+        _announceAfterTutorial = false;
+        NxAnnounceModel.Instance.Show(null);
     }
 
     private void PlaceNoticeTips()

@@ -72,6 +72,18 @@ public sealed class FriendRebateSubPagesTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_coin_record_says_so_instead_of_a_blank_box()
+    {
+        NxFriendRebateRecordModel.Instance.Show(null);
+        _f.Reply(RecordPath, 0, """{"coinRecordList":[]}""");
+        _f.Step();
+        var page = _f.Page(ExtendsSceneType.FriendRebateRecord)!.GetComponent<NxFriendRebateRecordView>()!;
+
+        Assert.True(page.emptyTip!.ActiveSelf);
+        Assert.Equal("No coins received yet", page.emptyTip.Find("text")!.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
     public void The_coin_record_labels_its_rows_and_pages_until_an_empty_reply()
     {
         NxFriendRebateRecordModel.Instance.Show(null);
@@ -79,7 +91,8 @@ public sealed class FriendRebateSubPagesTests : IDisposable
         _f.Step();
         var page = _f.Page(ExtendsSceneType.FriendRebateRecord)!.GetComponent<NxFriendRebateRecordView>()!;
         var rows = page.RecordItemContent!.GameObject.Children.Skip(1).ToList();
-        Assert.Equal(["friends ads", "friend invited"], rows.Select(r => r.Find("Type")!.GetComponent<Text>()!.Value));
+        Assert.Equal(["Friends' ads", "Friend invited"], rows.Select(r => r.Find("Type")!.GetComponent<Text>()!.Value));
+        Assert.False(page.emptyTip!.ActiveSelf);
 
         var fifteen = "{\"coinRecordList\":[" + string.Join(",", Enumerable.Repeat("""{"changeCoin":1,"ctime":"t","operate":"friend_ad"}""", 15)) + "]}";
         page.SetNextPage();

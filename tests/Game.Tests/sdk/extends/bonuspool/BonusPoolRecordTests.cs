@@ -42,6 +42,20 @@ public sealed class BonusPoolRecordTests : IDisposable
         Assert.Equal([ExtendsFixture.Tip("Success"), ExtendsFixture.Tip("failed"), ""], rows.Select(r => TextOf(r, "State")));
         Assert.Equal([Color.FromHex("#5ED823"), Color.FromHex("#FF4B4B"), Color.White],
             rows.Select(r => r.Find("State")!.GetComponent<Text>()!.Color));
+        Assert.False(_f.Node(Shared, "Content/emptyTip").ActiveSelf);
+    }
+
+    [Fact]
+    public void No_withdrawals_say_so_on_both_record_pages_instead_of_a_blank_list()
+    {
+        NxBonusPoolRecordModel.Instance.Show((SDKViewLifeListener?)null);
+        _f.Reply(Records, 0, """{"symbol":"$","beanList":[]}""");
+        _f.Step();
+        NxBonusPoolRecordModel.Instance.Show(new NxInvitationAdWithdrawRecord { symbol = "$", beanList = [] });
+        _f.Step();
+
+        Assert.True(_f.Node(ExtendsSceneType.BonusPoolRecord, "Content/emptyTip").ActiveSelf);
+        Assert.True(_f.Node(Shared, "Content/emptyTip").ActiveSelf);
     }
 
     [Theory]
