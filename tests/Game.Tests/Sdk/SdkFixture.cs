@@ -84,15 +84,7 @@ public sealed class SdkFixture : IDisposable
 
     private static void ClearStatics()
     {
-        FrameConst.Reset();
-        SdkNeighbours.Reset();
-        NxSDK.Reset();
-        EnterSDKConfigManager.Reset();
-        PlatformUtil.SetInstance(null);
-        SDKTool.Http = null;
-        SDKConfig.Reset();
-        SdkSettings.Reset();
+        ProcessState.ResetAll();
         SdkClock.Provider = TimeProvider.System;
-        NxWithdrawUtils.Reset();
     }
 }

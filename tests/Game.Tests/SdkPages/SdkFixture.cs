@@ -16,8 +16,7 @@ public sealed class SdkFixture : IDisposable
         SceneRuntime.Current = Runtime;
         _attachment = Runtime.Attach(Loop);
         PlayerPrefs.Store = new MemoryPreferenceStore();
-        TimerManager.Reset();
-        TimeMgr.Reset();
+        ProcessState.ResetAll();
         _timerStep = Loop.Register(FramePhase.Update, _ => TimerManager.Instance.DoUpdate());
         Log.AddSink(Capture);
     }
@@ -39,8 +38,7 @@ public sealed class SdkFixture : IDisposable
         _timerStep.Dispose();
         _attachment.Dispose();
         SceneRuntime.Current = null;
-        TimerManager.Reset();
-        TimeMgr.Reset();
+        ProcessState.ResetAll();
     }
 
     private void Capture(LogLevel level, string message) => Lines.Add((level, message));

@@ -87,65 +87,13 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// Clears the game's and the SDK's process-wide state (singletons, installed seams, the host, the transport and
-    /// the clock) so a later <see cref="Start"/> in the same process boots from nothing. For hosts that boot more
-    /// than once: tests and benchmarks.
+    /// Clears the game's and the SDK's process-wide state (see <see cref="ProcessState"/>) so a later
+    /// <see cref="Start"/> in the same process boots from nothing: a wipe's restart, tests and benchmarks.
     /// </summary>
     public static void ResetForNextBoot()
     {
         // A hub left alive by an earlier boot would keep the next one from taking its place.
         if (Player.getInstance() is { } hub) GameObject.Destroy(hub.GameObject);
-        FrameConst.Reset();
-        SdkNeighbours.Reset();
-        NxSDK.Reset();
-        EnterSDKConfigManager.Reset();
-        PlatformUtil.SetInstance(null);
-        SDKTool.Http = null;
-        SDKConfig.Reset();
-        SdkSettings.Reset();
-        LazadaUtils.Reset();
-        AdModel.Reset();
-        ScoreInfoSys.Reset();
-        PlayerInfo.Reset();
-        SdkFacadeNeighbours.Reset();
-        SdkPageNeighbours.Placeholders = null;
-        SdkPageNeighbours.Services = null;
-        CorePages.Manager = null;
-        ModelInstances.ResetAll();
-        SdkExtendsBoot.Reset();
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
-        SDKCommonResConfig.Reset();
-        TimerManager.Reset();
-        TimeMgr.Reset();
-        ConfigManager.Reset();
-        Brovik.LanguagesTool.Reset();
-        SettlementModel.Reset();
-        AchievementModel.Reset();
-        NxWithdrawUtils.Reset();
-        NewUserState.Reset();
-        // The page manager holds the root and the pages of the last boot's runtime.
-        SDKUIManager.Reset();
-        SdkEmptyPage.Reset();
-        SdkEmptyPage.Host = null;
-        Player.ResetInstance();
-        Player.sdkDialogNum = 0;
-        Player.HostDevice = null;
-        GNode.eventMgr = null;
-        GNode.ForgetHub();
-        GameModule.LevelOneHint = null;
-        GameConst.tmpIsFirstLaunch = 0;
-        WebUtils.Downloader = null;
-        SaveWipe.Restart = null;
-        Olvan.Kestro.NxSDKExtends.AnnounceFeature.Reset();
-        Olvan.Kestro.NxSDKExtends.BonusPoolFeature.Reset();
-        ADController.Host = null;
-        Olvan.Kestro.NxSDKExtends.InvitationFeature.Reset();
-        Olvan.Kestro.NxSDKExtends.NxIntegralWallModel.ResetInstance();
-        Olvan.Kestro.NxSDKExtends.NxIntegralWallHomeModel.ResetInstance();
-        Olvan.Kestro.NxSDKExtends.NxIntegralWallRuleModel.ResetInstance();
-        Olvan.Kestro.NxSDKExtends.NxNewcomerWelfareTaskModel.ResetInstance();
-        Olvan.Kestro.NxSDKExtends.NxNewcomerWelfareModel.ResetInstance();
-        Olvan.Kestro.NxSDKExtends.NxPopUpAdModel.ResetInstance();
+        ProcessState.ResetAll();
     }
 }

@@ -23,8 +23,6 @@ public sealed class WalletCoinInfoTests : IDisposable
 
     public void Dispose()
     {
-        NxBonusPoolModel.ResetWallet();
-        ModelInstances.ResetAll();
         _sdk.Dispose();
     }
 

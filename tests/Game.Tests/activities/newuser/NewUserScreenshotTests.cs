@@ -27,14 +27,9 @@ public sealed class NewUserScreenshotTests : IDisposable
 
     public void Dispose()
     {
-        SdkPageNeighbours.Placeholders = null;
-        FrameConst.loginInfo = null;
         PlayerInfo.GameLevel = 0;
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
-        NewUserState.Reset();
-        SDKUIManager.Reset();
-        SDKExtendsResConfig.Reset();
-        SDKCommonResConfig.Reset();
+        ProcessState.ResetAll();
         Prefabs.ClearCache();
         _world.Dispose();
     }

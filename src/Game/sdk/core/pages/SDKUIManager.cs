@@ -16,6 +16,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public sealed class SDKUIManager
 {
+    static SDKUIManager() => ProcessState.Register(Reset);
+
     /// <summary>The sorting layer the SDK's page templates use; registered above the game's "Default".</summary>
     public const string SdkSortingLayer = "SDK";
 

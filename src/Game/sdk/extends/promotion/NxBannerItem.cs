@@ -15,6 +15,8 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// </summary>
 public sealed class NxBannerItem : Component
 {
+    static NxBannerItem() => ProcessState.Register(() => Instance = null);
+
     public const float SlideWidth = 640f;
     public const float SlideSeconds = 0.5f;
 
