@@ -13,11 +13,7 @@ public sealed class GamesScreenshotTests : IDisposable
     public void Dispose()
     {
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
-        ScratchCardModel.ResetInstance();
-        SlotModel.ResetInstance();
-        CorePages.Manager = null;
+        ProcessState.ResetAll();
         Prefabs.ClearCache();
         _world.Dispose();
     }

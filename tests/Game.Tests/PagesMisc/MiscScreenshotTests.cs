@@ -13,12 +13,7 @@ public sealed class MiscScreenshotTests : IDisposable
     public void Dispose()
     {
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
-        SDKCommonResConfig.Reset();
-        TurntableModel.ResetInstance();
-        SignInModel.ResetInstance();
-        CorePages.Manager = null;
+        ProcessState.ResetAll();
         Prefabs.ClearCache();
         _world.Dispose();
     }

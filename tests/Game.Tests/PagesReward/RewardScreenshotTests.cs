@@ -13,16 +13,7 @@ public sealed class RewardScreenshotTests : IDisposable
     public void Dispose()
     {
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
-        SDKCommonResConfig.Reset();
-        SettlementModel.Reset();
-        NxRateView.rateModel = null;
-        BubbleModel.ResetInstance();
-        CorePages.Manager = null;
-        NxRewardView.rewardCoins = 0;
-        NxRewardView.rewardBonus = 0;
-        NxRewardView.isCanDouble = false;
+        ProcessState.ResetAll();
         Prefabs.ClearCache();
         _world.Dispose();
     }

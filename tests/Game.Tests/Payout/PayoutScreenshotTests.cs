@@ -24,12 +24,8 @@ public sealed class PayoutScreenshotTests : IDisposable
 
     public void Dispose()
     {
-        NxCreditCardView.creditCardInfo = null;
-        SdkPageNeighbours.Placeholders = null;
+        ProcessState.ResetAll();
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
-        SDKCommonResConfig.Reset();
         Prefabs.ClearCache();
         _world.Dispose();
     }

@@ -52,7 +52,7 @@ public sealed class GameGlueTests : IDisposable
     {
         _f.Dispose();
         ResetModels();
-        GNode.eventMgr = null;
+        ProcessState.ResetAll();
     }
 
     private static void ResetModels()

@@ -17,9 +17,7 @@ public sealed class PageManagerWiringTests : IDisposable
 
     public void Dispose()
     {
-        CorePages.Manager = null;
-        AdModel.Reset();
-        PopupBoxModel.ResetInstance();
+        ProcessState.ResetAll();
         _pages.Dispose();
     }
 

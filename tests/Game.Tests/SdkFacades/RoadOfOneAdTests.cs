@@ -54,8 +54,7 @@ public sealed class RoadOfOneAdTests : IDisposable
         _host.Dispose();
         _server.Dispose();
         _f.Dispose();
-        FloatModel.ResetInstance();
-        GNode.eventMgr = null;
+        ProcessState.ResetAll();
     }
 
     private void PumpUntil(Func<bool> done)

@@ -25,8 +25,7 @@ public class ConfigManagerTests : IDisposable
     public void Dispose()
     {
         Device.Backend = _oldDevice;
-        SdkPageNeighbours.Services = null;
-        ConfigManager.Reset();
+        ProcessState.ResetAll();
         _sdk.Dispose();
     }
 

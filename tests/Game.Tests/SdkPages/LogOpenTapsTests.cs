@@ -11,8 +11,7 @@ public class LogOpenTapsTests : IDisposable
 
     public void Dispose()
     {
-        SdkNeighbours.Pages = null;
-        FrameConst.Reset();
+        ProcessState.ResetAll();
         _f.Dispose();
     }
 

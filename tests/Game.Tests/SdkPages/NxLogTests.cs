@@ -18,8 +18,7 @@ public class NxLogTests : IDisposable
 
     public void Dispose()
     {
-        FrameConst.Reset();
-        SDKConfig.Reset();
+        ProcessState.ResetAll();
         _f.Dispose();
     }
 

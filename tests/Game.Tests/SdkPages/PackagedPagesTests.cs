@@ -17,8 +17,7 @@ public class PackagedPagesTests : IDisposable
 
     public void Dispose()
     {
-        SDKResConfig.Reset();
-        SDKCommonResConfig.Reset();
+        ProcessState.ResetAll();
         _sdk.Dispose();
     }
 

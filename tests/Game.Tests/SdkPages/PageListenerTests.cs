@@ -9,9 +9,7 @@ public class PageListenerTests : IDisposable
 
     public void Dispose()
     {
-        SDKDemoExtendsLifeListener.PopupBoxShow = null;
-        SDKDemoExtendsLifeListener.DailyTaskGuideShow = null;
-        FrameConst.Reset();
+        ProcessState.ResetAll();
         _f.Dispose();
     }
 

@@ -27,10 +27,7 @@ public sealed class PlaceholderQueueTests : DialogLayerFixture
 
     public override void Dispose()
     {
-        SdkPageNeighbours.Placeholders = null;
-        SdkPageNeighbours.Services = null;
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
+        ProcessState.ResetAll();
         SDKResConfig.Reader = _oldReader;
         _prefabs.Dispose();
         base.Dispose();

@@ -14,8 +14,7 @@ public sealed class ToastScreenshotTests : IDisposable
     public void Dispose()
     {
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
+        ProcessState.ResetAll();
         Prefabs.ClearCache();
         _world.Dispose();
     }

@@ -15,7 +15,7 @@ public class WidgetTests : IDisposable
     public void Dispose()
     {
         Device.Backend = _oldDevice;
-        FrameConst.Reset();
+        ProcessState.ResetAll();
         _f.Dispose();
     }
 

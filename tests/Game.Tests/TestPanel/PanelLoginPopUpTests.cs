@@ -17,7 +17,7 @@ public sealed class PanelLoginPopUpTests : IDisposable
     public void Dispose()
     {
         NxPopUpAdModel.IsCached = WebUtils.isExists;
-        NxPopUpAdModel.ResetInstance();
+        ProcessState.ResetAll();
         _f.Dispose();
     }
 

@@ -24,7 +24,7 @@ public sealed class LanguagesToolTests : IDisposable
 
     public void Dispose()
     {
-        LanguagesTool.Reset();
+        ProcessState.ResetAll();
         LanguagesTool.ResourceReader = TextResources.Read;
         LanguagesTool.Host = null;
         LanguagesTool.DeviceLanguage = _deviceLanguage;

@@ -21,8 +21,7 @@ public sealed class BadRepliesTests : IDisposable
     public void Dispose()
     {
         _f.Dispose();
-        NxNewWheelModel.ResetInstance();
-        NxGuessColorModel.ResetInstance();
+        ProcessState.ResetAll();
     }
 
     public static TheoryData<string, int> Replies => new()

@@ -21,8 +21,7 @@ public sealed class ShareSettingsTests : IDisposable
 
     public void Dispose()
     {
-        SDKExtendsResConfig.Reset();
-        LanguagesTool.Reset();
+        ProcessState.ResetAll();
         _sdk.Dispose();
     }
 

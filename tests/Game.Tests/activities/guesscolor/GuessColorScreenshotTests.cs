@@ -23,9 +23,7 @@ public sealed class GuessColorScreenshotTests : IDisposable
     public void Dispose()
     {
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
-        SDKUIManager.Reset();
-        NxGuessColorModel.ResetInstance();
-        FrameConst.Reset();
+        ProcessState.ResetAll();
         Prefabs.ClearCache();
         _world.Dispose();
     }

@@ -21,8 +21,7 @@ public sealed class GuessColorTests : IDisposable
     public void Dispose()
     {
         _f.Dispose();
-        NxGuessColorModel.ResetInstance();
-        NxCurrencyMallModel.ResetInstance();
+        ProcessState.ResetAll();
     }
 
     private static NxGuessColorView? Page =>

@@ -29,10 +29,7 @@ public sealed class LuckyDrawScreenshotTests : IDisposable
     {
         Brovik.LanguagesTool.Ins.ChangeLanguages((int)_language);
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
-        SDKUIManager.Reset();
-        NxLuckyDrawPhoneModel.ResetInstance();
-        NxLuckyDrawPhoneRuleModel.ResetInstance();
-        FrameConst.Reset();
+        ProcessState.ResetAll();
         Prefabs.ClearCache();
         _world.Dispose();
     }

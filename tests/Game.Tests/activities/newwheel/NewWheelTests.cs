@@ -29,7 +29,7 @@ public sealed class NewWheelTests : IDisposable
     public void Dispose()
     {
         _f.Dispose();
-        NxNewWheelModel.ResetInstance();
+        ProcessState.ResetAll();
     }
 
     private static NxNewWheelModel Model => NxNewWheelModel.Instance;

@@ -24,7 +24,7 @@ public sealed class LazadaUtilsTests : IDisposable
 
     public void Dispose()
     {
-        LazadaUtils.Reset();
+        ProcessState.ResetAll();
         _sdk.Dispose();
     }
 

@@ -18,7 +18,7 @@ public sealed class ExtensionTemplatesTests : IDisposable
 
     public void Dispose()
     {
-        SDKExtendsResConfig.Reset();
+        ProcessState.ResetAll();
         _sdk.Dispose();
     }
 

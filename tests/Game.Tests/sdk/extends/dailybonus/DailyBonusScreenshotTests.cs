@@ -24,10 +24,7 @@ public sealed class DailyBonusScreenshotTests : IDisposable
     public void Dispose()
     {
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
-        SDKUIManager.Reset();
-        NxDailyBonusModel.ResetInstance();
-        NxDailyBonusModel.ResetListeners();
-        FrameConst.Reset();
+        ProcessState.ResetAll();
         Prefabs.ClearCache();
         _world.Dispose();
     }

@@ -28,7 +28,7 @@ public sealed class DailyBonusTests : IDisposable
 
     public void Dispose()
     {
-        NxDailyBonusModel.ResetListeners();
+        ProcessState.ResetAll();
         _f.Dispose();
     }
 

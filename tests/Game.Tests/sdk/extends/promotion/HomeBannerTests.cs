@@ -15,7 +15,7 @@ public sealed class HomeBannerTests : IDisposable
 
     public void Dispose()
     {
-        ConfigManager.Reset();
+        ProcessState.ResetAll();
         _f.Dispose();
     }
 

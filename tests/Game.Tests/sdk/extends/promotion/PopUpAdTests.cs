@@ -26,7 +26,7 @@ public sealed class PopUpAdTests : IDisposable
     {
         NxPopUpAdModel.Today = () => SdkClock.LocalNow;
         NxPopUpAdModel.IsCached = WebUtils.isExists;
-        NxPopUpAdModel.ResetInstance();
+        ProcessState.ResetAll();
         _f.Dispose();
     }
 

@@ -30,7 +30,7 @@ public sealed class NewWheelTutorialTests : IDisposable
     public void Dispose()
     {
         _f.Dispose();
-        NxNewWheelModel.ResetInstance();
+        ProcessState.ResetAll();
         PlayerInfo.PlayerWithdrawInfo = null;
     }
 
