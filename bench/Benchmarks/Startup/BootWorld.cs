@@ -1,3 +1,4 @@
+using Kestro.Testing;
 using Kestro.Engine.Hosting;
 using Kestro.Engine.Scene;
 using Kestro.Engine.Storage;
@@ -16,7 +17,6 @@ public sealed class BootWorld : IDisposable
 {
     public const float Frame = 1f / 60;
     private const float GiveUpSeconds = 30;
-    private const string SigningKey = "K7mQ2xVb9LpR4tZw";
     // A login with a session header, so the boot's first requests are built and sent (to a transport that never answers).
     private const string LoginReply = "{}|{\"token\":\"bench\"}";
 
@@ -30,19 +30,7 @@ public sealed class BootWorld : IDisposable
         GameAssets.Root = Path.Combine(AppContext.BaseDirectory, "assets");
         ScreenPackage.AssetRoot = GameAssets.Root;
         SdkClock.Provider = new FixedClock(new DateTimeOffset(2026, 12, 27, 10, 0, 0, TimeSpan.Zero));
-        SdkSettings.Instance = new SdkSettings
-        {
-            testHost = "http://test.invalid",
-            productionHost = "http://prod.invalid",
-            centerHost = "http://center.invalid",
-            signingKey = SigningKey,
-            bridgeClassName = "host.Bridge",
-            playerClassName = "host.Player",
-            activityFieldName = "activity",
-        };
-        SDKConfig.Instance = new SDKConfig { loginConfig = new LoginConfig { customHost = "http://server.invalid" } };
-        PlatformUtil.SetInstance(new PlatformUtilAndroid(_host, SdkSettings.Instance));
-        SDKTool.Http = new SilentHttp();
+        OfflineSdk.Install(_host, new SilentHttp(), "http://server.invalid");
     }
 
     public EngineHost Engine { get; }

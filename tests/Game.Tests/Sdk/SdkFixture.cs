@@ -1,3 +1,4 @@
+using Kestro.Testing;
 using Kestro.Engine.Core;
 using Kestro.Engine.Scene;
 using Kestro.Engine.Storage;
@@ -12,7 +13,7 @@ namespace Kestro.Game.Tests.Sdk;
 /// </summary>
 public sealed class SdkFixture : IDisposable
 {
-    public const string SigningKey = "K7mQ2xVb9LpR4tZw";
+    public const string SigningKey = OfflineSdk.SigningKey;
 
     private readonly IDisposable _attachment;
     private readonly SceneRuntime? _previousRuntime = SceneRuntime.Current;
@@ -23,19 +24,7 @@ public sealed class SdkFixture : IDisposable
         PlayerPrefs.Store = new MemoryPreferenceStore();
         Clock = new TestClock(new DateTimeOffset(2026, 12, 27, 10, 0, 0, TimeSpan.Zero));
         SdkClock.Provider = Clock;
-        SdkSettings.Instance = new SdkSettings
-        {
-            testHost = "http://test.invalid",
-            productionHost = "http://prod.invalid",
-            centerHost = "http://center.invalid",
-            signingKey = SigningKey,
-            bridgeClassName = "host.Bridge",
-            playerClassName = "host.Player",
-            activityFieldName = "activity",
-        };
-        SDKConfig.Instance = new SDKConfig { loginConfig = new LoginConfig { isDebug = false, customHost = "http://server.test" } };
-        PlatformUtil.SetInstance(new PlatformUtilAndroid(Host, SdkSettings.Instance));
-        SDKTool.Http = Http;
+        OfflineSdk.Install(Host, Http, debugLogin: false);
         Log.AddSink(Capture);
 
         Runtime = new SceneRuntime();

@@ -1,3 +1,4 @@
+using Kestro.Testing;
 using Kestro.Engine.Hosting;
 using Kestro.Engine.Rendering.Skia;
 using Kestro.Engine.Scene;
@@ -27,19 +28,7 @@ internal sealed class StartupWorld : IDisposable
         ScreenPackage.AssetRoot = GameAssets.Root;
         Player.HostDevice = device;
         SdkClock.Provider = new TestClock(new DateTimeOffset(2026, 12, 27, 10, 0, 0, TimeSpan.Zero));
-        SdkSettings.Instance = new SdkSettings
-        {
-            testHost = "http://test.invalid",
-            productionHost = "http://prod.invalid",
-            centerHost = "http://center.invalid",
-            signingKey = SdkFixture.SigningKey,
-            bridgeClassName = "host.Bridge",
-            playerClassName = "host.Player",
-            activityFieldName = "activity",
-        };
-        SDKConfig.Instance = new SDKConfig { loginConfig = new LoginConfig { customHost = "http://server.test" } };
-        PlatformUtil.SetInstance(new PlatformUtilAndroid(Host, SdkSettings.Instance));
-        SDKTool.Http = new ScriptedHttp();
+        OfflineSdk.Install(Host, new ScriptedHttp());
         Loading = GameBoot.Start(Engine.Runtime, Engine.ScreenRoot);
     }
 

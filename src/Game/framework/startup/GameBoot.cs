@@ -25,15 +25,21 @@ public static class GameBoot
         runtime.RegisterScene(LoadingScene.MainSceneName, _ => BuildMain(root));
         CreateHub();
         // The app may have started the SDK against its host already; the run keeps that one.
-        if (SDKGaming.instance is not { IsDestroyed: false })
-        {
-            SdkPagesBoot.Install();
-            SdkFacadesBoot.Install();
-            SdkExtendsBoot.Install();
-            SDKGaming.Create();
-        }
+        if (SDKGaming.instance is not { IsDestroyed: false }) StartSdk();
         var panel = MountedPanel.Mount(root, "LoadingScene", LoadingScene.CommonPackagePath, "Common", "UIBase_2", HomeSortingOrder);
         return panel.GameObject.AddComponent<LoadingScene>();
+    }
+
+    /// <summary>
+    /// Joins the SDK's core, facades and extension features to each other and to the game, then creates the
+    /// persistent "SDKGaming" object, which opens the log page and attaches the sound manager at once.
+    /// </summary>
+    public static SDKGaming StartSdk()
+    {
+        SdkPagesBoot.Install();
+        SdkFacadesBoot.Install();
+        SdkExtendsBoot.Install();
+        return SDKGaming.Create();
     }
 
     /// <summary>The persistent hub: <see cref="Player"/> and every service it reaches, with the two sound children.</summary>
