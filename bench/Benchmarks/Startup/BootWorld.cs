@@ -22,25 +22,24 @@ public sealed class BootWorld : IDisposable
 
     private readonly ScriptedLoginHost _host = new();
 
-    /// <summary>Prepares the engine and the SDK's surroundings as the app does before it boots the game.</summary>
-    public BootWorld()
-    {
-        GameBoot.ResetForNextBoot();
-        Engine = new EngineHost(new EngineHostOptions { Preferences = new MemoryPreferenceStore() });
-        GameAssets.Root = Path.Combine(AppContext.BaseDirectory, "assets");
-        ScreenPackage.AssetRoot = GameAssets.Root;
-        SdkClock.Provider = new FixedClock(new DateTimeOffset(2026, 12, 27, 10, 0, 0, TimeSpan.Zero));
-        OfflineSdk.Install(_host, new SilentHttp(), "http://server.invalid");
-    }
+    private readonly TestWorld _world;
 
-    public EngineHost Engine { get; }
+    /// <summary>Prepares the engine and the SDK's surroundings as the app does before it boots the game.</summary>
+    public BootWorld() => _world = new TestWorld(new TestWorldOptions
+    {
+        Clock = new FixedClock(new DateTimeOffset(2026, 12, 27, 10, 0, 0, TimeSpan.Zero)),
+        Sdk = (_host, new SilentHttp()),
+        LoginHost = "http://server.invalid",
+    });
+
+    public EngineHost Engine => _world.Engine;
 
     /// <summary>Game seconds stepped by <see cref="BootToInteractiveHome"/>.</summary>
     public double GameSeconds { get; private set; }
 
     public int LoginCalls => _host.LoginCalls;
 
-    public MainScene? Home => Engine.Runtime.Roots.Select(r => r.GetComponent<MainScene>()).FirstOrDefault(m => m != null);
+    public MainScene? Home => _world.Home;
 
     /// <summary>
     /// The home screen is up and a tap on the board would be taken: "Main" is active, the loading screen is gone,
@@ -72,12 +71,5 @@ public sealed class BootWorld : IDisposable
         return GameSeconds;
     }
 
-    public void Dispose()
-    {
-        foreach (var root in Engine.Runtime.Roots.ToArray()) GameObject.Destroy(root);
-        Engine.Loop.Step(Frame);
-        ScreenPackage.RemoveAll();
-        Engine.Dispose();
-        GameBoot.ResetForNextBoot();
-    }
+    public void Dispose() => _world.Dispose();
 }
