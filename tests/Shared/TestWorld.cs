@@ -1,6 +1,5 @@
 using Kestro.Engine.Hosting;
 using Kestro.Engine.Scene;
-using Kestro.Engine.Storage;
 using Kestro.Engine.UI.Screens;
 using Olvan.Kestro.NxSDK;
 
@@ -21,7 +20,7 @@ public sealed class TestWorld : IDisposable
     public TestWorld(TestWorldOptions options)
     {
         GameBoot.ResetForNextBoot();
-        Engine = new EngineHost(new EngineHostOptions { Preferences = options.Preferences ?? new MemoryPreferenceStore() });
+        Engine = new EngineHost(new EngineHostOptions { Preferences = options.Preferences });
         ScreenPackage.AssetRoot = GameAssets.Root;
         if (options.Clock is { } clock)
         {

@@ -8,7 +8,7 @@ namespace Kestro.Testing;
 /// <summary>What a <see cref="TestWorld"/> puts around its engine.</summary>
 public sealed class TestWorldOptions
 {
-    /// <summary>Saved data the engine starts with; null is an empty in-memory store.</summary>
+    /// <summary>Saved data the engine starts with; null is an empty one in memory.</summary>
     public IPreferenceStore? Preferences { get; init; }
 
     /// <summary>The device clock of the game and the SDK for the world's life; null keeps the one in place.</summary>
