@@ -14,6 +14,7 @@ namespace Kestro.App.Tests.Rewards;
 /// The payout, new-user and points-mall pages in the booted app (desktop host, in-process rewards server, the
 /// engine's input queue): each opens from its model and is driven and closed by taps.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class BootedPayoutPagesTests : IDisposable
 {
     private const float Frame = 1f / 60f;

@@ -3,6 +3,7 @@ using Kestro.Engine.UI.Screens;
 namespace Kestro.Game.Tests.Board;
 
 /// <summary>The board's packages load and hold every name the board and the effect layer address.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class BoardPackagesTests
 {
     private static ScreenComponent Create(string path, string package, string component)

@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDK;
 namespace Kestro.Game.Tests.PagesReward;
 
 /// <summary>Renders the reward pages over a level of the board to TestResults/golden for a person to look at.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class RewardScreenshotTests : IDisposable
 {
     private readonly Board.BoardEngine _world = new(level: 3);

@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDK;
 namespace Kestro.Game.Tests.Payout;
 
 /// <summary>Renders the payout pages over a board to TestResults/golden for a person to look at.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class PayoutScreenshotTests : IDisposable
 {
     private readonly Board.BoardEngine _world = new(level: 3);

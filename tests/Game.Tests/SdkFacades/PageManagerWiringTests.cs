@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDK;
 namespace Kestro.Game.Tests.SdkFacades;
 
 /// <summary>The facades behind the real page manager: its banner holds reach the count, a model opens a real page.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class PageManagerWiringTests : IDisposable
 {
     private readonly PagesFixture _pages = new();

@@ -5,6 +5,7 @@ using SdkCoreFixture = Kestro.Game.Tests.Sdk.SdkFixture;
 
 namespace Kestro.Game.Tests.SdkPages;
 
+[Collection(ProcessWideCollection.Name)]
 public class ConfigManagerTests : IDisposable
 {
     private readonly SdkCoreFixture _sdk = new();

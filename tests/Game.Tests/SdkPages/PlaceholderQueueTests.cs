@@ -5,6 +5,7 @@ using Olvan.Kestro.NxSDK;
 namespace Kestro.Game.Tests.SdkPages;
 
 /// <summary>SDK pages hold real placeholders in the game's dialog layer, so queued game dialogs wait for them.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class PlaceholderQueueTests : DialogLayerFixture
 {
     private const float Tick = 0.005f;

@@ -7,6 +7,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.SdkPages;
 
+[Collection(ProcessWideCollection.Name)]
 public class WidgetTests : IDisposable
 {
     private readonly PagesFixture _f = new();

@@ -5,6 +5,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Startup;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ProcessStateTests
 {
     /// <summary>Static state the registry does not reset, and why.</summary>

@@ -3,6 +3,7 @@ using Kestro.Engine.UI.Screens;
 namespace Kestro.Game.Tests.Startup;
 
 /// <summary>Every child, transition and template the start-up, home and guide code addresses exists in its package.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class StartupPackagesTests : IDisposable
 {
     public StartupPackagesTests()

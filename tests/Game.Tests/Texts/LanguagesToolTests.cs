@@ -5,6 +5,7 @@ using Kestro.Engine.UI;
 
 namespace Kestro.Game.Tests.Texts;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class LanguagesToolTests : IDisposable
 {
     private const string Sheet = """

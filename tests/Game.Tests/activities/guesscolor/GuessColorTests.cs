@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Activities.GuessColor;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class GuessColorTests : IDisposable
 {
     private readonly RewardPagesFixture _f = new();

@@ -9,6 +9,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.Game.Tests.Activities.LuckyDraw;
 
 /// <summary>Renders the lucky draw pages over a level of the board to TestResults/golden for a person to look at.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class LuckyDrawScreenshotTests : IDisposable
 {
     private readonly Board.BoardEngine _world = new(level: 3);

@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Activities.NewWheel;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class NewWheelTests : IDisposable
 {
     private readonly RewardPagesFixture _f = new();

@@ -3,6 +3,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Extends.Partner;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class LazadaUtilsTests : IDisposable
 {
     private const string Secret = "k7Qm2Xv9Tf4Lp8Rz3Hw6Nc1Bd5Gs0Ya";

@@ -7,6 +7,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Sdk.Pages.Tutorials;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class NewWheelTutorialTests : IDisposable
 {
     private const int L = 600;
