@@ -28,7 +28,7 @@ public sealed class TestWorld : IDisposable
             _ownsClock = true;
         }
         Player.HostDevice = options.Device;
-        if (options.Sdk is { } sdk) OfflineSdk.Install(sdk.Host, sdk.Http, options.LoginHost);
+        if (options.Sdk is { } sdk) OfflineSdk.Install(sdk.Host, sdk.Http, options.LoginHost, options.DebugLogin);
         try
         {
             _services = options.Services?.Invoke(Engine);

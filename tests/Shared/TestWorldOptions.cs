@@ -20,6 +20,9 @@ public sealed class TestWorldOptions
     /// <summary>The login's custom host of the offline SDK.</summary>
     public string LoginHost { get; init; } = "http://server.test";
 
+    /// <summary>Whether the offline SDK's login goes to the settings' test host instead of the center host.</summary>
+    public bool DebugLogin { get; init; } = true;
+
     /// <summary>
     /// Services started on the engine before the game boots and disposed before the engine: the rewards session
     /// (local server and desktop host), or the whole running app, for the booted-app worlds.
