@@ -56,7 +56,8 @@ public sealed class PagesFixture : IDisposable
         TweenEngine.Default.Detach();
         TweenEngine.Default = _oldTweens;
         SdkClock.Provider = _oldClock;
-        _prefabs.Dispose();
+        // The engine puts back the slots it found, the temporary templates among them, so it goes first.
         Sdk.Dispose();
+        _prefabs.Dispose();
     }
 }
