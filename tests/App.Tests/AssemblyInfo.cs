@@ -1,2 +1,1 @@
-// The SDK, the scene runtime and the bridge are process-wide: one boot at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = false)]

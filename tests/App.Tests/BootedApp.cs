@@ -1,3 +1,4 @@
+using Kestro.Testing;
 using Kestro.App.Rewards;
 using Kestro.Engine.Hosting;
 using Kestro.Engine.Rendering.Skia;
@@ -15,37 +16,37 @@ public sealed class BootedApp : IDisposable
 {
     public const float Frame = 1f / 60f;
 
+    private readonly TestWorld _world;
+
     public BootedApp(params string[] args)
     {
-        GameBoot.ResetForNextBoot();
         var options = AppOptions.Parse(["--headless", .. args], out var error);
         Assert.Null(error);
-        Engine = new EngineHost(new EngineHostOptions());
-        Session = RewardsSession.Start(Engine, options, dataFolder: null);
-        Session.Host.OpenUrl = Opened.Add;
-        GameBoot.Start(Engine.Runtime, Engine.ScreenRoot);
+        RewardsSession? session = null;
+        _world = new TestWorld(new TestWorldOptions
+        {
+            Services = engine =>
+            {
+                session = RewardsSession.Start(engine, options, dataFolder: null);
+                session.Host.OpenUrl = Opened.Add;
+                return session;
+            },
+            Board = true,
+        });
+        Session = session!;
         PumpUntil(() => FrameConst.loginInfo != null && Engine.Runtime.ActiveSceneName == "Main" && Home != null, 2000);
         Run(1);
     }
 
-    public EngineHost Engine { get; }
+    public EngineHost Engine => _world.Engine;
     public RewardsSession Session { get; }
 
-    public MainScene? Home => Engine.Runtime.Roots.Select(r => r.GetComponent<MainScene>()).FirstOrDefault(m => m != null);
+    public MainScene? Home => _world.Home;
 
     /// <summary>The links the host was asked to open.</summary>
     public List<string> Opened { get; } = [];
 
-    public void Dispose()
-    {
-        // The hub goes with its runtime, so the next boot in this process starts its own.
-        foreach (var root in Engine.Runtime.Roots.ToArray()) GameObject.Destroy(root);
-        Engine.Loop.Step(Frame);
-        Kestro.Engine.UI.Screens.ScreenPackage.RemoveAll();
-        Session.Dispose();
-        Engine.Dispose();
-        GameBoot.ResetForNextBoot();
-    }
+    public void Dispose() => _world.Dispose();
 
     /// <summary>A finger down and up at the middle of the node, through the window's input queue, then two frames.</summary>
     public void Tap(GameObject node)

@@ -2,6 +2,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.App.Tests;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class HeadlessClockTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Kestro.Engine.UI.Templates;
 
 namespace Kestro.App.Tests;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class HeadlessRunRegistryTests
 {
     [Fact]

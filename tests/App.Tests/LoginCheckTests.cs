@@ -5,6 +5,7 @@ using Olvan.Kestro.NxSDK;
 namespace Kestro.App.Tests;
 
 /// <summary>The debug boot logging in headless against the in-process rewards server, all on loopback.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class LoginCheckTests
 {
     private static (int code, string output) Check(double giveUpAfterSeconds, params string[] args)

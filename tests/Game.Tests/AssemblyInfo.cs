@@ -1,2 +1,1 @@
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
-[assembly: Xunit.TestCollectionOrderer("Kestro.Game.Tests.ByNameCollectionOrderer", "Kestro.Game.Tests")]
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = false)]

@@ -1,5 +1,6 @@
 namespace Kestro.Game.Tests;
 
+[Collection(ProcessWideCollection.Name)]
 public class ConfigMgrTests
 {
     private static FixtureTables Tables() => new(new Dictionary<string, object>

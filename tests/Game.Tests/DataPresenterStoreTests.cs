@@ -3,6 +3,7 @@ using Kestro.Engine.Storage;
 
 namespace Kestro.Game.Tests;
 
+[Collection(ProcessWideCollection.Name)]
 public class DataPresenterStoreTests
 {
     [Theory]

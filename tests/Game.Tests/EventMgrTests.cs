@@ -2,6 +2,7 @@ using Kestro.Engine.Scene;
 
 namespace Kestro.Game.Tests;
 
+[Collection(ProcessWideCollection.Name)]
 public class EventMgrTests
 {
     private sealed class Node : GNode;

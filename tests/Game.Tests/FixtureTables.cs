@@ -29,6 +29,8 @@ public sealed class FixtureTables : IDisposable
 
     public ConfigMgr Load()
     {
+        // Here as well: a world built after this folder may have reset the asset root.
+        GameAssets.Root = Root;
         // Added while inactive so the load runs here and a broken table surfaces as the exception.
         var holder = new Kestro.Engine.Scene.GameObject("config");
         holder.SetActive(false);

@@ -7,6 +7,7 @@ using UIImage = Kestro.Engine.UI.Image;
 namespace Kestro.Game.Tests;
 
 /// <summary>Packaged pictures and sounds put on images and audio sources, from a scratch asset folder.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class LoadUtilsPackagedTests : IDisposable
 {
     private static readonly string Source = Path.Combine(AppContext.BaseDirectory, "assets");

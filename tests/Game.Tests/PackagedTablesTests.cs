@@ -1,6 +1,7 @@
 namespace Kestro.Game.Tests;
 
 /// <summary>The shipped tables parse and reference one another consistently.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class PackagedTablesTests
 {
     private static ConfigMgr LoadShipped()

@@ -2,6 +2,7 @@ using Kestro.Engine.Core;
 
 namespace Kestro.Game.Tests;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ReportTests : IDisposable
 {
     private readonly List<string> _events = [];

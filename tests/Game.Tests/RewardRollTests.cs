@@ -1,5 +1,6 @@
 namespace Kestro.Game.Tests;
 
+[Collection(ProcessWideCollection.Name)]
 public class RewardRollTests
 {
     private static readonly Dictionary<string, object> Tables = new()

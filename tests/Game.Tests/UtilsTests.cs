@@ -6,6 +6,7 @@ using Kestro.Engine.UI.Input;
 
 namespace Kestro.Game.Tests;
 
+[Collection(ProcessWideCollection.Name)]
 public class UtilsTests
 {
     private sealed class FixedClock(DateTimeOffset utc, TimeZoneInfo zone) : TimeProvider

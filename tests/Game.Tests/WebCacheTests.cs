@@ -5,6 +5,7 @@ using UIImage = Kestro.Engine.UI.Image;
 
 namespace Kestro.Game.Tests;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class WebCacheTests : IDisposable
 {
     private sealed class FakeTexture(int size) : ITexture

@@ -1,3 +1,4 @@
+using Kestro.Testing;
 using Kestro.Engine.Hosting;
 using Kestro.Engine.Scene;
 using Kestro.Engine.Storage;
@@ -16,43 +17,29 @@ public sealed class BootWorld : IDisposable
 {
     public const float Frame = 1f / 60;
     private const float GiveUpSeconds = 30;
-    private const string SigningKey = "K7mQ2xVb9LpR4tZw";
     // A login with a session header, so the boot's first requests are built and sent (to a transport that never answers).
     private const string LoginReply = "{}|{\"token\":\"bench\"}";
 
     private readonly ScriptedLoginHost _host = new();
 
-    /// <summary>Prepares the engine and the SDK's surroundings as the app does before it boots the game.</summary>
-    public BootWorld()
-    {
-        GameBoot.ResetForNextBoot();
-        Engine = new EngineHost(new EngineHostOptions { Preferences = new MemoryPreferenceStore() });
-        GameAssets.Root = Path.Combine(AppContext.BaseDirectory, "assets");
-        ScreenPackage.AssetRoot = GameAssets.Root;
-        SdkClock.Provider = new FixedClock(new DateTimeOffset(2026, 12, 27, 10, 0, 0, TimeSpan.Zero));
-        SdkSettings.Instance = new SdkSettings
-        {
-            testHost = "http://test.invalid",
-            productionHost = "http://prod.invalid",
-            centerHost = "http://center.invalid",
-            signingKey = SigningKey,
-            bridgeClassName = "host.Bridge",
-            playerClassName = "host.Player",
-            activityFieldName = "activity",
-        };
-        SDKConfig.Instance = new SDKConfig { loginConfig = new LoginConfig { customHost = "http://server.invalid" } };
-        PlatformUtil.SetInstance(new PlatformUtilAndroid(_host, SdkSettings.Instance));
-        SDKTool.Http = new SilentHttp();
-    }
+    private readonly TestWorld _world;
 
-    public EngineHost Engine { get; }
+    /// <summary>Prepares the engine and the SDK's surroundings as the app does before it boots the game.</summary>
+    public BootWorld() => _world = new TestWorld(new TestWorldOptions
+    {
+        Clock = new FixedClock(new DateTimeOffset(2026, 12, 27, 10, 0, 0, TimeSpan.Zero)),
+        Sdk = (_host, new SilentHttp()),
+        LoginHost = "http://server.invalid",
+    });
+
+    public EngineHost Engine => _world.Engine;
 
     /// <summary>Game seconds stepped by <see cref="BootToInteractiveHome"/>.</summary>
     public double GameSeconds { get; private set; }
 
     public int LoginCalls => _host.LoginCalls;
 
-    public MainScene? Home => Engine.Runtime.Roots.Select(r => r.GetComponent<MainScene>()).FirstOrDefault(m => m != null);
+    public MainScene? Home => _world.Home;
 
     /// <summary>
     /// The home screen is up and a tap on the board would be taken: "Main" is active, the loading screen is gone,
@@ -84,12 +71,5 @@ public sealed class BootWorld : IDisposable
         return GameSeconds;
     }
 
-    public void Dispose()
-    {
-        foreach (var root in Engine.Runtime.Roots.ToArray()) GameObject.Destroy(root);
-        Engine.Loop.Step(Frame);
-        ScreenPackage.RemoveAll();
-        Engine.Dispose();
-        GameBoot.ResetForNextBoot();
-    }
+    public void Dispose() => _world.Dispose();
 }

@@ -27,12 +27,7 @@ public static class SdkBoot
         LanguagesTool.Host = PlatformUtil.GetInstance();
         LanguagesTool.DeviceLanguage = () => DeviceFacade.SystemLanguage;
         WebUtils.Downloader = new HttpJobDownloader();
-
-        SDKTool.Http = new EngineSdkHttp();
-        SdkPagesBoot.Install();
-        SdkFacadesBoot.Install();
-        SdkExtendsBoot.Install();
-        return SDKGaming.Create();
+        return GameBoot.StartSdk();
     }
 
     /// <summary>The login's custom host (not the test hosts), the attribution host, the ad-material service and the shopping partner's stand-in.</summary>

@@ -11,6 +11,8 @@ using Kestro.Engine.Scene;
 /// </summary>
 public sealed class ConfigMgr : Component
 {
+    static ConfigMgr() => ProcessState.Register(() => Instance = null);
+
     /// <summary>Never set; the hub's reference is used instead.</summary>
     public static ConfigMgr? Instance;
 

@@ -8,6 +8,8 @@ using Kestro.Engine.Storage;
 /// </summary>
 public sealed partial class DataPresenter : GNode
 {
+    static DataPresenter() => ProcessState.Register(() => ledger = null);
+
     private const float GoldCap = 1000000000;
 
     /// <summary>The SDK's multi-coin ledger; the store credits its balance reports once it starts.</summary>

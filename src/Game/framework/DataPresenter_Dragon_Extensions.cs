@@ -3,6 +3,8 @@ using Kestro.Engine.Storage;
 /// <summary>The current level ("level", 0 or missing reads as 1 without saving) and the saved board monsters.</summary>
 public static class DataPresenter_Dragon_Extensions
 {
+    static DataPresenter_Dragon_Extensions() => ProcessState.Register(() => _level = 1);
+
     private static int _level = 1;
 
     public static void initExtense(this DataPresenter store)

@@ -7,6 +7,8 @@ using Kestro.Engine.Scene;
 /// </summary>
 public partial class GNode : Component
 {
+    static GNode() => ProcessState.Register(() => (_player, _config, _dataPstr, _uiPool, eventMgr) = (null, null, null, null, null));
+
     private static Player? _player;
     private static ConfigMgr? _config;
     private static DataPresenter? _dataPstr;

@@ -1,6 +1,8 @@
 /// <summary>Constants of the game side.</summary>
 public static class GameConst
 {
+    static GameConst() => ProcessState.Register(() => tmpIsFirstLaunch = 0);
+
     public const int DesignWidth = 1080;
     public const int DesignHeight = 1920;
     public const int RowNum = 10;

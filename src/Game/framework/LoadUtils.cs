@@ -9,6 +9,8 @@ using UIImage = Kestro.Engine.UI.Image;
 /// </summary>
 public static class LoadUtils
 {
+    static LoadUtils() => ProcessState.Register(() => { cacheImage.Clear(); loadingImage.Clear(); });
+
     public static readonly Dictionary<string, Sprite> cacheImage = [];
     public static readonly Dictionary<string, List<UIImage>> loadingImage = [];
 

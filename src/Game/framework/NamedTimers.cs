@@ -9,6 +9,8 @@ using Kestro.Engine.Tweens;
 /// </summary>
 public static class NamedTimers
 {
+    static NamedTimers() => ProcessState.Register(() => Markers.Clear());
+
     public const string MarkerTag = "timeCounter";
     public const string MarkerPrefix = "__time_";
 

@@ -4,6 +4,8 @@ using System.Text.RegularExpressions;
 /// <summary>Where downloads are cached on disk ("/WebCache/suffix/hash.suffix") and how the files are named.</summary>
 public static partial class PathTools
 {
+    static PathTools() => ProcessState.Register(() => AppDataPath = UserDataPath);
+
     /// <summary>Suffix used when an address's own suffix is not a short alphanumeric word.</summary>
     public const string FallbackSuffix = "bin";
 
@@ -12,8 +14,9 @@ public static partial class PathTools
     public const string platName = "Android";
 
     /// <summary>The app's persistent data folder; the host sets it at boot.</summary>
-    public static string AppDataPath { get; set; } =
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Kestro");
+    public static string AppDataPath { get; set; } = UserDataPath;
+
+    private static string UserDataPath => Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Kestro");
 
     public static string dataPath => "jar:file://" + AppDataPath + "!/assets/";
 

@@ -10,6 +10,8 @@ using Olvan.Kestro.NxSDK;
 /// </summary>
 public sealed class Player : Component
 {
+    static Player() => ProcessState.Register(() => (_instance, sdkDialogNum, HostDevice) = (null, 0, null));
+
     private static Player? _instance;
 
     /// <summary>Set when the hub is created; while set, the vibration toggle also writes the ads switch.</summary>

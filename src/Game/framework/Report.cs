@@ -8,6 +8,8 @@ using Kestro.Engine.Json;
 /// </summary>
 public static class Report
 {
+    static Report() => ProcessState.Register(() => (gameTime, reportTime, gameDayTime, reportDayTime) = (0, [], 0, []));
+
     public static float gameTime;
     public static HashSet<int> reportTime = [];
     public static float gameDayTime;

@@ -7,6 +7,8 @@ using Kestro.Engine.UI.Input;
 /// <summary>Shared helpers: the one random generator of the game side, number and time formats, exact decimal arithmetic and copies.</summary>
 public static class Utils
 {
+    static Utils() => ProcessState.Register(() => LinkOpener = null);
+
     private static Random? _random;
 
     /// <summary>The one source of "now" for the game and the SDK (local time, UTC, zone, timestamps); tests and headless runs install their own.</summary>

@@ -10,6 +10,8 @@ using Kestro.Engine.Scene;
 /// </summary>
 public sealed class WebUtils : Component
 {
+    static WebUtils() => ProcessState.Register(() => (instance, Downloader) = (null, null));
+
     private sealed class Job(Action<byte[]?, string?> finish)
     {
         private bool _done;

@@ -10,6 +10,8 @@ using Kestro.Engine.UI.Screens;
 /// </summary>
 public sealed class GameModule : GModel
 {
+    static GameModule() => ProcessState.Register(() => (IsSdkLoadingShown, LevelOneHint) = (null, null));
+
     /// <summary>The message sent to the object's components when a level ends, with the finished level.</summary>
     public const string LevelUpMessage = "LevelUp";
     public const int CellCount = GameConst.ColNum * GameConst.RowNum;

@@ -11,6 +11,7 @@ using Olvan.Kestro.NxSDK;
 namespace Kestro.App.Tests.Ads;
 
 /// <summary>The stand-in ad drawn over the board in a headless engine, driven by pointer input like the window.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class StandInAdOverlayTests : IDisposable
 {
     private const float Frame = 1f / 60f;

@@ -8,6 +8,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.App.Tests.Booted;
 
 /// <summary>What the running app connects, checked through the app as it boots; each fails when its wiring is missing.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class BootedAppTests
 {
     private const string CoinInfoPath = ServiceRoots.Game + "/api/ad_rebate/coin_info";

@@ -1,3 +1,4 @@
+using Kestro.Testing;
 using Kestro.Engine.Core;
 using Kestro.Engine.Hosting;
 using Kestro.Engine.Rendering.Skia;
@@ -20,20 +21,22 @@ internal sealed class BootedAppWorld : IDisposable
 
     public BootedAppWorld(Action<LocalRewardsServer>? beforeLogin = null, params string[] args)
     {
-        GameBoot.ResetForNextBoot();
         Log.AddSink(Capture);
-        Engine = new EngineHost(new EngineHostOptions());
         var options = AppOptions.Parse(["--headless", .. args], out var error);
         Xunit.Assert.Null(error);
-        App = RunningApp.Boot(Engine, options, dataFolder: null);
+        RunningApp? app = null;
+        _world = new TestWorld(new TestWorldOptions { Services = engine => app = RunningApp.Boot(engine, options, dataFolder: null) });
+        App = app!;
         beforeLogin?.Invoke(Server);
     }
 
-    public EngineHost Engine { get; }
+    private readonly TestWorld _world;
+
+    public EngineHost Engine => _world.Engine;
     public RunningApp App { get; }
     public LocalRewardsServer Server => App.Session.Backend.LocalServer!;
 
-    public MainScene? Home => Engine.Runtime.Roots.Select(r => r.GetComponent<MainScene>()).FirstOrDefault(m => m != null);
+    public MainScene? Home => _world.Home;
 
     public bool Loading => Engine.Runtime.Roots.Any(r => r.GetComponent<LoadingScene>() is { IsDestroyed: false });
 
@@ -92,11 +95,6 @@ internal sealed class BootedAppWorld : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(Capture);
-        App.Dispose();
-        foreach (var root in Engine.Runtime.Roots.ToArray()) GameObject.Destroy(root);
-        Engine.Loop.Step(Frame);
-        ScreenPackage.RemoveAll();
-        Engine.Dispose();
-        GameBoot.ResetForNextBoot();
+        _world.Dispose();
     }
 }

@@ -10,6 +10,7 @@ namespace Kestro.App.Tests.Booted;
 /// The home screen of the booted app with every feature switched on: the feature entrances on the row, the newcomer
 /// icon and the promotion banner are placed, handed to the glue and clear of the board and of each other.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class HomeEntrancesBootTests : IDisposable
 {
     private readonly BootedApp _app = new("--scene", "christmas=1");

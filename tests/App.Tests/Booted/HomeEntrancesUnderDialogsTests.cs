@@ -4,6 +4,7 @@ using Kestro.Engine.UI.Screens;
 
 namespace Kestro.App.Tests.Booted;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class HomeEntrancesUnderDialogsTests
 {
     [Fact]

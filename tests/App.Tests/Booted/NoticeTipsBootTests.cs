@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.App.Tests.Booted;
 
 /// <summary>The announcement's marquee in the booted app: the points mall runs the local server's text along its bottom.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class NoticeTipsBootTests : IDisposable
 {
     private readonly BootedApp _app = new();

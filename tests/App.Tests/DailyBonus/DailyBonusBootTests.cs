@@ -5,6 +5,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.App.Tests.DailyBonus;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class DailyBonusBootTests : IDisposable
 {
     private readonly BootedApp _app = new("--scene", "daily_bonus=1", "--scene", "new_user_envelope=1");

@@ -1,3 +1,4 @@
+using Kestro.Testing;
 using System.Numerics;
 using Kestro.App.Rewards;
 using Kestro.Engine.Hosting;
@@ -17,23 +18,26 @@ public sealed class BootedApp : IDisposable
     public const float Frame = 1f / 60f;
     public const string DeviceId = "booted-extends";
 
+    private readonly TestWorld _world;
     private readonly IDisposable _drawing;
 
     public BootedApp(params string[] args)
     {
-        // A boot earlier in this process left its SDK state behind; the app itself boots once.
-        GameBoot.ResetForNextBoot();
-        SDKTool.Http = new EngineSdkHttp();
         var options = AppOptions.Parse(["--headless", "--device-id", DeviceId, "--country", "TH", .. args], out var error);
         Assert.Null(error);
-        Session = RewardsSession.Start(Engine, options, dataFolder: null);
-        GameBoot.Start(Engine.Runtime, Engine.ScreenRoot);
+        RewardsSession? session = null;
+        _world = new TestWorld(new TestWorldOptions
+        {
+            Services = engine => session = RewardsSession.Start(engine, options, dataFolder: null),
+            Board = true,
+        });
+        Session = session!;
         Renderer = new FrameRenderer(540, 960);
         _drawing = Renderer.AttachTo(Engine.Loop, Engine.Ui.Draw);
         PumpUntil(() => FrameConst.loginInfo != null, 1500);
     }
 
-    public EngineHost Engine { get; } = new(new EngineHostOptions());
+    public EngineHost Engine => _world.Engine;
     public RewardsSession Session { get; }
     public FrameRenderer Renderer { get; }
 
@@ -78,9 +82,6 @@ public sealed class BootedApp : IDisposable
     {
         _drawing.Dispose();
         Renderer.Dispose();
-        foreach (var root in Engine.Runtime.Roots.ToArray()) GameObject.Destroy(root);
-        Session.Dispose();
-        Engine.Dispose();
-        GameBoot.ResetForNextBoot();
+        _world.Dispose();
     }
 }

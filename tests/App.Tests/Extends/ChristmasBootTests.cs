@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.App.Tests.Extends;
 
 /// <summary>The Christmas tree and its gift box in the booted app: shakes from the test panel's level control, taps, a scripted failure.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class ChristmasBootTests : IDisposable
 {
     private const string Rebate = "/overseas_game_service/api/ad_rebate/finished";

@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.App.Tests.Extends;
 
 /// <summary>The bonus pool, announcement and help pages opened in the booted app and closed by taps.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class ExtendsPagesBootTests : IDisposable
 {
     private readonly BootedApp _app = new("--scene", "bonus_pool=1", "--scene", "Balance=1", "--scene", "announce=1",

@@ -5,6 +5,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.App.Tests.Extends;
 
 /// <summary>The friend-rebate and old-user invitation pages opened in the booted app and closed by taps.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class InvitationPagesBootTests : IDisposable
 {
     private readonly BootedApp _app = new("--scene", "invitation_ad_rebate=1", "--scene", "old_invited=1");

@@ -8,6 +8,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.App.Tests.Extends;
 
 /// <summary>The daily tasks (no live way in: opened through their model) and the invite task in the booted app, by taps.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class TaskPagesBootTests : IDisposable
 {
     private readonly BootedApp _app = new();

@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.App.Tests.Extends;
 
 /// <summary>The task pages in Thai in the booted app: each opens, draws its texts in the language and closes by a tap.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class TaskPagesThaiBootTests : IDisposable
 {
     private readonly BootedApp _app = new("--language", "th-TH", "--scene", "christmas=1");

@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.App.Tests.GuessColor;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class GuessColorBootTests : IDisposable
 {
     private readonly BootedApp _app = new("--scene", "guess_color=1");

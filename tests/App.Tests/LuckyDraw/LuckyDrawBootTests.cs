@@ -8,6 +8,7 @@ namespace Kestro.App.Tests.LuckyDraw;
 /// The booted app (game, desktop host, local server with its partner stand-in) with the lucky draw switched on;
 /// the player taps through the window's input queue.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class LuckyDrawBootTests : IDisposable
 {
     private readonly BootedApp _app = new("--scene", "lucky_draw=1", "--ad-id", "gaid-boot", "--country", "ID", "--currency", "IDR");

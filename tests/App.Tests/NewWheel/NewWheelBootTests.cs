@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.App.Tests.NewWheel;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class NewWheelBootTests : IDisposable
 {
     private readonly BootedApp _app = new("--scene", "new_lucky_wheel=1", "--ad-seconds", "1");

@@ -9,6 +9,7 @@ namespace Kestro.App.Tests.Newcomer;
 /// The newcomer activity in the booted app against the local server: the welcome popup starts it, the home icon
 /// shows it, and the task page opens, switches days and claims a finished task, all by taps.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class NewcomerBootTests : IDisposable
 {
     private readonly BootedApp _app = new();

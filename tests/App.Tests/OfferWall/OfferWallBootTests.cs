@@ -12,6 +12,7 @@ namespace Kestro.App.Tests.OfferWall;
 /// the window's input queue: the offer wall opens from its model, a partner app reported installed by the host is
 /// opened, and back in the app its install task is claimed for server coins.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class OfferWallBootTests : IDisposable
 {
     private const string FruitPackage = "com.kestro.partner.fruitparty";

@@ -5,6 +5,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.App.Tests.Promotion;
 
 /// <summary>The pop-up app ad and the home banner in the booted app, with pictures from the local server.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class PopUpAdBootTests : IDisposable
 {
     private readonly BootedApp _app = new();

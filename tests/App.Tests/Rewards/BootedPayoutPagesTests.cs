@@ -1,3 +1,4 @@
+using Kestro.Testing;
 using System.Numerics;
 using Kestro.App.Rewards;
 using Kestro.Engine.Hosting;
@@ -13,20 +14,21 @@ namespace Kestro.App.Tests.Rewards;
 /// The payout, new-user and points-mall pages in the booted app (desktop host, in-process rewards server, the
 /// engine's input queue): each opens from its model and is driven and closed by taps.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class BootedPayoutPagesTests : IDisposable
 {
     private const float Frame = 1f / 60f;
     private const string Apply = "/overseas_game_service/api/game/withdraw/apply";
 
-    private readonly EngineHost _engine = new(new EngineHostOptions());
+    private readonly TestWorld _world;
     private readonly RewardsSession _session;
 
     public BootedPayoutPagesTests()
     {
-        GameBoot.ResetForNextBoot();
-        SDKTool.Http = new EngineSdkHttp(_engine.Http);
         var options = AppOptions.Parse(["--headless"], out _);
-        _session = RewardsSession.Start(_engine, options, dataFolder: null);
+        RewardsSession? session = null;
+        _world = new TestWorld(new TestWorldOptions { Services = engine => session = RewardsSession.Start(engine, options, dataFolder: null) });
+        _session = session!;
         // The game's hub with its dialog layer, where the spinner's placeholder opens; the SDK logs in as the loading screen has it do.
         GameBoot.CreateHub();
         LoginInfo? login = null;
@@ -37,9 +39,7 @@ public sealed class BootedPayoutPagesTests : IDisposable
 
     public void Dispose()
     {
-        _session.Dispose();
-        _engine.Dispose();
-        GameBoot.ResetForNextBoot();
+        _world.Dispose();
     }
 
     private int Applies => _session.Backend.LocalServer!.Requests.ForPath(Apply).Count;
@@ -202,22 +202,22 @@ public sealed class BootedPayoutPagesTests : IDisposable
     {
         var t = node.Transform;
         var at = t.LocalToWorldPoint(t.Size / 2);
-        _engine.Ui.Input.Enqueue(InputEvent.Down(1, at));
-        _engine.Ui.Input.Enqueue(InputEvent.Up(1, at));
+        _world.Engine.Ui.Input.Enqueue(InputEvent.Down(1, at));
+        _world.Engine.Ui.Input.Enqueue(InputEvent.Up(1, at));
         Run(Frame);
     }
 
     private void Run(float seconds)
     {
-        for (var t = 0f; t < seconds; t += Frame) _engine.Loop.Step(Frame);
+        for (var t = 0f; t < seconds; t += Frame) _world.Engine.Loop.Step(Frame);
     }
 
     private void PumpUntil(Func<bool> done)
     {
         for (var frame = 0; frame < 1500 && !done(); frame++)
         {
-            SpinWait.SpinUntil(() => _engine.Loop.MainThread.PendingCount > 0, TimeSpan.FromMilliseconds(10));
-            _engine.Loop.Step(Frame);
+            SpinWait.SpinUntil(() => _world.Engine.Loop.MainThread.PendingCount > 0, TimeSpan.FromMilliseconds(10));
+            _world.Engine.Loop.Step(Frame);
         }
         Assert.True(done());
     }

@@ -10,6 +10,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.App.Tests.TestPanel;
 
 /// <summary>The developer test panel in the booted app, pressed control by control through the window's input queue.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class TestPanelRunTests : IDisposable
 {
     private readonly BootedAppWorld _world = new(null, "--ad-seconds", "1");

@@ -12,6 +12,7 @@ namespace Kestro.App.Tests.Tutorials;
 /// The first-visit tutorials of the invitation pages, the new wheel and the points mall in the booted app: each
 /// opens over its page, is walked through by taps through the input queue and is then remembered.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class PageTutorialsBootTests : IDisposable
 {
     // A point of the dim that no lifted control covers.

@@ -6,6 +6,7 @@ using Kestro.Engine.UI.Input;
 namespace Kestro.App.Tests.Window;
 
 /// <summary>The window's events as the input queue sees them, in a 540 x 960 window (half the design size).</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class SdlInputTests
 {
     private static readonly Vector2 WindowSize = new(540, 960);

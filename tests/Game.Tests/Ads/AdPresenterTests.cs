@@ -1,5 +1,6 @@
 namespace Kestro.Game.Tests.Ads;
 
+[Collection(ProcessWideCollection.Name)]
 public class AdPresenterTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Kestro.Engine.Storage;
 
 namespace Kestro.Game.Tests.Ads;
 
+[Collection(ProcessWideCollection.Name)]
 public class InterstitialGateTests
 {
     [Fact]

@@ -6,6 +6,7 @@ namespace Kestro.Game.Tests.Board;
 /// The board's widgets have the kinds and controller pages the board drives (the names themselves are declared by the
 /// board's classes and checked against the packages with every other declaration).
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public class BoardPackagesTests
 {
     private static ScreenComponent Create(string path, string package, string component)

@@ -6,6 +6,7 @@ using Kestro.Engine.UI.Screens;
 namespace Kestro.Game.Tests.Board;
 
 /// <summary>The board on the real engine: packages, pooled widgets, the effect layer, tweens and named timers.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class BoardScreenTests : IDisposable
 {
     private const float Frame = BoardEngine.Frame;

@@ -8,6 +8,7 @@ namespace Kestro.Game.Tests.Board;
 /// Renders a level with stones in play (orbs in flight, explosions, a drag arrow) to TestResults/golden for a
 /// person to look at; the check only catches a blank frame.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class BoardScreenshotTests : IDisposable
 {
     private readonly BoardEngine _world = new(level: 3);

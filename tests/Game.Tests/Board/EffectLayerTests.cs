@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Kestro.Game.Tests.Board;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class EffectLayerTests : IDisposable
 {
     private readonly BoardEngine _world = new();

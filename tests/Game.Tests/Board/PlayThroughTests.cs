@@ -1,5 +1,6 @@
 namespace Kestro.Game.Tests.Board;
 
+[Collection(ProcessWideCollection.Name)]
 public class PlayThroughTests
 {
     [Fact]

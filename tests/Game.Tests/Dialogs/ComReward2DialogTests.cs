@@ -2,6 +2,7 @@ using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Game.Tests.Dialogs;
 
+[Collection(ProcessWideCollection.Name)]
 public class ComReward2DialogTests
 {
     private static ComReward2Item Request(ComRewardShowTag tag, params (int type, float amount)[] items) => new()

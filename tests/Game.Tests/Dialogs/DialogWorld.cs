@@ -1,41 +1,30 @@
 using Kestro.Engine.Core;
-using Kestro.Engine.Rendering.Skia;
 using Kestro.Engine.Scene;
-using Kestro.Engine.Storage;
-using Kestro.Engine.Tweens;
 using Kestro.Engine.UI.Screens;
 using Kestro.Game.Tests.Ads;
+using Kestro.Testing;
 
 namespace Kestro.Game.Tests.Dialogs;
 
 /// <summary>
-/// A running game side for dialog tests: loop, scene runtime, tweens, screen animations, a screen root and the hub
-/// with the packaged tables, the player store, the ad presenters and the dialog layer.
+/// A running game side for dialog tests: the test world's engine with the hub on it (the packaged tables, the player
+/// store, the ad presenters and the dialog layer).
 /// </summary>
 public sealed class DialogWorld : IDisposable
 {
-    public readonly GameLoop Loop = new(new ManualClock());
+    public readonly GameLoop Loop;
     public readonly SettableClock Clock;
     public readonly Player Hub;
     public readonly ScreenRoot Root;
-    private readonly List<IDisposable> _attached = [];
+    private readonly TestWorld _world = new(new TestWorldOptions());
 
     public DialogWorld(long now = 1_800_000_000)
     {
-        SkiaGraphics.Install();
-        PlayerPrefs.Store = new MemoryPreferenceStore();
+        Loop = _world.Engine.Loop;
+        Root = _world.Engine.ScreenRoot;
         Utils.Seed(1234);
         Clock = SettableClock.Install(now);
-        var runtime = new SceneRuntime();
-        SceneRuntime.Current = runtime;
-        _attached.Add(runtime.Attach(Loop));
-        Kestro.Engine.UI.Effects.EffectsClock.Time = Loop.Time;
-        TweenEngine.Default = new TweenEngine();
-        TweenEngine.Default.Attach(Loop);
         ScreenPackage.RemoveAll();
-        ScreenPackage.AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
-        Root = new ScreenRoot();
-        ScreenRoot.Current = Root;
         var hub = new GameObject("hub");
         hub.AddComponent<EventMgr>();
         GNode.eventMgr = hub.GetComponent<EventMgr>();
@@ -73,11 +62,7 @@ public sealed class DialogWorld : IDisposable
 
     public void Dispose()
     {
-        foreach (var d in _attached) d.Dispose();
-        GameObject.Destroy(Hub.GameObject);
-        TweenEngine.Default.KillAll();
-        ScreenRoot.Current = null;
-        SceneRuntime.Current = null;
+        _world.Dispose();
         Utils.Clock = TimeProvider.System;
     }
 }

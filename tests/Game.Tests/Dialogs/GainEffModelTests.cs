@@ -3,6 +3,7 @@ using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Game.Tests.Dialogs;
 
+[Collection(ProcessWideCollection.Name)]
 public class GainEffModelTests
 {
     [Fact]

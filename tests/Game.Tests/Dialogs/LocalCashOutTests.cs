@@ -1,5 +1,6 @@
 namespace Kestro.Game.Tests.Dialogs;
 
+[Collection(ProcessWideCollection.Name)]
 public class LocalCashOutTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Game.Tests.Dialogs;
 
+[Collection(ProcessWideCollection.Name)]
 public class SettingDialogTests
 {
     private static ScreenComponent Root(SettingDialog d) => d.m_dialogUI!.GetChild<ScreenComponent>("n0")!;

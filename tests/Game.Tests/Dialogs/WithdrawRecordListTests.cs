@@ -2,6 +2,7 @@ using Kestro.Engine.Storage;
 
 namespace Kestro.Game.Tests.Dialogs;
 
+[Collection(ProcessWideCollection.Name)]
 public class WithdrawRecordListTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Kestro.Game.Tests.Board;
 
 namespace Kestro.Game.Tests.Extras;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class BoardPerksTests : IDisposable
 {
     private readonly BoardEngine _world = new(level: 2);

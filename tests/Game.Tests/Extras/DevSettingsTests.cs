@@ -1,5 +1,6 @@
 namespace Kestro.Game.Tests.Extras;
 
+[Collection(ProcessWideCollection.Name)]
 public class DevSettingsTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Kestro.Game.Tests.Dialogs;
 namespace Kestro.Game.Tests.Extras;
 
 /// <summary>Renders the multiplier and newcomer dialogs to TestResults/golden for a person to look at; the check only catches a blank frame.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class ExtrasScreenshotTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Kestro.Engine.UI.Input;
 
 namespace Kestro.Game.Tests.Extras;
 
+[Collection(ProcessWideCollection.Name)]
 public class InfiniteListTests
 {
     private sealed class Row : InfiniteListElement

@@ -3,6 +3,7 @@ using Kestro.Game.Tests.Dialogs;
 
 namespace Kestro.Game.Tests.Extras;
 
+[Collection(ProcessWideCollection.Name)]
 public class MultiplierDialogTests
 {
     private static AchieveDlgParam GoldEgg(float amount, List<object?>? closed = null) => new()

@@ -2,6 +2,7 @@ using Kestro.Engine.Scene;
 
 namespace Kestro.Game.Tests.Extras;
 
+[Collection(ProcessWideCollection.Name)]
 public class NewcomerChainTests : IDisposable
 {
     private sealed class Screens : INewcomerScreens

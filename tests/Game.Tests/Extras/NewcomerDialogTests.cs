@@ -3,6 +3,7 @@ using Kestro.Game.Tests.Dialogs;
 
 namespace Kestro.Game.Tests.Extras;
 
+[Collection(ProcessWideCollection.Name)]
 public class NewcomerDialogTests
 {
     private static CommonParam1 Closing(List<string> log) => new() { funcDic = new() { ["closeEv"] = _ => log.Add("closed") } };

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Kestro.Game.Tests.Extras;
 
+[Collection(ProcessWideCollection.Name)]
 public class PerkFiringTests
 {
     private sealed class Board(TestBoard cells) : IPerkBoard

@@ -3,6 +3,7 @@ using Kestro.Engine.Tweens;
 
 namespace Kestro.Game.Tests.Framework;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class AircraftPoolTests : FrameworkFixture
 {
     [Fact]

@@ -8,6 +8,7 @@ using UIImage = Kestro.Engine.UI.Image;
 namespace Kestro.Game.Tests.Framework;
 
 /// <summary>An animated banner on the fake clock: frames follow their own durations; a broken picture hides the banner.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class AnimatedPictureTests : IDisposable
 {
     private static readonly string GifPath = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..",

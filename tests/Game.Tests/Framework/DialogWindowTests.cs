@@ -4,6 +4,7 @@ using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Game.Tests.Framework;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class DialogWindowTests : FrameworkFixture
 {
     public override void Dispose()

@@ -19,6 +19,7 @@ public class FrameworkFixture : IDisposable
 
     public FrameworkFixture(int screenWidth = 1080, int screenHeight = 1920)
     {
+        ProcessState.ResetAll();
         PlayerPrefs.Store = new MemoryPreferenceStore();
         Device.Backend = new BasicDeviceBackend { ScreenWidth = screenWidth, ScreenHeight = screenHeight };
         Loop = new GameLoop(new ManualClock());
@@ -33,9 +34,7 @@ public class FrameworkFixture : IDisposable
         Bus = new GameObject("bus").AddComponent<EventMgr>();
         GNode.eventMgr = Bus;
         EmptyPage = new RecordingEmptyPage();
-        SdkEmptyPage.Reset();
         SdkEmptyPage.Host = EmptyPage;
-        Player.sdkDialogNum = 0;
     }
 
     public GameLoop Loop { get; }
@@ -65,10 +64,7 @@ public class FrameworkFixture : IDisposable
         TweenEngine.Default = new TweenEngine();
         SceneRuntime.Current = null;
         ScreenRoot.Current = null;
-        GNode.eventMgr = null;
-        SdkEmptyPage.Host = null;
-        SdkEmptyPage.Reset();
-        Player.sdkDialogNum = 0;
+        ProcessState.ResetAll();
         Device.Backend = new BasicDeviceBackend();
         GC.SuppressFinalize(this);
     }

@@ -3,6 +3,7 @@ using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Game.Tests.Framework;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class LanguageTextTests : FrameworkFixture
 {
     private readonly FixtureTables _tables = new(new Dictionary<string, object>

@@ -2,6 +2,7 @@ using Kestro.Engine.Scene;
 
 namespace Kestro.Game.Tests.Framework;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class NamedTimerTests : FrameworkFixture
 {
     [Fact]

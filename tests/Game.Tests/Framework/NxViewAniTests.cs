@@ -3,6 +3,7 @@ using Kestro.Engine.Scene;
 
 namespace Kestro.Game.Tests.Framework;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class NxViewAniTests : FrameworkFixture
 {
     [Fact]

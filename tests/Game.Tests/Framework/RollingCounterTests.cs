@@ -3,6 +3,7 @@ using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Game.Tests.Framework;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class RollingCounterTests : FrameworkFixture
 {
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;

@@ -3,6 +3,7 @@ using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Game.Tests.Framework;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ScreenAttachTests : FrameworkFixture
 {
     private readonly GameObject _panelObject;

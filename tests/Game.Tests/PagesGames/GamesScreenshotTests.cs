@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDK;
 namespace Kestro.Game.Tests.PagesGames;
 
 /// <summary>Renders the game pages over a level of the board to TestResults/golden for a person to look at.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class GamesScreenshotTests : IDisposable
 {
     private readonly Board.BoardEngine _world = new(level: 3);
@@ -13,11 +14,7 @@ public sealed class GamesScreenshotTests : IDisposable
     public void Dispose()
     {
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
-        ScratchCardModel.ResetInstance();
-        SlotModel.ResetInstance();
-        CorePages.Manager = null;
+        ProcessState.ResetAll();
         Prefabs.ClearCache();
         _world.Dispose();
     }

@@ -3,6 +3,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.PagesGames;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ScratchCardCloseTests : IDisposable
 {
     private readonly GamesPagesFixture _f = new();

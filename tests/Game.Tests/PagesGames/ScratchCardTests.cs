@@ -5,6 +5,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.PagesGames;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ScratchCardTests : IDisposable
 {
     private readonly GamesPagesFixture _f = new();

@@ -2,6 +2,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.PagesGames;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class SlotTests : IDisposable
 {
     private readonly GamesPagesFixture _f = new();

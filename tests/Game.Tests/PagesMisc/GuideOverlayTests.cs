@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.PagesMisc;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class GuideOverlayTests : IDisposable
 {
     private const int OverlayOrder = 600;

@@ -26,7 +26,6 @@ public sealed class MiscPagesFixture : IDisposable
     public void Dispose()
     {
         Pages.Dispose();
-        TurntableModel.ResetInstance();
-        SignInModel.ResetInstance();
+        ProcessState.ResetAll();
     }
 }

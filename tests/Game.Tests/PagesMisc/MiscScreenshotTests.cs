@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDK;
 namespace Kestro.Game.Tests.PagesMisc;
 
 /// <summary>Renders the turntable and sign-in pages over a level of the board to TestResults/golden for a person to look at.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class MiscScreenshotTests : IDisposable
 {
     private readonly Board.BoardEngine _world = new(level: 3);
@@ -13,12 +14,7 @@ public sealed class MiscScreenshotTests : IDisposable
     public void Dispose()
     {
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
-        SDKCommonResConfig.Reset();
-        TurntableModel.ResetInstance();
-        SignInModel.ResetInstance();
-        CorePages.Manager = null;
+        ProcessState.ResetAll();
         Prefabs.ClearCache();
         _world.Dispose();
     }

@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.PagesMisc;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class SignInPageTests : IDisposable
 {
     private readonly MiscPagesFixture _f = new();

@@ -3,6 +3,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.PagesMisc;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class TurntablePageTests : IDisposable
 {
     private readonly MiscPagesFixture _f = new();

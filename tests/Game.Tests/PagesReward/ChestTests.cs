@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.PagesReward;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ChestTests : IDisposable
 {
     private readonly RewardPagesFixture _f = new();

@@ -5,6 +5,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.PagesReward;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class RatePromptTests : IDisposable
 {
     private readonly RewardPagesFixture _f = new();

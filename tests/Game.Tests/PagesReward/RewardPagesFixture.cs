@@ -15,7 +15,8 @@ public sealed class RewardPagesFixture : IDisposable
 {
     public RewardPagesFixture()
     {
-        ResetStatics();
+        // The reward pages hand cash to no payout page unless a test watches for it.
+        NxRewardView.StartPayout = null;
         SdkFixture.LogIn();
         FrameConst.loginInfo!.accountDto.symbol = "฿";
         CorePages.Manager = new SDKUIManagerCorePages();
@@ -68,32 +69,6 @@ public sealed class RewardPagesFixture : IDisposable
         TweenEngine.Default.Detach();
         foreach (var child in GameObject.FindInScene(SDKGaming.ObjectName)?.Children.ToList() ?? []) GameObject.Destroy(child);
         Sdk.Dispose();
-        ResetStatics();
         TweenEngine.Default = new TweenEngine();
-    }
-
-    private static void ResetStatics()
-    {
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
-        SDKCommonResConfig.Reset();
-        AdModel.Reset();
-        PlayerInfo.Reset();
-        SettlementModel.Reset();
-        CorePages.Manager = null;
-        SdkPageNeighbours.Services = null;
-        SdkPageNeighbours.Placeholders = null;
-        FloatModel.ResetInstance();
-        BubbleModel.ResetInstance();
-        PopupBoxModel.ResetInstance();
-        OfflineBoxModel.ResetInstance();
-        SlotModel.ResetInstance();
-        ScratchCardModel.ResetInstance();
-        NxRewardView.rewardCoins = 0;
-        NxRewardView.rewardBonus = 0;
-        NxRewardView.isCanDouble = false;
-        NxRewardView.adPlacement = "";
-        NxRewardView.withdrawInfo = null;
-        NxRewardView.StartPayout = null;
     }
 }

@@ -3,6 +3,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.PagesReward;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class RewardPopupTests : IDisposable
 {
     private readonly RewardPagesFixture _f = new();

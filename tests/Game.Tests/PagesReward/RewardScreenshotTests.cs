@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDK;
 namespace Kestro.Game.Tests.PagesReward;
 
 /// <summary>Renders the reward pages over a level of the board to TestResults/golden for a person to look at.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class RewardScreenshotTests : IDisposable
 {
     private readonly Board.BoardEngine _world = new(level: 3);
@@ -13,16 +14,7 @@ public sealed class RewardScreenshotTests : IDisposable
     public void Dispose()
     {
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
-        SDKCommonResConfig.Reset();
-        SettlementModel.Reset();
-        NxRateView.rateModel = null;
-        BubbleModel.ResetInstance();
-        CorePages.Manager = null;
-        NxRewardView.rewardCoins = 0;
-        NxRewardView.rewardBonus = 0;
-        NxRewardView.isCanDouble = false;
+        ProcessState.ResetAll();
         Prefabs.ClearCache();
         _world.Dispose();
     }

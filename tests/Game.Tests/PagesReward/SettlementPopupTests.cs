@@ -2,6 +2,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.PagesReward;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class SettlementPopupTests : IDisposable
 {
     private readonly RewardPagesFixture _f = new();

@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.Payout;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class CreditCardPagesTests : IDisposable
 {
     private const string CardInfo = "/api/withdraw_account/creditCardInfo";

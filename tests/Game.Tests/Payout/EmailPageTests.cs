@@ -3,6 +3,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.Payout;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class EmailPageTests : IDisposable
 {
     private const SceneCommonType Page = SceneCommonType.Withdraw;

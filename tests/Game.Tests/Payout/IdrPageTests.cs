@@ -2,6 +2,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.Payout;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class IdrPageTests : IDisposable
 {
     private const SceneCommonType Page = SceneCommonType.Withdraw_IDR;

@@ -3,6 +3,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Payout;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class PayoutCallsTests : IDisposable
 {
     private const string Bind = "/api/withdraw_account/bind";

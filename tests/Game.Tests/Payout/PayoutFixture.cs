@@ -19,10 +19,6 @@ public sealed class PayoutFixture : IDisposable
 
     public PayoutFixture(string currency = "THB", string email = "")
     {
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
-        SDKCommonResConfig.Reset();
-        LanguagesTool.Reset();
         TweenEngine.Default = new TweenEngine();
         TweenEngine.Default.Attach(Sdk.Loop);
         SdkPageNeighbours.Services = Events;
@@ -32,7 +28,6 @@ public sealed class PayoutFixture : IDisposable
         FrameConst.loginInfo!.accountDto.currency = currency;
         FrameConst.loginInfo.accountDto.email = email;
         FrameConst.loginInfo.accountDto.symbol = "$";
-        NxWithdrawUtils.Reset();
     }
 
     public SdkFixture Sdk { get; } = new();
@@ -85,15 +80,8 @@ public sealed class PayoutFixture : IDisposable
 
     public void Dispose()
     {
-        SdkPageNeighbours.Services = null;
-        SdkPageNeighbours.Placeholders = null;
         TweenEngine.Default.Detach();
         TweenEngine.Default = _oldTweens;
         Sdk.Dispose();
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
-        SDKCommonResConfig.Reset();
-        LanguagesTool.Reset();
-        NxWithdrawUtils.Reset();
     }
 }

@@ -2,6 +2,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.Payout;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class PayoutOnceTests : IDisposable
 {
     private const string Apply = "/api/game/withdraw/apply";

@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDK;
 namespace Kestro.Game.Tests.Payout;
 
 /// <summary>Renders the payout pages over a board to TestResults/golden for a person to look at.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class PayoutScreenshotTests : IDisposable
 {
     private readonly Board.BoardEngine _world = new(level: 3);
@@ -24,12 +25,8 @@ public sealed class PayoutScreenshotTests : IDisposable
 
     public void Dispose()
     {
-        NxCreditCardView.creditCardInfo = null;
-        SdkPageNeighbours.Placeholders = null;
+        ProcessState.ResetAll();
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
-        SDKCommonResConfig.Reset();
         Prefabs.ClearCache();
         _world.Dispose();
     }

@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.Payout;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class PayoutTemplatesTests : IDisposable
 {
     private readonly Sdk.SdkFixture _sdk = new();

@@ -2,6 +2,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.Payout;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class WalletPagesTests : IDisposable
 {
     private const string AccountList = "/api/withdraw_account";

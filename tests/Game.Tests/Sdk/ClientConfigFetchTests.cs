@@ -1,5 +1,6 @@
 namespace Kestro.Game.Tests.Sdk;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ClientConfigFetchTests : IDisposable
 {
     private readonly SdkFixture _sdk = new();

@@ -3,6 +3,7 @@ using Olvan.Kestro.Platform;
 
 namespace Kestro.Game.Tests.Sdk;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class DesktopSubstituteTests : IDisposable
 {
     private readonly SdkFixture _sdk = new();

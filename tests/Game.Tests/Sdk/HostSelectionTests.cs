@@ -2,6 +2,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.Sdk;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class HostSelectionTests : IDisposable
 {
     private readonly SdkFixture _sdk = new(createGaming: false);

@@ -9,6 +9,7 @@ using Olvan.Kestro.Platform;
 namespace Kestro.Game.Tests.Sdk;
 
 /// <summary>The SDK logging in through the desktop host against the local rewards server, all on loopback.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class LocalServerLoginTests : IDisposable
 {
     private const string AdRebateFinished = "/overseas_game_service/api/ad_rebate/finished";

@@ -3,6 +3,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.Sdk;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class LoginSequenceTests : IDisposable
 {
     private const string Header = """{"prdId":"kestro","deviceId":"dev-1"}""";

@@ -3,6 +3,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.Sdk;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class PersistentObjectTests : IDisposable
 {
     private readonly SdkFixture _sdk = new(createGaming: false);

@@ -2,6 +2,7 @@ using Olvan.Kestro.Platform;
 
 namespace Kestro.Game.Tests.Sdk;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ReplyDispatchTests : IDisposable
 {
     private readonly SdkFixture _sdk = new();

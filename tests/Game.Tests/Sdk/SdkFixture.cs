@@ -1,54 +1,34 @@
+using Kestro.Testing;
 using Kestro.Engine.Core;
 using Kestro.Engine.Scene;
-using Kestro.Engine.Storage;
 using Olvan.Kestro.NxSDK;
-using Olvan.Kestro.Platform;
 
 namespace Kestro.Game.Tests.Sdk;
 
 /// <summary>
-/// A fresh SDK for one test: in-memory prefs, a fixed clock, a recording host behind the bridge, a scripted transport
-/// and the persistent "SDKGaming" object on a stepped loop. Static SDK state is cleared on both ends.
+/// A fresh SDK for one test on the test world's engine: in-memory prefs, a fixed clock, a recording host behind the
+/// bridge, a scripted transport and the persistent "SDKGaming" object on a stepped loop. The game's state is reset on
+/// both ends.
 /// </summary>
 public sealed class SdkFixture : IDisposable
 {
-    public const string SigningKey = "K7mQ2xVb9LpR4tZw";
+    public const string SigningKey = OfflineSdk.SigningKey;
 
-    private readonly IDisposable _attachment;
-    private readonly SceneRuntime? _previousRuntime = SceneRuntime.Current;
+    private readonly TestWorld _world;
 
     public SdkFixture(bool createGaming = true)
     {
-        ClearStatics();
-        PlayerPrefs.Store = new MemoryPreferenceStore();
         Clock = new TestClock(new DateTimeOffset(2026, 12, 27, 10, 0, 0, TimeSpan.Zero));
-        SdkClock.Provider = Clock;
-        SdkSettings.Instance = new SdkSettings
-        {
-            testHost = "http://test.invalid",
-            productionHost = "http://prod.invalid",
-            centerHost = "http://center.invalid",
-            signingKey = SigningKey,
-            bridgeClassName = "host.Bridge",
-            playerClassName = "host.Player",
-            activityFieldName = "activity",
-        };
-        SDKConfig.Instance = new SDKConfig { loginConfig = new LoginConfig { isDebug = false, customHost = "http://server.test" } };
-        PlatformUtil.SetInstance(new PlatformUtilAndroid(Host, SdkSettings.Instance));
-        SDKTool.Http = Http;
+        _world = new TestWorld(new TestWorldOptions { Clock = Clock, Sdk = (Host, Http), DebugLogin = false });
         Log.AddSink(Capture);
-
-        Runtime = new SceneRuntime();
-        SceneRuntime.Current = Runtime;
-        _attachment = Runtime.Attach(Loop);
         if (createGaming) Gaming = SDKGaming.Create();
     }
 
     public TestClock Clock { get; }
     public RecordingHostChannel Host { get; } = new();
     public ScriptedHttp Http { get; } = new();
-    public GameLoop Loop { get; } = new();
-    public SceneRuntime Runtime { get; }
+    public GameLoop Loop => _world.Engine.Loop;
+    public SceneRuntime Runtime => _world.Engine.Runtime;
     public SDKGaming? Gaming { get; }
     public List<(LogLevel level, string text)> Logs { get; } = [];
 
@@ -74,25 +54,8 @@ public sealed class SdkFixture : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(Capture);
-        if (Gaming != null) GameObject.Destroy(Gaming.GameObject);
-        _attachment.Dispose();
-        SceneRuntime.Current = _previousRuntime;
-        ClearStatics();
+        _world.Dispose();
     }
 
     private void Capture(LogLevel level, string text) => Logs.Add((level, text));
-
-    private static void ClearStatics()
-    {
-        FrameConst.Reset();
-        SdkNeighbours.Reset();
-        NxSDK.Reset();
-        EnterSDKConfigManager.Reset();
-        PlatformUtil.SetInstance(null);
-        SDKTool.Http = null;
-        SDKConfig.Reset();
-        SdkSettings.Reset();
-        SdkClock.Provider = TimeProvider.System;
-        NxWithdrawUtils.Reset();
-    }
 }

@@ -2,6 +2,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.SdkFacades;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class AdModelTests : IDisposable
 {
     private readonly FacadeFixture _f = new();

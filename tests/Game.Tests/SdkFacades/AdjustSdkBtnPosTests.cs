@@ -4,6 +4,7 @@ using Kestro.Engine.Scene;
 
 namespace Kestro.Game.Tests.SdkFacades;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class AdjustSdkBtnPosTests : IDisposable
 {
     private readonly IDeviceBackend _previous = Device.Backend;

@@ -3,6 +3,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.SdkFacades;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class AnalyticsAndLedgerTests : IDisposable
 {
     private readonly FacadeFixture _f = new();

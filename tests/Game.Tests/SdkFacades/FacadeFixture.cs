@@ -9,7 +9,6 @@ public sealed class FacadeFixture : IDisposable
 {
     public FacadeFixture()
     {
-        ClearStatics();
         CorePages.Manager = Pages;
         SdkFacadeNeighbours.Extensions = Features;
         TweenEngine.Default = new TweenEngine();
@@ -38,18 +37,6 @@ public sealed class FacadeFixture : IDisposable
     {
         TweenEngine.Default.Detach();
         Sdk.Dispose();
-        ClearStatics();
         TweenEngine.Default = new TweenEngine();
-    }
-
-    private static void ClearStatics()
-    {
-        AdModel.Reset();
-        ScoreInfoSys.Reset();
-        PlayerInfo.Reset();
-        SdkFacadeNeighbours.Reset();
-        CorePages.Manager = null;
-        SettlementModel.Reset();
-        AchievementModel.Reset();
     }
 }

@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.SdkFacades;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class GameGlueTests : IDisposable
 {
     private readonly FacadeFixture _f = new();
@@ -52,7 +53,7 @@ public sealed class GameGlueTests : IDisposable
     {
         _f.Dispose();
         ResetModels();
-        GNode.eventMgr = null;
+        ProcessState.ResetAll();
     }
 
     private static void ResetModels()

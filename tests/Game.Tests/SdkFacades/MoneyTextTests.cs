@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.SdkFacades;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class MoneyTextTests : IDisposable
 {
     private readonly CultureInfo _previous = CultureInfo.CurrentCulture;

@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.SdkFacades;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class PacingTests : IDisposable
 {
     private readonly FacadeFixture _f = new();

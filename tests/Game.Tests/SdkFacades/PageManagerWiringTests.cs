@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDK;
 namespace Kestro.Game.Tests.SdkFacades;
 
 /// <summary>The facades behind the real page manager: its banner holds reach the count, a model opens a real page.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class PageManagerWiringTests : IDisposable
 {
     private readonly PagesFixture _pages = new();
@@ -17,9 +18,7 @@ public sealed class PageManagerWiringTests : IDisposable
 
     public void Dispose()
     {
-        CorePages.Manager = null;
-        AdModel.Reset();
-        PopupBoxModel.ResetInstance();
+        ProcessState.ResetAll();
         _pages.Dispose();
     }
 

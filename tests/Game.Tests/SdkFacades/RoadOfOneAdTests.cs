@@ -14,6 +14,7 @@ namespace Kestro.Game.Tests.SdkFacades;
 /// Taps open a chest, the chest plays a stand-in ad on the desktop host, the local server grants coins for it and
 /// the wallet reaches the game's counters; everything on loopback and a stepped loop.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class RoadOfOneAdTests : IDisposable
 {
     private readonly FacadeFixture _f = new();
@@ -54,8 +55,7 @@ public sealed class RoadOfOneAdTests : IDisposable
         _host.Dispose();
         _server.Dispose();
         _f.Dispose();
-        FloatModel.ResetInstance();
-        GNode.eventMgr = null;
+        ProcessState.ResetAll();
     }
 
     private void PumpUntil(Func<bool> done)

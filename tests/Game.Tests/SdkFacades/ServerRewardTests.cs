@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.SdkFacades;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ServerRewardTests : IDisposable
 {
     private readonly FacadeFixture _f = new();

@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.SdkPages;
 
+[Collection(ProcessWideCollection.Name)]
 public class AudioManagerTests : IDisposable
 {
     private readonly PagesFixture _f = new();

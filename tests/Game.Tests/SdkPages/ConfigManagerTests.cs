@@ -5,6 +5,7 @@ using SdkCoreFixture = Kestro.Game.Tests.Sdk.SdkFixture;
 
 namespace Kestro.Game.Tests.SdkPages;
 
+[Collection(ProcessWideCollection.Name)]
 public class ConfigManagerTests : IDisposable
 {
     private readonly SdkCoreFixture _sdk = new();
@@ -25,8 +26,7 @@ public class ConfigManagerTests : IDisposable
     public void Dispose()
     {
         Device.Backend = _oldDevice;
-        SdkPageNeighbours.Services = null;
-        ConfigManager.Reset();
+        ProcessState.ResetAll();
         _sdk.Dispose();
     }
 

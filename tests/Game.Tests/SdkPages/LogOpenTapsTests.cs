@@ -3,6 +3,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.SdkPages;
 
+[Collection(ProcessWideCollection.Name)]
 public class LogOpenTapsTests : IDisposable
 {
     private readonly PagesFixture _f = new();
@@ -11,8 +12,7 @@ public class LogOpenTapsTests : IDisposable
 
     public void Dispose()
     {
-        SdkNeighbours.Pages = null;
-        FrameConst.Reset();
+        ProcessState.ResetAll();
         _f.Dispose();
     }
 

@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.SdkPages;
 
+[Collection(ProcessWideCollection.Name)]
 public class NxLogTests : IDisposable
 {
     private readonly PagesFixture _f = new();
@@ -18,8 +19,7 @@ public class NxLogTests : IDisposable
 
     public void Dispose()
     {
-        FrameConst.Reset();
-        SDKConfig.Reset();
+        ProcessState.ResetAll();
         _f.Dispose();
     }
 

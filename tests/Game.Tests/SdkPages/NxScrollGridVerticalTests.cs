@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.SdkPages;
 
+[Collection(ProcessWideCollection.Name)]
 public class NxScrollGridVerticalTests : IDisposable
 {
     private readonly SdkFixture _sdk = new();

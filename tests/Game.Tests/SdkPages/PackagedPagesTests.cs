@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.SdkPages;
 
+[Collection(ProcessWideCollection.Name)]
 public class PackagedPagesTests : IDisposable
 {
     private readonly SdkFixture _sdk = new();
@@ -17,8 +18,7 @@ public class PackagedPagesTests : IDisposable
 
     public void Dispose()
     {
-        SDKResConfig.Reset();
-        SDKCommonResConfig.Reset();
+        ProcessState.ResetAll();
         _sdk.Dispose();
     }
 

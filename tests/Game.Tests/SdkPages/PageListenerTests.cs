@@ -3,15 +3,14 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.SdkPages;
 
+[Collection(ProcessWideCollection.Name)]
 public class PageListenerTests : IDisposable
 {
     private readonly PagesFixture _f = new();
 
     public void Dispose()
     {
-        SDKDemoExtendsLifeListener.PopupBoxShow = null;
-        SDKDemoExtendsLifeListener.DailyTaskGuideShow = null;
-        FrameConst.Reset();
+        ProcessState.ResetAll();
         _f.Dispose();
     }
 

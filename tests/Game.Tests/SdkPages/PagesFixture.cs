@@ -23,7 +23,6 @@ public sealed class PagesFixture : IDisposable
 
     private readonly TempPrefabs _prefabs = new();
     private readonly TimeProvider _oldClock = SdkClock.Provider;
-    private readonly Func<string, string?> _oldReader = SDKResConfig.Reader;
     private readonly TweenEngine _oldTweens = TweenEngine.Default;
 
     public PagesFixture()
@@ -37,7 +36,6 @@ public sealed class PagesFixture : IDisposable
             SDKCommonResConfig.AssetName => """{ "uiConfig": [ { "type": "RewardView", "view": "test/CommonPage" } ] }""",
             _ => null,
         };
-        ResetSingletons();
         SdkPageNeighbours.Services = Services;
         SdkPageNeighbours.Placeholders = Placeholders;
         Root = new GameObject("SDKGaming");
@@ -55,22 +53,11 @@ public sealed class PagesFixture : IDisposable
     public void Dispose()
     {
         GameObject.Destroy(Root);
-        SdkPageNeighbours.Services = null;
-        SdkPageNeighbours.Placeholders = null;
-        ResetSingletons();
         TweenEngine.Default.Detach();
         TweenEngine.Default = _oldTweens;
-        SDKResConfig.Reader = _oldReader;
         SdkClock.Provider = _oldClock;
-        _prefabs.Dispose();
+        // The engine puts back the slots it found, the temporary templates among them, so it goes first.
         Sdk.Dispose();
-    }
-
-    private static void ResetSingletons()
-    {
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
-        SDKCommonResConfig.Reset();
-        Olvan.Kestro.NxSDKExtends.SDKExtendsResConfig.Reset();
+        _prefabs.Dispose();
     }
 }

@@ -5,6 +5,7 @@ using Olvan.Kestro.NxSDK;
 namespace Kestro.Game.Tests.SdkPages;
 
 /// <summary>SDK pages hold real placeholders in the game's dialog layer, so queued game dialogs wait for them.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class PlaceholderQueueTests : DialogLayerFixture
 {
     private const float Tick = 0.005f;
@@ -27,10 +28,7 @@ public sealed class PlaceholderQueueTests : DialogLayerFixture
 
     public override void Dispose()
     {
-        SdkPageNeighbours.Placeholders = null;
-        SdkPageNeighbours.Services = null;
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
+        ProcessState.ResetAll();
         SDKResConfig.Reader = _oldReader;
         _prefabs.Dispose();
         base.Dispose();

@@ -2,6 +2,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.SdkPages;
 
+[Collection(ProcessWideCollection.Name)]
 public class SDKUIManagerTests : IDisposable
 {
     private readonly PagesFixture _f = new();

@@ -1,29 +1,24 @@
 using Kestro.Engine.Core;
 using Kestro.Engine.Scene;
-using Kestro.Engine.Storage;
+using Kestro.Testing;
 using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.SdkPages;
 
-/// <summary>A current scene runtime on a fake-clock loop, fresh SDK singletons, in-memory prefs and captured log lines.</summary>
+/// <summary>The test world's engine (a current scene runtime on a fake-clock loop, in-memory prefs) with the SDK's timers stepped, fresh SDK singletons and captured log lines.</summary>
 public sealed class SdkFixture : IDisposable
 {
-    private readonly IDisposable _attachment;
+    private readonly TestWorld _world = new(new TestWorldOptions());
     private readonly IDisposable _timerStep;
 
     public SdkFixture()
     {
-        SceneRuntime.Current = Runtime;
-        _attachment = Runtime.Attach(Loop);
-        PlayerPrefs.Store = new MemoryPreferenceStore();
-        TimerManager.Reset();
-        TimeMgr.Reset();
         _timerStep = Loop.Register(FramePhase.Update, _ => TimerManager.Instance.DoUpdate());
         Log.AddSink(Capture);
     }
 
-    public GameLoop Loop { get; } = new(new ManualClock());
-    public SceneRuntime Runtime { get; } = new();
+    public GameLoop Loop => _world.Engine.Loop;
+    public SceneRuntime Runtime => _world.Engine.Runtime;
     public List<(LogLevel Level, string Message)> Lines { get; } = [];
 
     public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
@@ -37,10 +32,7 @@ public sealed class SdkFixture : IDisposable
     {
         Log.RemoveSink(Capture);
         _timerStep.Dispose();
-        _attachment.Dispose();
-        SceneRuntime.Current = null;
-        TimerManager.Reset();
-        TimeMgr.Reset();
+        _world.Dispose();
     }
 
     private void Capture(LogLevel level, string message) => Lines.Add((level, message));

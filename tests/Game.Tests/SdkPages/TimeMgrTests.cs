@@ -3,6 +3,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.SdkPages;
 
+[Collection(ProcessWideCollection.Name)]
 public class TimeMgrTests : IDisposable
 {
     private readonly SdkFixture _sdk = new();

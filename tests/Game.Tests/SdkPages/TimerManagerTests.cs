@@ -2,6 +2,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.SdkPages;
 
+[Collection(ProcessWideCollection.Name)]
 public class TimerManagerTests : IDisposable
 {
     private readonly SdkFixture _sdk = new();

@@ -7,6 +7,7 @@ using Olvan.Kestro.NxSDK;
 namespace Kestro.Game.Tests.SdkPages;
 
 /// <summary>Renders the toast over a level of the board to TestResults/golden for a person to look at.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class ToastScreenshotTests : IDisposable
 {
     private readonly Board.BoardEngine _world = new(level: 3);
@@ -14,8 +15,7 @@ public sealed class ToastScreenshotTests : IDisposable
     public void Dispose()
     {
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
+        ProcessState.ResetAll();
         Prefabs.ClearCache();
         _world.Dispose();
     }

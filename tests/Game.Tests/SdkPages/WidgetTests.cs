@@ -7,6 +7,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.SdkPages;
 
+[Collection(ProcessWideCollection.Name)]
 public class WidgetTests : IDisposable
 {
     private readonly PagesFixture _f = new();
@@ -15,7 +16,7 @@ public class WidgetTests : IDisposable
     public void Dispose()
     {
         Device.Backend = _oldDevice;
-        FrameConst.Reset();
+        ProcessState.ResetAll();
         _f.Dispose();
     }
 

@@ -2,6 +2,7 @@ using Kestro.Engine.Storage;
 
 namespace Kestro.Game.Tests.Startup;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class BootTests
 {
     private sealed class Device(string locale, int notch = 0) : IHostDeviceInfo

@@ -2,6 +2,7 @@ using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Game.Tests.Startup;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class HomeScreenTests : IDisposable
 {
     private readonly StartupWorld _world = new(prefs => prefs.SetInt("level", 1));

@@ -1,6 +1,7 @@
 namespace Kestro.Game.Tests.Startup;
 
 /// <summary>The developer setting "newcomerChain" read from the packaged config/dev.json by the booted home screen.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class NewcomerChainSettingTests : IDisposable
 {
     private readonly string _file = Path.Combine(AppContext.BaseDirectory, "assets", "config", "dev.json");

@@ -9,6 +9,7 @@ namespace Kestro.Game.Tests.Startup;
 /// Frame after frame through idle, taps with their orbs, labels growing, a popup opening and closing and a level change, the frame
 /// that redraws only what changed matches a whole redraw of the same state.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class PartialRedrawFramesTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDK;
 namespace Kestro.Game.Tests.Startup;
 
 /// <summary>Screens drawn from cached rasters look like the same screens redrawn from their outlines.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class RasterCacheScreensTests
 {
     public static TheoryData<string> Screens => ["home", "blocks falling", "settlement popup"];

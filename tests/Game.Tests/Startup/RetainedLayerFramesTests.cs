@@ -8,6 +8,7 @@ namespace Kestro.Game.Tests.Startup;
 /// Frame after frame through idle, taps, gravity and a level change, the picture kept by the board's retained layers
 /// matches a full redraw of the same state, so nothing that changes under a layer is missed.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class RetainedLayerFramesTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Game.Tests.Startup;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class SlideTutorialTests : IDisposable
 {
     private StartupWorld? _world;

@@ -6,6 +6,7 @@ namespace Kestro.Game.Tests.Startup;
 /// The start-up and guide screens' widgets are of the kinds their code drives, and the loading effect template loads
 /// (the names themselves are declared by the classes and checked against the packages with every other declaration).
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class StartupPackagesTests : IDisposable
 {
     public StartupPackagesTests()

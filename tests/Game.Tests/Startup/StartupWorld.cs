@@ -1,3 +1,4 @@
+using Kestro.Testing;
 using Kestro.Engine.Hosting;
 using Kestro.Engine.Rendering.Skia;
 using Kestro.Engine.Scene;
@@ -17,46 +18,33 @@ internal sealed class StartupWorld : IDisposable
 {
     public const float Frame = 1f / 60;
 
+    private readonly TestWorld _world;
+
     public StartupWorld(Action<IPreferenceStore>? seedPrefs = null, IHostDeviceInfo? device = null)
     {
-        GameBoot.ResetForNextBoot();
         var prefs = new MemoryPreferenceStore();
         seedPrefs?.Invoke(prefs);
-        Engine = new EngineHost(new EngineHostOptions { Preferences = prefs });
-        GameAssets.Root = Path.Combine(AppContext.BaseDirectory, "assets");
-        ScreenPackage.AssetRoot = GameAssets.Root;
-        Player.HostDevice = device;
-        SdkClock.Provider = new TestClock(new DateTimeOffset(2026, 12, 27, 10, 0, 0, TimeSpan.Zero));
-        SdkSettings.Instance = new SdkSettings
+        _world = new TestWorld(new TestWorldOptions
         {
-            testHost = "http://test.invalid",
-            productionHost = "http://prod.invalid",
-            centerHost = "http://center.invalid",
-            signingKey = SdkFixture.SigningKey,
-            bridgeClassName = "host.Bridge",
-            playerClassName = "host.Player",
-            activityFieldName = "activity",
-        };
-        SDKConfig.Instance = new SDKConfig { loginConfig = new LoginConfig { customHost = "http://server.test" } };
-        PlatformUtil.SetInstance(new PlatformUtilAndroid(Host, SdkSettings.Instance));
-        SDKTool.Http = new ScriptedHttp();
-        Loading = GameBoot.Start(Engine.Runtime, Engine.ScreenRoot);
+            Preferences = prefs,
+            Device = device,
+            Clock = new TestClock(new DateTimeOffset(2026, 12, 27, 10, 0, 0, TimeSpan.Zero)),
+            Sdk = (Host, new ScriptedHttp()),
+            Board = true,
+        });
     }
 
-    public EngineHost Engine { get; }
+    public EngineHost Engine => _world.Engine;
     public RecordingHostChannel Host { get; } = new();
-    public LoadingScene Loading { get; }
+    public LoadingScene Loading => _world.Loading!;
 
     public int LoginCalls => Host.Calls.Count(c => c.Method == "sdkInit");
 
-    public MainScene? Home => Engine.Runtime.Roots.Select(r => r.GetComponent<MainScene>()).FirstOrDefault(m => m != null);
+    public MainScene? Home => _world.Home;
 
     public GameModule? Board => Home?._gameModule;
 
-    public void Run(float seconds)
-    {
-        for (var t = 0f; t < seconds - 1e-4f; t += Frame) Engine.Loop.Step(Frame);
-    }
+    public void Run(float seconds) => _world.Run(seconds);
 
     /// <summary>A mouse click at a design-unit point, through the input system.</summary>
     public void Click(System.Numerics.Vector2 at)
@@ -98,13 +86,5 @@ internal sealed class StartupWorld : IDisposable
         Xunit.Assert.True(distinct.Count > 8, $"{file} looks blank: {distinct.Count} colours");
     }
 
-    public void Dispose()
-    {
-        foreach (var root in Engine.Runtime.Roots.ToArray()) GameObject.Destroy(root);
-        Engine.Loop.Step(Frame);
-        ScreenPackage.RemoveAll();
-        Engine.Dispose();
-        GameBoot.ResetForNextBoot();
-        Utils.Clock = TimeProvider.System;
-    }
+    public void Dispose() => _world.Dispose();
 }

@@ -4,6 +4,7 @@ using Kestro.Engine.UI.Screens;
 namespace Kestro.Game.Tests.Startup;
 
 /// <summary>Taps through the window's input queue on the booted home screen: one tap is one click, whatever child it lands on.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class TapRoutingTests : IDisposable
 {
     private readonly StartupWorld _world = new(prefs => prefs.SetInt("level", 1));

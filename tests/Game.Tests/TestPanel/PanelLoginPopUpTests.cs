@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.Game.Tests.TestPanel;
 
 /// <summary>A login from the test panel offers the pop-up app ad, which then chooses its app from the pacing configuration.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class PanelLoginPopUpTests : IDisposable
 {
     private readonly TestPanelFixture _f = new();
@@ -17,7 +18,7 @@ public sealed class PanelLoginPopUpTests : IDisposable
     public void Dispose()
     {
         NxPopUpAdModel.IsCached = WebUtils.isExists;
-        NxPopUpAdModel.ResetInstance();
+        ProcessState.ResetAll();
         _f.Dispose();
     }
 

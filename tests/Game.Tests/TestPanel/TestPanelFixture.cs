@@ -40,8 +40,5 @@ public sealed class TestPanelFixture : IDisposable
         Sdk.Step();
         Pages.Dispose();
         GameBoot.ResetForNextBoot();
-        SignInModel.ResetInstance();
-        TurntableModel.ResetInstance();
-        TimeMgr.Reset();
     }
 }

@@ -5,6 +5,7 @@ using Olvan.Kestro.NxSDK;
 namespace Kestro.Game.Tests.TestPanel;
 
 /// <summary>Renders the test panel over a level of the board to TestResults/golden for a person to look at.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class TestPanelScreenshotTests : IDisposable
 {
     // The engine host installs its own picture source; later tests must not inherit it.

@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDK;
 
 namespace Kestro.Game.Tests.TestPanel;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class TestPanelTests : IDisposable
 {
     private readonly TestPanelFixture _f = new();

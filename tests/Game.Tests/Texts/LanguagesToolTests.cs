@@ -5,6 +5,7 @@ using Kestro.Engine.UI;
 
 namespace Kestro.Game.Tests.Texts;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class LanguagesToolTests : IDisposable
 {
     private const string Sheet = """
@@ -24,7 +25,7 @@ public sealed class LanguagesToolTests : IDisposable
 
     public void Dispose()
     {
-        LanguagesTool.Reset();
+        ProcessState.ResetAll();
         LanguagesTool.ResourceReader = TextResources.Read;
         LanguagesTool.Host = null;
         LanguagesTool.DeviceLanguage = _deviceLanguage;

@@ -4,6 +4,7 @@ using Brovik;
 namespace Kestro.Game.Tests.Texts;
 
 /// <summary>Checks the shipped sheets; the language sheet against the keys the SDK pages look up (sdk_keys.txt, next to this file).</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class SdkKeysSheetTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.Game.Tests.Activities;
 
 /// <summary>Bad answers to the activities' loading requests: no page, no spinner left behind, the listener told.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class BadRepliesTests : IDisposable
 {
     private readonly RewardPagesFixture _f = new();
@@ -21,8 +22,7 @@ public sealed class BadRepliesTests : IDisposable
     public void Dispose()
     {
         _f.Dispose();
-        NxNewWheelModel.ResetInstance();
-        NxGuessColorModel.ResetInstance();
+        ProcessState.ResetAll();
     }
 
     public static TheoryData<string, int> Replies => new()

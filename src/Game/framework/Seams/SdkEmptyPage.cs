@@ -5,6 +5,8 @@
 /// </summary>
 public static class SdkEmptyPage
 {
+    static SdkEmptyPage() => ProcessState.Register(() => (_holders, Host) = (0, null));
+
     private static int _holders;
 
     /// <summary>The SDK page manager; until it is installed holds are only counted.</summary>

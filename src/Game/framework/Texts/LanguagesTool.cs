@@ -10,6 +10,9 @@ namespace Brovik;
 /// </summary>
 public sealed class LanguagesTool
 {
+    static LanguagesTool() => ProcessState.Register(() =>
+        (_instance, ResourceReader, SheetLister, DeviceLanguage, Host) = (null, TextResources.Read, TextResources.List, CurrentUiLanguage, null));
+
     public const string LanguagesKey = "languages_save_key";
     public const string ThaiFontName = "Res/Font/NotoSerifThai-Bold";
     private const string SystemDefaultFont = "Arial";
@@ -33,7 +36,9 @@ public sealed class LanguagesTool
     public static Func<string, IReadOnlyList<string>> SheetLister { get; set; } = TextResources.List;
 
     /// <summary>The device's language (name or ISO code); the engine's device facade is plugged in at boot.</summary>
-    public static Func<string> DeviceLanguage { get; set; } = () => System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+    public static Func<string> DeviceLanguage { get; set; } = CurrentUiLanguage;
+
+    private static string CurrentUiLanguage() => System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
 
     /// <summary>The host bridge, asked when the device language alone does not decide the column.</summary>
     public static IHostLanguageSource? Host { get; set; }

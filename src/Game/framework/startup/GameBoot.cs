@@ -25,15 +25,21 @@ public static class GameBoot
         runtime.RegisterScene(LoadingScene.MainSceneName, _ => BuildMain(root));
         CreateHub();
         // The app may have started the SDK against its host already; the run keeps that one.
-        if (SDKGaming.instance is not { IsDestroyed: false })
-        {
-            SdkPagesBoot.Install();
-            SdkFacadesBoot.Install();
-            SdkExtendsBoot.Install();
-            SDKGaming.Create();
-        }
+        if (SDKGaming.instance is not { IsDestroyed: false }) StartSdk();
         var panel = MountedPanel.Mount(root, "LoadingScene", LoadingScene.CommonPackagePath, "Common", "UIBase_2", HomeSortingOrder);
         return panel.GameObject.AddComponent<LoadingScene>();
+    }
+
+    /// <summary>
+    /// Joins the SDK's core, facades and extension features to each other and to the game, then creates the
+    /// persistent "SDKGaming" object, which opens the log page and attaches the sound manager at once.
+    /// </summary>
+    public static SDKGaming StartSdk()
+    {
+        SdkPagesBoot.Install();
+        SdkFacadesBoot.Install();
+        SdkExtendsBoot.Install();
+        return SDKGaming.Create();
     }
 
     /// <summary>The persistent hub: <see cref="Player"/> and every service it reaches, with the two sound children.</summary>
@@ -87,65 +93,13 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// Clears the game's and the SDK's process-wide state (singletons, installed seams, the host, the transport and
-    /// the clock) so a later <see cref="Start"/> in the same process boots from nothing. For hosts that boot more
-    /// than once: tests and benchmarks.
+    /// Clears the game's and the SDK's process-wide state (see <see cref="ProcessState"/>) so a later
+    /// <see cref="Start"/> in the same process boots from nothing: a wipe's restart, tests and benchmarks.
     /// </summary>
     public static void ResetForNextBoot()
     {
         // A hub left alive by an earlier boot would keep the next one from taking its place.
         if (Player.getInstance() is { } hub) GameObject.Destroy(hub.GameObject);
-        FrameConst.Reset();
-        SdkNeighbours.Reset();
-        NxSDK.Reset();
-        EnterSDKConfigManager.Reset();
-        PlatformUtil.SetInstance(null);
-        SDKTool.Http = null;
-        SDKConfig.Reset();
-        SdkSettings.Reset();
-        LazadaUtils.Reset();
-        AdModel.Reset();
-        ScoreInfoSys.Reset();
-        PlayerInfo.Reset();
-        SdkFacadeNeighbours.Reset();
-        SdkPageNeighbours.Placeholders = null;
-        SdkPageNeighbours.Services = null;
-        CorePages.Manager = null;
-        ModelInstances.ResetAll();
-        SdkExtendsBoot.Reset();
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
-        SDKCommonResConfig.Reset();
-        TimerManager.Reset();
-        TimeMgr.Reset();
-        ConfigManager.Reset();
-        Brovik.LanguagesTool.Reset();
-        SettlementModel.Reset();
-        AchievementModel.Reset();
-        NxWithdrawUtils.Reset();
-        NewUserState.Reset();
-        // The page manager holds the root and the pages of the last boot's runtime.
-        SDKUIManager.Reset();
-        SdkEmptyPage.Reset();
-        SdkEmptyPage.Host = null;
-        Player.ResetInstance();
-        Player.sdkDialogNum = 0;
-        Player.HostDevice = null;
-        GNode.eventMgr = null;
-        GNode.ForgetHub();
-        GameModule.LevelOneHint = null;
-        GameConst.tmpIsFirstLaunch = 0;
-        WebUtils.Downloader = null;
-        SaveWipe.Restart = null;
-        Olvan.Kestro.NxSDKExtends.AnnounceFeature.Reset();
-        Olvan.Kestro.NxSDKExtends.BonusPoolFeature.Reset();
-        ADController.Host = null;
-        Olvan.Kestro.NxSDKExtends.InvitationFeature.Reset();
-        Olvan.Kestro.NxSDKExtends.NxIntegralWallModel.ResetInstance();
-        Olvan.Kestro.NxSDKExtends.NxIntegralWallHomeModel.ResetInstance();
-        Olvan.Kestro.NxSDKExtends.NxIntegralWallRuleModel.ResetInstance();
-        Olvan.Kestro.NxSDKExtends.NxNewcomerWelfareTaskModel.ResetInstance();
-        Olvan.Kestro.NxSDKExtends.NxNewcomerWelfareModel.ResetInstance();
-        Olvan.Kestro.NxSDKExtends.NxPopUpAdModel.ResetInstance();
+        ProcessState.ResetAll();
     }
 }

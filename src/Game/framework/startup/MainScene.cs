@@ -12,6 +12,8 @@ using Kestro.Engine.UI.Screens;
 /// </summary>
 public sealed class MainScene : GScene
 {
+    static MainScene() => ProcessState.Register(() => TodayText = LongDateToday);
+
     public const string PackageName = "Main";
     public const string PackagePath = "main/img/Main";
     public const float RollStepSeconds = 0.019f;
@@ -38,8 +40,9 @@ public sealed class MainScene : GScene
     public ScreenComponent? m_effLayer;
 
     /// <summary>Today's long-date text, from the device clock and culture; replaceable for tests.</summary>
-    public static Func<string> TodayText { get; set; } =
-        () => Utils.Clock.GetLocalNow().ToString("D", CultureInfo.CurrentCulture);
+    public static Func<string> TodayText { get; set; } = LongDateToday;
+
+    private static string LongDateToday() => Utils.Clock.GetLocalNow().ToString("D", CultureInfo.CurrentCulture);
 
     /// <summary>The home screen covers the notch; only its top bar grows.</summary>
     protected internal override bool NeedToFixNotch() => false;

@@ -7,6 +7,8 @@ using Kestro.Engine.Json;
 /// </summary>
 public sealed class StartupSettings
 {
+    static StartupSettings() => ProcessState.Register(() => _current = null);
+
     public const string AssetPath = "ui/loading/startup_settings";
 
     private static StartupSettings? _current;

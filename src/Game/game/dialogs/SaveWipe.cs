@@ -8,6 +8,8 @@ using Kestro.Engine.Storage;
 /// </summary>
 public static class SaveWipe
 {
+    static SaveWipe() => ProcessState.Register(() => Restart = null);
+
     /// <summary>Run after the wipe, to restart the screens on the fresh state; the app installs it.</summary>
     public static Action? Restart { get; set; }
 

@@ -7,6 +7,8 @@ using Kestro.Engine.UI.Screens;
 /// </summary>
 public sealed class Guide : GNode
 {
+    static Guide() => ProcessState.Register(() => openGuideCount = 0);
+
     public const string PackagePath = "guide/img/guide";
     public const string PackageName = "guide";
     public const string OverlayComponent = "guide1";

@@ -7,6 +7,8 @@ using Kestro.Engine.UI.Screens;
 /// <summary>The newcomer gift: 2000 money, credited at the press and flown to the home screen's money counter.</summary>
 public class NewPeopleRewardDialog : GDialog
 {
+    static NewPeopleRewardDialog() => ProcessState.Register(() => MoneyTarget = null);
+
     public const string SharedPackage = "common/img/Common";
     public const float GiftAmount = 2000;
 

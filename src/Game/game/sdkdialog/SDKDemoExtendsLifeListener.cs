@@ -7,6 +7,8 @@ using Olvan.Kestro.NxSDK;
 /// </summary>
 public sealed class SDKDemoExtendsLifeListener(string type) : SDKViewLifeListener
 {
+    static SDKDemoExtendsLifeListener() => ProcessState.Register(() => (PopupBoxShow, DailyTaskGuideShow) = (null, null));
+
     public readonly string type = type;
 
     /// <summary>Opens the pop-up chest with no listener; set by the page models at boot.</summary>

@@ -8,6 +8,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public sealed class EnterSDKConfigManager
 {
+    static EnterSDKConfigManager() => ProcessState.Register(Reset);
+
     public const string Path = "/api/game/enter_sdk";
 
     private static EnterSDKConfigManager? _instance;

@@ -6,6 +6,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public static class FrameConst
 {
+    static FrameConst() => ProcessState.Register(Reset);
+
     public const string SDK_GAME_START_TIME = "sdk_game_start_time";
     public const string SDK_GAME_PAUSE_TIME = "sdk_game_pause_time";
     public const int maxLogs = 1000;

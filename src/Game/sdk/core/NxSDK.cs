@@ -12,6 +12,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public static class NxSDK
 {
+    static NxSDK() => ProcessState.Register(Reset);
+
     public const string InstallDayKey = "install_day_of_year";
     public const string SceneCurrentLevelKey = "scene_current_level";
     public const string CurrencyTableAsset = "config/sdk_currencies";

@@ -6,6 +6,8 @@ namespace Olvan.Kestro.NxSDK;
 /// <summary>The packaged configuration asset "SDKConfig_Android": login settings, coin types and auto-open flags.</summary>
 public sealed class SDKConfig
 {
+    static SDKConfig() => ProcessState.Register(Reset);
+
     public const string AssetName = "SDKConfig_Android";
     public const string BuiltInVersion = "1.6.3.0-TopOn-Adjust";
 

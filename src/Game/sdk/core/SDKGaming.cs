@@ -13,6 +13,8 @@ using Olvan.Kestro.Platform;
 /// </summary>
 public sealed class SDKGaming : Component
 {
+    static SDKGaming() => ProcessState.Register(() => instance = null);
+
     public const string ObjectName = "SDKGaming";
     public const string CameraName = "SDKCamera";
     public const string OnlineSecondsKey = "_online_total_seconds";

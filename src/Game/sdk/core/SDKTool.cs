@@ -11,6 +11,8 @@ using Olvan.Kestro.NxSDK;
 /// </summary>
 public static class SDKTool
 {
+    static SDKTool() => ProcessState.Register(() => Http = null);
+
     public const float PostTimeoutSeconds = 20f;
     public const float GetTimeoutSeconds = 10f;
     public const string PostBeforeLogin = "login info is null";

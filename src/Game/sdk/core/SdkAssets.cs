@@ -8,6 +8,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public static class SdkAssets
 {
+    static SdkAssets() => ProcessState.Register(() => Reader = ReadPackaged);
+
     public static Func<string, string?> Reader { get; set; } = ReadPackaged;
 
     public static string? Read(string path) => Reader(path);

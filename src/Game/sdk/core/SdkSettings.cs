@@ -10,6 +10,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public sealed class SdkSettings
 {
+    static SdkSettings() => ProcessState.Register(Reset);
+
     public const string AssetPath = "config/sdk_settings";
 
     private static SdkSettings? _instance;

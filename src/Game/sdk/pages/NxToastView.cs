@@ -14,6 +14,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public sealed class NxToastView : NxView
 {
+    static NxToastView() => ProcessState.Register(() => Instance = null);
+
     private const float Unknown = -100000f;
     private const float Rise = 30f;
     private const float FadeSeconds = 0.3f;

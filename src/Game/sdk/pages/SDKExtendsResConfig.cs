@@ -12,6 +12,8 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// </summary>
 public sealed class SDKExtendsResConfig
 {
+    static SDKExtendsResConfig() => ProcessState.Register(Reset);
+
     public const string AssetName = "SDKExtendsResConfig";
 
     private static SDKExtendsResConfig? _instance;

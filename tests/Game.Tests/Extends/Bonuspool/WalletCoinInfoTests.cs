@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Extends.Bonuspool;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class WalletCoinInfoTests : IDisposable
 {
     private const string FullRecord = """
@@ -23,8 +24,6 @@ public sealed class WalletCoinInfoTests : IDisposable
 
     public void Dispose()
     {
-        NxBonusPoolModel.ResetWallet();
-        ModelInstances.ResetAll();
         _sdk.Dispose();
     }
 

@@ -8,6 +8,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.Game.Tests.Extends.Framework;
 
 /// <summary>The packaged home entrance row over a points-mall page that exists and features that do not.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class EntranceTests : IDisposable
 {
     private readonly ExtendsFixture _f = new();

@@ -20,7 +20,6 @@ public sealed class ExtendsFixture : IDisposable
         """;
 
     private readonly TempPrefabs _prefabs = new();
-    private readonly Func<string, string?> _oldReader = SDKResConfig.Reader;
     private readonly TweenEngine _oldTweens = TweenEngine.Default;
 
     public ExtendsFixture()
@@ -33,7 +32,6 @@ public sealed class ExtendsFixture : IDisposable
             SDKExtendsResConfig.AssetName => ExtendsList,
             _ => null,
         };
-        ResetLists();
         SdkPageNeighbours.Services = new RecordingPageServices();
         SdkPageNeighbours.Placeholders = new RecordingPlaceholders();
         SdkFixture.LogIn();
@@ -51,22 +49,9 @@ public sealed class ExtendsFixture : IDisposable
 
     public void Dispose()
     {
-        ModelInstances.ResetAll();
-        SdkPageNeighbours.Services = null;
-        SdkPageNeighbours.Placeholders = null;
-        ResetLists();
         TweenEngine.Default.Detach();
         TweenEngine.Default = _oldTweens;
-        SDKResConfig.Reader = _oldReader;
         Sdk.Dispose();
         _prefabs.Dispose();
-    }
-
-    private static void ResetLists()
-    {
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
-        SDKCommonResConfig.Reset();
-        SDKExtendsResConfig.Reset();
     }
 }

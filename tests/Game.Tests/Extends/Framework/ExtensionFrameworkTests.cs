@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Extends.Framework;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ExtensionFrameworkTests : IDisposable
 {
     private readonly ExtendsFixture _f = new();

@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Extends.Framework;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class HomeEntrancesScreenshotTests : IDisposable
 {
     private readonly StartupWorld _world = new(prefs => prefs.SetInt("level", 1));

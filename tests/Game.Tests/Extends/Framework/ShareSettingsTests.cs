@@ -7,6 +7,7 @@ using Olvan.Kestro.Platform;
 namespace Kestro.Game.Tests.Extends.Framework;
 
 /// <summary>The share settings the host receives, from the packaged extension list through the core's seam.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class ShareSettingsTests : IDisposable
 {
     private readonly SdkFixture _sdk = new();
@@ -21,8 +22,7 @@ public sealed class ShareSettingsTests : IDisposable
 
     public void Dispose()
     {
-        SDKExtendsResConfig.Reset();
-        LanguagesTool.Reset();
+        ProcessState.ResetAll();
         _sdk.Dispose();
     }
 

@@ -6,6 +6,7 @@ namespace Kestro.Game.Tests.Framework.Names;
 /// Every name the game's code looks up in a screen package or page template is declared, and every declared name is
 /// in the package or template its class names.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class DeclaredNamesTests : IDisposable
 {
     private static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");

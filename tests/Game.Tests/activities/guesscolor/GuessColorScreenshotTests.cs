@@ -8,6 +8,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.Game.Tests.Activities.GuessColor;
 
 /// <summary>Renders the guess-the-colour page over a level of the board to TestResults/golden for a person to look at.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class GuessColorScreenshotTests : IDisposable
 {
     private readonly Board.BoardEngine _world = new(level: 3);
@@ -23,9 +24,7 @@ public sealed class GuessColorScreenshotTests : IDisposable
     public void Dispose()
     {
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
-        SDKUIManager.Reset();
-        NxGuessColorModel.ResetInstance();
-        FrameConst.Reset();
+        ProcessState.ResetAll();
         Prefabs.ClearCache();
         _world.Dispose();
     }

@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Activities.GuessColor;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class GuessColorTests : IDisposable
 {
     private readonly RewardPagesFixture _f = new();
@@ -21,8 +22,7 @@ public sealed class GuessColorTests : IDisposable
     public void Dispose()
     {
         _f.Dispose();
-        NxGuessColorModel.ResetInstance();
-        NxCurrencyMallModel.ResetInstance();
+        ProcessState.ResetAll();
     }
 
     private static NxGuessColorView? Page =>

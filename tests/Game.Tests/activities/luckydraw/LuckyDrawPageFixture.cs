@@ -85,8 +85,6 @@ public sealed class LuckyDrawPageFixture : IDisposable
     public void Dispose()
     {
         Pages.Dispose();
-        NxLuckyDrawPhoneModel.ResetInstance();
-        NxLuckyDrawPhoneRuleModel.ResetInstance();
-        LazadaUtils.Reset();
+        ProcessState.ResetAll();
     }
 }

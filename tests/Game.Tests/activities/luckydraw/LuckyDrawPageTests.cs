@@ -5,6 +5,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Activities.LuckyDraw;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class LuckyDrawPageTests : IDisposable
 {
     private readonly LuckyDrawPageFixture _f = new();

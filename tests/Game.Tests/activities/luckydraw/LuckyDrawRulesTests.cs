@@ -5,6 +5,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.Game.Tests.Activities.LuckyDraw;
 
 /// <summary>The pick, the activity and day rules on an injected local date, the rules page's dates and the ticker's accounts.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class LuckyDrawRulesTests
 {
     private readonly NxLuckyDrawPhoneModel _model = new();

@@ -9,6 +9,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.Game.Tests.Activities.LuckyDraw;
 
 /// <summary>Renders the lucky draw pages over a level of the board to TestResults/golden for a person to look at.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class LuckyDrawScreenshotTests : IDisposable
 {
     private readonly Board.BoardEngine _world = new(level: 3);
@@ -29,10 +30,7 @@ public sealed class LuckyDrawScreenshotTests : IDisposable
     {
         Brovik.LanguagesTool.Ins.ChangeLanguages((int)_language);
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
-        SDKUIManager.Reset();
-        NxLuckyDrawPhoneModel.ResetInstance();
-        NxLuckyDrawPhoneRuleModel.ResetInstance();
-        FrameConst.Reset();
+        ProcessState.ResetAll();
         Prefabs.ClearCache();
         _world.Dispose();
     }

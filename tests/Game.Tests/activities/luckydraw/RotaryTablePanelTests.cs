@@ -5,6 +5,7 @@ using Olvan.Kestro.NxExtends;
 
 namespace Kestro.Game.Tests.Activities.LuckyDraw;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class RotaryTablePanelTests : IDisposable
 {
     private const float Frame = 0.01f;

@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.activities.newuser;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class CreditCardEntranceTests : IDisposable
 {
     private const string Card = "/api/withdraw_account/creditCardInfo";

@@ -3,6 +3,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.activities.newuser;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class NewUserEnvelopeTests : IDisposable
 {
     private readonly NewUserFixture _f = new();

@@ -15,7 +15,6 @@ public sealed class NewUserFixture : IDisposable
     public NewUserFixture(string currency = "USD")
     {
         Payout = new PayoutFixture(currency);
-        NewUserState.Reset();
         var scenes = FrameConst.loginInfo!.configDto.gameScenesMap;
         scenes.new_user_envelope = 1;
         scenes.ad_rebate = 1;
@@ -52,9 +51,6 @@ public sealed class NewUserFixture : IDisposable
 
     public void Dispose()
     {
-        NewUserState.Reset();
-        PlayerInfo.Reset();
-        SdkFacadeNeighbours.Reset();
         Payout.Dispose();
     }
 

@@ -7,6 +7,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.Game.Tests.activities.newuser;
 
 /// <summary>Renders the new-user and points-mall pages over a board to TestResults/golden for a person to look at.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class NewUserScreenshotTests : IDisposable
 {
     private readonly Board.BoardEngine _world = new(level: 3);
@@ -27,14 +28,9 @@ public sealed class NewUserScreenshotTests : IDisposable
 
     public void Dispose()
     {
-        SdkPageNeighbours.Placeholders = null;
-        FrameConst.loginInfo = null;
         PlayerInfo.GameLevel = 0;
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
-        NewUserState.Reset();
-        SDKUIManager.Reset();
-        SDKExtendsResConfig.Reset();
-        SDKCommonResConfig.Reset();
+        ProcessState.ResetAll();
         Prefabs.ClearCache();
         _world.Dispose();
     }

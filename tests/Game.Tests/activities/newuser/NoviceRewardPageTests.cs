@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.activities.newuser;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class NoviceRewardPageTests : IDisposable
 {
     private const string Apply = "/api/game/withdraw/apply";

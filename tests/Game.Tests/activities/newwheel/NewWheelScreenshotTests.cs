@@ -9,6 +9,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.Game.Tests.Activities.NewWheel;
 
 /// <summary>Renders the new wheel page over a level of the board to TestResults/golden for a person to look at.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class NewWheelScreenshotTests : IDisposable
 {
     private readonly Board.BoardEngine _world = new(level: 3);
@@ -25,9 +26,7 @@ public sealed class NewWheelScreenshotTests : IDisposable
     public void Dispose()
     {
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
-        SDKUIManager.Reset();
-        NxNewWheelModel.ResetInstance();
-        FrameConst.Reset();
+        ProcessState.ResetAll();
         Prefabs.ClearCache();
         _world.Dispose();
     }

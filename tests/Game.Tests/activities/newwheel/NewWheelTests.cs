@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Activities.NewWheel;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class NewWheelTests : IDisposable
 {
     private readonly RewardPagesFixture _f = new();
@@ -29,7 +30,7 @@ public sealed class NewWheelTests : IDisposable
     public void Dispose()
     {
         _f.Dispose();
-        NxNewWheelModel.ResetInstance();
+        ProcessState.ResetAll();
     }
 
     private static NxNewWheelModel Model => NxNewWheelModel.Instance;

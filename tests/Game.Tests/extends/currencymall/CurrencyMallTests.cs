@@ -7,6 +7,7 @@ using static Kestro.Game.Tests.extends.pointsmall.PointsMallPageFixture;
 
 namespace Kestro.Game.Tests.extends.currencymall;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class CurrencyMallTests : IDisposable
 {
     private const string Page = "/api/custom_withdraw";

@@ -3,6 +3,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Extends.Partner;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class LazadaUtilsTests : IDisposable
 {
     private const string Secret = "k7Qm2Xv9Tf4Lp8Rz3Hw6Nc1Bd5Gs0Ya";
@@ -24,7 +25,7 @@ public sealed class LazadaUtilsTests : IDisposable
 
     public void Dispose()
     {
-        LazadaUtils.Reset();
+        ProcessState.ResetAll();
         _sdk.Dispose();
     }
 

@@ -7,6 +7,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.extends.pointsmall;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ConfirmInformationPageTests : IDisposable
 {
     private const string Bind = "/api/withdraw_account/bind";

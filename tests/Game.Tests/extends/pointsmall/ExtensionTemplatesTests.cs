@@ -5,6 +5,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.extends.pointsmall;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ExtensionTemplatesTests : IDisposable
 {
     private readonly Sdk.SdkFixture _sdk = new();
@@ -18,7 +19,7 @@ public sealed class ExtensionTemplatesTests : IDisposable
 
     public void Dispose()
     {
-        SDKExtendsResConfig.Reset();
+        ProcessState.ResetAll();
         _sdk.Dispose();
     }
 

@@ -9,6 +9,7 @@ using static Kestro.Game.Tests.extends.pointsmall.PointsMallPageFixture;
 
 namespace Kestro.Game.Tests.extends.pointsmall;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class PointsMallPageTests : IDisposable
 {
     private const string Apply = "/api/game/withdraw/apply";

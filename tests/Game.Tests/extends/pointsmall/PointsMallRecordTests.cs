@@ -5,6 +5,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.extends.pointsmall;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class PointsMallRecordTests : IDisposable
 {
     private readonly NewUserFixture _f = new();

@@ -22,16 +22,6 @@ public sealed class ExtendsFixture : IDisposable
 
     public ExtendsFixture(string currency = "THB")
     {
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
-        SDKCommonResConfig.Reset();
-        SDKExtendsResConfig.Reset();
-        LanguagesTool.Reset();
-        AnnounceFeature.Reset();
-        BonusPoolFeature.Reset();
-        InvitationFeature.Reset();
-        PlayerInfo.Reset();
-        TimeMgr.Reset();
         // Pages that fit their boxes to their texts measure them.
         Kestro.Engine.Rendering.Skia.SkiaGraphics.Install();
         // Some page templates draw packaged pictures.
@@ -96,23 +86,10 @@ public sealed class ExtendsFixture : IDisposable
 
     public void Dispose()
     {
-        SdkPageNeighbours.Services = null;
-        SdkPageNeighbours.Placeholders = null;
         TweenEngine.Default.Detach();
         TweenEngine.Default = _oldTweens;
         Prefabs.SpriteSource = _oldPictures;
         Prefabs.ClearCache();
         Sdk.Dispose();
-        SDKUIManager.Reset();
-        SDKResConfig.Reset();
-        SDKCommonResConfig.Reset();
-        SDKExtendsResConfig.Reset();
-        LanguagesTool.Reset();
-        AnnounceFeature.Reset();
-        BonusPoolFeature.Reset();
-        InvitationFeature.Reset();
-        PlayerInfo.Reset();
-        TimeMgr.Reset();
-        TimeMgr.Device = TimeProvider.System;
     }
 }

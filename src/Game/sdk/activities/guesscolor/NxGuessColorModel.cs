@@ -6,6 +6,8 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// <summary>Guess the colour: the server's state of free picks, and one pick whose card and prize the server decides.</summary>
 public sealed class NxGuessColorModel : ViewModel<NxGuessColorModel>
 {
+    static NxGuessColorModel() => ProcessState.Register(() => customRewardListener = null);
+
     public NxGuessColorConfigs? ItemConfig;
 
     /// <summary>When set, a game-coin prize goes here instead of the reward popup.</summary>

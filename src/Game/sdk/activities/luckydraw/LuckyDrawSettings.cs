@@ -6,6 +6,8 @@ namespace Olvan.Kestro.NxExtends;
 /// <summary>The lucky draw's deployment settings, read once from "config/lucky_draw_settings".</summary>
 public sealed class LuckyDrawSettings
 {
+    static LuckyDrawSettings() => ProcessState.Register(() => _instance = null);
+
     public const string AssetPath = "config/lucky_draw_settings";
 
     private static LuckyDrawSettings? _instance;

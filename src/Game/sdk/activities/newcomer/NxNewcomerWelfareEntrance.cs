@@ -13,6 +13,8 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// </summary>
 public sealed class NxNewcomerWelfareEntrance : Component, ISdkHomeEntrance
 {
+    static NxNewcomerWelfareEntrance() => ProcessState.Register(() => instance = null);
+
     public const string GuideKey = "NewcomerWelfareGuide";
 
     public static NxNewcomerWelfareEntrance? instance;

@@ -8,6 +8,8 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// <summary>The newcomer activity's task state (in <see cref="ViewModel{T}.commonData"/>), its claims and its task page.</summary>
 public sealed class NxNewcomerWelfareTaskModel : ViewModel<NxNewcomerWelfareTaskModel>
 {
+    static NxNewcomerWelfareTaskModel() => ProcessState.Register(() => (infoSyncListener, NewcomerWelfareDataListener) = (null, null));
+
     public const string ConfigPath = "/api/newcomer_task";
     public const string TakePath = "/api/newcomer_task/take";
     public const int OverCode = 100;

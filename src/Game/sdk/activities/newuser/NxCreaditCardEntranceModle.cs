@@ -3,6 +3,8 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// <summary>The credit-card entrance's hook, run when the guide-mode card intro closes; nothing assigns it yet.</summary>
 public sealed class NxCreaditCardEntranceModle
 {
+    static NxCreaditCardEntranceModle() => ProcessState.Register(Reset);
+
     private static NxCreaditCardEntranceModle? _instance;
 
     public Action? NxCreaditCardEntranceGuide;

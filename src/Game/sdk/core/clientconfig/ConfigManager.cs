@@ -12,6 +12,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public sealed partial class ConfigManager : ISdkClientConfig
 {
+    static ConfigManager() => ProcessState.Register(Reset);
+
     public const string MaterialsPath = "/v1/materials/get";
 
     private static ConfigManager? _instance;

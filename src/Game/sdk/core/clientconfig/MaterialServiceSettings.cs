@@ -5,6 +5,8 @@ namespace Olvan.Kestro.NxSDK;
 /// <summary>Where the outside ad-material service lives; read once from "config/sdk_material_service".</summary>
 public sealed class MaterialServiceSettings
 {
+    static MaterialServiceSettings() => ProcessState.Register(() => _instance = null);
+
     public const string AssetPath = "config/sdk_material_service";
 
     private static MaterialServiceSettings? _instance;

@@ -6,6 +6,8 @@ namespace Olvan.Kestro.NxSDK;
 /// <summary>Ad playback through the host, one caller callback per reported state, and the banner hold count.</summary>
 public static class AdModel
 {
+    static AdModel() => ProcessState.Register(Reset);
+
     /// <summary>Page names whose banner requests change nothing.</summary>
     public static readonly IReadOnlyList<string> BannerFilter =
         [nameof(SceneType.Log), nameof(SceneType.Loading), nameof(SceneType.FloatBox), nameof(SceneType.BubbleBox), nameof(SceneType.AdLoad)];

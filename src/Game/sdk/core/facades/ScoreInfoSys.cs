@@ -3,6 +3,8 @@ namespace Olvan.Kestro.NxSDK;
 /// <summary>The client cache of the multi-coin ledger: balances per coin type code.</summary>
 public static class ScoreInfoSys
 {
+    static ScoreInfoSys() => ProcessState.Register(Reset);
+
     /// <summary>Hears (coin type code, balance) after each refreshed or reported balance.</summary>
     public static event Action<string, double>? scoreSyncListener;
 

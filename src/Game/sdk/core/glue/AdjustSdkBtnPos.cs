@@ -8,6 +8,8 @@ using Kestro.Engine.Scene;
 /// </summary>
 public sealed class AdjustSdkBtnPos : GNode
 {
+    static AdjustSdkBtnPos() => ProcessState.Register(() => NotchHeight = HubNotchHeight);
+
     public List<RectTransform> sdkBtns = [];
     public List<RectTransform> sdkFollowBtns = [];
     public List<RectTransform> fixPosBtns = [];

@@ -8,6 +8,8 @@ using Olvan.Kestro.NxSDKExtends;
 /// </summary>
 public static class PlayerInfo
 {
+    static PlayerInfo() => ProcessState.Register(Reset);
+
     public const string GameLevelKey = "NX_SDK_GAME_LEVEL";
 
     public enum NewcomerWelfareTaskType

@@ -18,6 +18,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public sealed class NxLog : NxView
 {
+    static NxLog() => ProcessState.Register(() => Instance = null);
+
     public const string LogOpenKey = "ov_log_open";
     public const int MaxRows = 1000;
     public static readonly TimeSpan TapWindow = TimeSpan.FromMilliseconds(250);

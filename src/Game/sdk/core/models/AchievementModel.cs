@@ -3,6 +3,8 @@ namespace Olvan.Kestro.NxSDK;
 /// <summary>The player's achievement progress, its reward and the reward's doubling; both callbacks are required.</summary>
 public sealed class AchievementModel
 {
+    static AchievementModel() => ProcessState.Register(Reset);
+
     private static AchievementModel? instance;
 
     public static AchievementModel Instance => instance ??= new AchievementModel();

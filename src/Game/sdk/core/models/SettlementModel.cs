@@ -6,6 +6,8 @@ namespace Olvan.Kestro.NxSDK;
 /// <summary>The result the settlement popup shows, its doubling after a rewarded ad and the popup's reports.</summary>
 public static class SettlementModel
 {
+    static SettlementModel() => ProcessState.Register(Reset);
+
     private static OvDataCommon? data;
 
     public static OvDataCommon? Data => data;

@@ -12,6 +12,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public abstract class ViewModel<T> where T : ViewModel<T>, new()
 {
+    static ViewModel() => ProcessState.Register(ResetInstance);
+
     private static T? instance;
 
     /// <summary>The pacing row in force; null until the first request; replaced at each request.</summary>
@@ -35,7 +37,6 @@ public abstract class ViewModel<T> where T : ViewModel<T>, new()
         {
             if (instance != null) return instance;
             instance = new T();
-            ModelInstances.Add(ResetInstance);
             return instance;
         }
     }

@@ -6,6 +6,8 @@ namespace Olvan.Kestro.NxSDK;
 /// <summary>A home-screen button that opens one core mini-game page; shown only while the server switches that page on.</summary>
 public sealed class NxEntrance : Component
 {
+    static NxEntrance() => ProcessState.Register(() => ModelOpener = null);
+
     public SceneType sceneType;
 
     /// <summary>Opens the slot, turntable or scratch card through its model; set by the page models at boot.</summary>

@@ -8,6 +8,8 @@ namespace Olvan.Kestro.NxSDK;
 /// <summary>The packaged common page-template list "SDKCommonResConfig"; read once and kept.</summary>
 public sealed class SDKCommonResConfig
 {
+    static SDKCommonResConfig() => ProcessState.Register(Reset);
+
     public const string AssetName = "SDKCommonResConfig";
 
     private static SDKCommonResConfig? _instance;

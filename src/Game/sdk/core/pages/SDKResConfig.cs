@@ -8,6 +8,8 @@ namespace Olvan.Kestro.NxSDK;
 /// <summary>The packaged core page-template list "SDKResConfig" with the SDK's sound rows; read once and kept.</summary>
 public sealed class SDKResConfig
 {
+    static SDKResConfig() => ProcessState.Register(() => (_instance, Reader) = (null, TextResources.Read));
+
     public const string AssetName = "SDKResConfig";
 
     private static SDKResConfig? _instance;

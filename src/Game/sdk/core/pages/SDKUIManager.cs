@@ -16,6 +16,7 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public sealed class SDKUIManager
 {
+    static SDKUIManager() => ProcessState.Register(Reset);
     private const string CameraPath = SDKGaming.ObjectName + "/" + SDKGaming.CameraName;
 
     /// <summary>The sorting layer the SDK's page templates use; registered above the game's "Default".</summary>

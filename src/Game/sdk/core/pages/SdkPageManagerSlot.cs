@@ -5,6 +5,8 @@ namespace Olvan.Kestro.NxSDK;
 /// <summary>The page manager as the persistent SDK object and the login reach it.</summary>
 public sealed class SdkPageManagerSlot : ISdkPages
 {
+    static SdkPageManagerSlot() => ProcessState.Register(() => (OfflineBoxAutoShow, RateViewShow) = (null, null));
+
     /// <summary>Auto-opens the offline chest; set by the page models at boot.</summary>
     public static Action? OfflineBoxAutoShow { get; set; }
 

@@ -6,6 +6,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public static class SdkPageNeighbours
 {
+    static SdkPageNeighbours() => ProcessState.Register(() => (Placeholders, Services) = (null, null));
+
     public static ISdkPlaceholderHost? Placeholders { get; set; }
     public static ISdkPageServices? Services { get; set; }
 }

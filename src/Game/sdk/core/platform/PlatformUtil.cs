@@ -8,6 +8,8 @@ namespace Olvan.Kestro.Platform;
 /// </summary>
 public abstract class PlatformUtil : IHostLanguageSource
 {
+    static PlatformUtil() => ProcessState.Register(() => instance = null);
+
     private static PlatformUtil? instance;
 
     /// <summary>The one bridge of the run; the first call creates the host bridge.</summary>

@@ -10,6 +10,8 @@ namespace Olvan.Kestro.Platform;
 /// </summary>
 public sealed class PlatformUtilAndroid : PlatformUtil
 {
+    static PlatformUtilAndroid() => ProcessState.Register(() => Channel = null);
+
     public const string ZeroAdId = "00000000-0000-0000-0000-000000000000";
 
     private readonly IHostBridgeChannel? channel;

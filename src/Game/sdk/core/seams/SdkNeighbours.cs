@@ -6,6 +6,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public static class SdkNeighbours
 {
+    static SdkNeighbours() => ProcessState.Register(Reset);
+
     public static ISdkServerClock? Clock { get; set; }
     public static ISdkFrameServices? Frame { get; set; }
     public static ISdkReports? Reports { get; set; }

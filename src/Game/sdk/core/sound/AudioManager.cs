@@ -10,6 +10,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public sealed class AudioManager : Component
 {
+    static AudioManager() => ProcessState.Register(() => (Instance, ClipLoader) = (null, LoadClip));
+
     public const string LoopAudioPlayerName = "LoopSound";
     public const string BGMAudioPlayerName = "BGMSound";
 
@@ -24,7 +26,9 @@ public sealed class AudioManager : Component
     public static AudioManager? Instance { get; private set; }
 
     /// <summary>Where clips come from; tests may replace it.</summary>
-    public static Func<string, AudioClip?> ClipLoader { get; set; } = name => AudioSystem.Clips.Load(name);
+    public static Func<string, AudioClip?> ClipLoader { get; set; } = LoadClip;
+
+    private static AudioClip? LoadClip(string name) => AudioSystem.Clips.Load(name);
 
     /// <summary>Idle effect sources waiting for reuse.</summary>
     public int IdleSourceCount => audioSourceArr.Count;

@@ -18,6 +18,8 @@ using Olvan.Kestro.Platform;
 /// </summary>
 public sealed class ADController : Component
 {
+    static ADController() => ProcessState.Register(() => Host = null);
+
     public const string CoinRateKey = "NX_SDK_GAME_COIN_RATE";
     public const string TestCoinCode = "10220";
     public const string SubtractCoinCode = "10074";

@@ -5,6 +5,8 @@ namespace Olvan.Kestro.NxSDK;
 /// <summary>Epoch conversions from the local epoch (1970-01-01 00:00 UTC seen in the device's zone).</summary>
 public sealed class TimeHandle
 {
+    static TimeHandle() => ProcessState.Register(() => _instance = null);
+
     private static TimeHandle? _instance;
 
     public readonly DateTime startTime;

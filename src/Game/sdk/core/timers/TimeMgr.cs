@@ -11,6 +11,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public sealed class TimeMgr : ISdkServerClock
 {
+    static TimeMgr() => ProcessState.Register(() => (_instance, RealClock) = (null, RuntimeRealtime));
+
     public const string InstallDayOfSecondsKey = "install_day_of_seconds";
 
     private static TimeMgr? _instance;
@@ -22,7 +24,9 @@ public sealed class TimeMgr : ISdkServerClock
     public static TimeMgr Instance => _instance ??= new TimeMgr();
 
     /// <summary>Real seconds since the app started; tests may replace it.</summary>
-    public static Func<double> RealClock { get; set; } = () => SceneRuntime.Current?.Time.RealtimeSinceStartup ?? 0;
+    public static Func<double> RealClock { get; set; } = RuntimeRealtime;
+
+    private static double RuntimeRealtime() => SceneRuntime.Current?.Time.RealtimeSinceStartup ?? 0;
 
     /// <summary>The device's clock and time zone: the game's one clock, <see cref="Utils.Clock"/>.</summary>
     public static TimeProvider Device

@@ -10,6 +10,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public sealed class TimerManager
 {
+    static TimerManager() => ProcessState.Register(() => (_instance, GameClock, UnscaledClock) = (null, RuntimeTime, RuntimeUnscaledTime));
+
     private static readonly object locker = new();
     private static readonly object deltaTickDicLocker = new();
     private static TimerManager? _instance;
@@ -27,10 +29,14 @@ public sealed class TimerManager
     public static TimerManager Instance => _instance ??= new TimerManager();
 
     /// <summary>Scaled seconds since start, read at each frame-table step; tests may replace it.</summary>
-    public static Func<double> GameClock { get; set; } = () => SceneRuntime.Current?.Time.TimeSinceStart ?? 0;
+    public static Func<double> GameClock { get; set; } = RuntimeTime;
 
     /// <summary>Unscaled seconds since start, read at each unscaled-table step.</summary>
-    public static Func<double> UnscaledClock { get; set; } = () => SceneRuntime.Current?.Time.UnscaledTime ?? 0;
+    public static Func<double> UnscaledClock { get; set; } = RuntimeUnscaledTime;
+
+    private static double RuntimeTime() => SceneRuntime.Current?.Time.TimeSinceStart ?? 0;
+
+    private static double RuntimeUnscaledTime() => SceneRuntime.Current?.Time.UnscaledTime ?? 0;
 
     /// <summary>Adds a timer on the game clock; the id, or 0 when the arguments are refused.</summary>
     public int CallActionDelta(Action func, float interval, int count, float start)

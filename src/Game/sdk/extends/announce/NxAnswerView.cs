@@ -8,6 +8,8 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// <summary>One question with its answer and the support address for it, with a button that composes the e-mail.</summary>
 public sealed class NxAnswerView : NxExtendsView
 {
+    static NxAnswerView() => ProcessState.Register(() => Instance = null);
+
     public static NxAnswerView? Instance { get; private set; }
 
     public Button? close;

@@ -12,6 +12,8 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// </summary>
 public sealed class NxNoticeTips : Component
 {
+    static NxNoticeTips() => ProcessState.Register(() => Instance = null);
+
     /// <summary>Units per second of a pass.</summary>
     public const float Speed = 100;
 

@@ -5,6 +5,8 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// <summary>The marquee's text and interval for the run; refilled by each configuration.</summary>
 public sealed class NxNoticeTipsModel
 {
+    static NxNoticeTipsModel() => ProcessState.Register(Reset);
+
     private static NxNoticeTipsModel? _instance;
 
     public string content = "";

@@ -7,6 +7,8 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// <summary>The support addresses of the help pages, loaded once from "config/support_mail".</summary>
 public sealed class SupportMailSettings
 {
+    static SupportMailSettings() => ProcessState.Register(Reset);
+
     public const string AssetPath = "config/support_mail";
 
     private static SupportMailSettings? _instance;

@@ -9,6 +9,8 @@ namespace Olvan.Kestro.NxSDKExtends;
 
 public sealed partial class NxBonusPoolModel
 {
+    static NxBonusPoolModel() => ProcessState.Register(ResetWallet);
+
     public const string CoinInfoPath = "/api/ad_rebate/coin_info";
 
     // Without these the record would read as zeros and wipe the counters the player sees.

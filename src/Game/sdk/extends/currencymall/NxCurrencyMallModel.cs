@@ -12,6 +12,8 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// </summary>
 public sealed class NxCurrencyMallModel : ViewModel<NxCurrencyMallModel>
 {
+    static NxCurrencyMallModel() => ProcessState.Register(ResetListeners);
+
     public const string PagePath = "/api/custom_withdraw";
     public const string GameCoinKey = "NX_SDK_GAME_COIN";
     public const string GameCoinRateKey = "NX_SDK_GAME_COIN_RATE";

@@ -8,6 +8,8 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// <summary>The daily bonus: its configuration (with the envelope's eCPM switch) and the opening of its page.</summary>
 public sealed class NxDailyBonusModel : ViewModel<NxDailyBonusModel>
 {
+    static NxDailyBonusModel() => ProcessState.Register(ResetListeners);
+
     public const string ConfigPath = "/api/daily_bonus";
 
     /// <summary>Told of every loaded configuration and of the page's copy after each take.</summary>

@@ -15,11 +15,4 @@ public static class SdkExtendsBoot
         ExtendsPageComponents.RegisterAll();
     }
 
-    /// <summary>Forgets the extension state held for the run (the wallet's listeners, the template list), as on a first start.</summary>
-    public static void Reset()
-    {
-        NxBonusPoolModel.ResetWallet();
-        NxDailyBonusModel.ResetListeners();
-        SDKExtendsResConfig.Reset();
-    }
 }

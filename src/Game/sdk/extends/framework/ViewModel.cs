@@ -11,6 +11,8 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// </summary>
 public abstract class ViewModel<T> where T : ViewModel<T>, new()
 {
+    static ViewModel() => ProcessState.Register(ResetInstance);
+
     private static T? instance;
 
     /// <summary>The page the next <see cref="ShowView"/> opens.</summary>
@@ -28,7 +30,6 @@ public abstract class ViewModel<T> where T : ViewModel<T>, new()
         {
             if (instance != null) return instance;
             instance = new T();
-            ModelInstances.Add(ResetInstance);
             return instance;
         }
     }

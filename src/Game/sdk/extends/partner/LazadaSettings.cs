@@ -8,6 +8,8 @@ using Olvan.Kestro.NxSDK;
 /// </summary>
 public sealed class LazadaSettings
 {
+    static LazadaSettings() => ProcessState.Register(Reset);
+
     public const string AssetPath = "config/lazada_settings";
     public const string AdRequestPath = "/rest/marketing/rta/adrequest";
 

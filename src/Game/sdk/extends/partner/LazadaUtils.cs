@@ -15,6 +15,8 @@ using Olvan.Kestro.NxSDKExtends;
 /// </summary>
 public static class LazadaUtils
 {
+    static LazadaUtils() => ProcessState.Register(() => _campaignMap = null);
+
     public const string ApiName = "/marketing/rta/adrequest";
     public const string SignMethod = "sha256";
     public const float TimeoutSeconds = 30f;

@@ -5,6 +5,8 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// <summary>Where the mall page asks for its one-time tutorials; each answers whether one opened.</summary>
 public static class PointsMallTutorials
 {
+    static PointsMallTutorials() => ProcessState.Register(Reset);
+
     /// <summary>The tutorial over the mall's cash display.</summary>
     public static Func<NxPointsMallView, bool> ShowGuide { get; set; } = NxGuideView_PointsMall.ShowView;
 

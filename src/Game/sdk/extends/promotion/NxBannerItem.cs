@@ -15,6 +15,7 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// </summary>
 public sealed class NxBannerItem : Component
 {
+    static NxBannerItem() => ProcessState.Register(() => Instance = null);
     private static readonly NodeNames Slide = NodeNames.Template("sdk/extends/NxBannerItem").Under("item0", "item1");
     private static readonly string Still = Slide.Child("banner");
     private static readonly string Animated = Slide.Child("banner_gif");

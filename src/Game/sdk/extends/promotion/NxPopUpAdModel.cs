@@ -12,6 +12,8 @@ namespace Olvan.Kestro.NxSDKExtends;
 /// </summary>
 public sealed class NxPopUpAdModel : ViewModel<NxPopUpAdModel>
 {
+    static NxPopUpAdModel() => ProcessState.Register(() => (Today, IsCached) = (LocalToday, WebUtils.isExists));
+
     public const string DayKey = "popup_ad_show_day_of_year";
     public const string InfoKey = "popup_ad_show_info";
     public const string ListKey = "popup_ad_show_list";
@@ -20,7 +22,9 @@ public sealed class NxPopUpAdModel : ViewModel<NxPopUpAdModel>
     public List<string> itemShowList = [];
 
     /// <summary>The device's local date; the injected clock.</summary>
-    public static Func<DateTime> Today { get; set; } = () => SdkClock.LocalNow;
+    public static Func<DateTime> Today { get; set; } = LocalToday;
+
+    private static DateTime LocalToday() => SdkClock.LocalNow;
 
     /// <summary>Whether a picture is in the download cache.</summary>
     public static Func<string, bool> IsCached { get; set; } = WebUtils.isExists;

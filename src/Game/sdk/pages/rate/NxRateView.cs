@@ -16,6 +16,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public sealed class NxRateView : NxCommonView
 {
+    static NxRateView() => ProcessState.Register(() => (rateModel, dayCount, totalCount) = (null, 0, 0));
+
     public const string RatedKey = "nx_rated";
     public const string DayCountKey = "nx_rate_open_count";
     public const string TotalCountKey = "nx_rate_open_total_count";

@@ -11,6 +11,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public sealed class NxRewardView : NxCommonView
 {
+    static NxRewardView() => ProcessState.Register(() => (rewardCoins, rewardBonus, isCanDouble, adPlacement, withdrawInfo, StartPayout) = (0, 0, false, "", null, OpenPayout));
+
     public static double rewardCoins;
     public static double rewardBonus;
     public static bool isCanDouble;
@@ -18,7 +20,9 @@ public sealed class NxRewardView : NxCommonView
     public static IRewardWithdrawInfo? withdrawInfo;
 
     /// <summary>Starts the payout of a cash amount: the payout entry, unless a test watches it instead.</summary>
-    public static Action<IRewardWithdrawInfo>? StartPayout { get; set; } = info =>
+    public static Action<IRewardWithdrawInfo>? StartPayout { get; set; } = OpenPayout;
+
+    private static void OpenPayout(IRewardWithdrawInfo info) =>
         NxWithdrawView.ShowView(info as NxWithdrawInfo ?? new NxWithdrawInfo { amount = info.amount }, null);
 
     public Button? closeBtn;

@@ -10,6 +10,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public sealed class NxCreditCardMaskView : NxCommonView
 {
+    static NxCreditCardMaskView() => ProcessState.Register(() => (_amount, _isGuide) = (null, false));
+
     public const float RevealSeconds = 1f;
 
     public Button? btn_close;

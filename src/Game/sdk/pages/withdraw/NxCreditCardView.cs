@@ -16,6 +16,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public sealed class NxCreditCardView : NxCommonView
 {
+    static NxCreditCardView() => ProcessState.Register(() => creditCardInfo = null);
+
     public const string CreditCardEntranceGuideKey = "CreditCardEntranceGuide";
     public const string CardChannel = "CreditCard";
 

@@ -12,6 +12,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public sealed class NxNoviceTaskRewardView : NxExtendsView
 {
+    static NxNoviceTaskRewardView() => ProcessState.Register(() => withdrawAmount = null);
+
     public const float LightTurnSeconds = 2f;
 
     /// <summary>The reward shown; the malls read its <c>video</c> flag after their own new-user redemptions.</summary>

@@ -12,6 +12,8 @@ namespace Olvan.Kestro.NxSDK;
 /// </summary>
 public static class NxWithdrawUtils
 {
+    static NxWithdrawUtils() => ProcessState.Register(Reset);
+
     /// <summary>A transport failure with this text means the points were already taken: the payout counts as done.</summary>
     public const string PointsAlreadyDeducted = "扣减积分失败";
 

@@ -3,6 +3,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Extends;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class FriendRebateSubPagesTests : IDisposable
 {
     private const string RankPath = "/api/invitation_ad/rank";

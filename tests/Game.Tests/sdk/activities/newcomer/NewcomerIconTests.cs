@@ -7,6 +7,7 @@ using Kind = PlayerInfo.NewcomerWelfareTaskType;
 namespace Kestro.Game.Tests.Sdk.Activities.Newcomer;
 
 /// <summary>The newcomer activity's stages, its welcome popup and its home icon on the fake clock.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class NewcomerIconTests : IDisposable
 {
     private const long Day = 86400;

@@ -9,6 +9,7 @@ using Kind = PlayerInfo.NewcomerWelfareTaskType;
 namespace Kestro.Game.Tests.Sdk.Activities.Newcomer;
 
 /// <summary>The newcomer task page: the day strip, the rows, claims, the page's own toast and the go buttons.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class NewcomerPageTests : IDisposable
 {
     private const long Day = 86400;

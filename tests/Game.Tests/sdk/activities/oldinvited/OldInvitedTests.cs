@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Extends;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class OldInvitedTests : IDisposable
 {
     private const ExtendsSceneType Page = ExtendsSceneType.OldInvited;

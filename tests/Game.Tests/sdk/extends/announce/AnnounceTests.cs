@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Extends;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class AnnounceTests : IDisposable
 {
     private const ExtendsSceneType Page = ExtendsSceneType.Announce;

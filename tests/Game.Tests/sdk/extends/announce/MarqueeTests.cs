@@ -5,6 +5,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Extends;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class MarqueeTests : IDisposable
 {
     private readonly ExtendsFixture _f = new();

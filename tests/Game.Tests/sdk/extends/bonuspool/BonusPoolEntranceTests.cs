@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Extends;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class BonusPoolEntranceTests : IDisposable
 {
     private const string CoinInfo = "/api/ad_rebate/coin_info";

@@ -3,6 +3,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Extends;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class BonusPoolPageTests : IDisposable
 {
     private const ExtendsSceneType Pool = ExtendsSceneType.BonusPool;

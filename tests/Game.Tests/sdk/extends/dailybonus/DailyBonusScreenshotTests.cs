@@ -7,6 +7,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.Game.Tests.Extends;
 
 /// <summary>Renders the daily bonus page's three areas over a level of the board to TestResults/golden for a person to look at.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class DailyBonusScreenshotTests : IDisposable
 {
     private readonly Board.BoardEngine _world = new(level: 3);
@@ -24,10 +25,7 @@ public sealed class DailyBonusScreenshotTests : IDisposable
     public void Dispose()
     {
         GameObject.Destroy(GameObject.FindInScene(SDKGaming.ObjectName));
-        SDKUIManager.Reset();
-        NxDailyBonusModel.ResetInstance();
-        NxDailyBonusModel.ResetListeners();
-        FrameConst.Reset();
+        ProcessState.ResetAll();
         Prefabs.ClearCache();
         _world.Dispose();
     }

@@ -7,6 +7,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Extends;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class DailyBonusTests : IDisposable
 {
     private const ExtendsSceneType Page = ExtendsSceneType.DailyBonus;
@@ -28,7 +29,7 @@ public sealed class DailyBonusTests : IDisposable
 
     public void Dispose()
     {
-        NxDailyBonusModel.ResetListeners();
+        ProcessState.ResetAll();
         _f.Dispose();
     }
 

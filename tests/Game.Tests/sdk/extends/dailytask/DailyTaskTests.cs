@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Extends;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class DailyTaskTests : IDisposable
 {
     private const string Start = "/api/game/daily_task/start";

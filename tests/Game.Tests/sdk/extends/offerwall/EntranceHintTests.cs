@@ -7,6 +7,7 @@ using static Kestro.Game.Tests.Sdk.Extends.OfferWall.OfferWallFixture;
 namespace Kestro.Game.Tests.Sdk.Extends.OfferWall;
 
 /// <summary>The offer wall's home entrance: its "new" badge over unseen apps and task counts, and the rotating home pop-up.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class EntranceHintTests : IDisposable
 {
     private readonly OfferWallFixture _f = new();

@@ -4,6 +4,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.Game.Tests.Sdk.Extends.OfferWall;
 
 /// <summary>The order of partner apps (A, B, C by key) and offer cells (O for OKSpin, V for cross-promotion) on the wall.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class IntegralWallMergeTests
 {
     public static TheoryData<string, string, string> Cases => new()

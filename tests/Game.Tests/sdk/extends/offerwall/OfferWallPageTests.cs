@@ -8,6 +8,7 @@ using static Kestro.Game.Tests.Sdk.Extends.OfferWall.OfferWallFixture;
 namespace Kestro.Game.Tests.Sdk.Extends.OfferWall;
 
 /// <summary>The wall page over a scripted server: row states, claims in both modes, ads before claims, reloads and offer cells.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class OfferWallPageTests : IDisposable
 {
     private readonly OfferWallFixture _f = new();

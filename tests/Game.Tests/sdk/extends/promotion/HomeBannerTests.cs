@@ -7,6 +7,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.Game.Tests.Sdk.Extends.Promotion;
 
 /// <summary>The home cross-promotion banner on the fake clock: slides in turn, reports positions, opens its link.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class HomeBannerTests : IDisposable
 {
     private readonly RewardPagesFixture _f = new();
@@ -15,7 +16,7 @@ public sealed class HomeBannerTests : IDisposable
 
     public void Dispose()
     {
-        ConfigManager.Reset();
+        ProcessState.ResetAll();
         _f.Dispose();
     }
 

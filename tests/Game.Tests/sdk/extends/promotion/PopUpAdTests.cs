@@ -6,6 +6,7 @@ using Olvan.Kestro.NxSDKExtends;
 namespace Kestro.Game.Tests.Sdk.Extends.Promotion;
 
 /// <summary>The pop-up app ad's choice: one app a day, a rotation over the apps not installed, and a cached picture first.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class PopUpAdTests : IDisposable
 {
     private readonly RewardPagesFixture _f = new();
@@ -26,7 +27,7 @@ public sealed class PopUpAdTests : IDisposable
     {
         NxPopUpAdModel.Today = () => SdkClock.LocalNow;
         NxPopUpAdModel.IsCached = WebUtils.isExists;
-        NxPopUpAdModel.ResetInstance();
+        ProcessState.ResetAll();
         _f.Dispose();
     }
 

@@ -8,6 +8,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Sdk.Pages.Tutorials;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class InvitationTutorialTests : IDisposable
 {
     private const int L = 600;

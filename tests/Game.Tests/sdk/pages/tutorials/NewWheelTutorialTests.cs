@@ -7,6 +7,7 @@ using Olvan.Kestro.NxSDKExtends;
 
 namespace Kestro.Game.Tests.Sdk.Pages.Tutorials;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class NewWheelTutorialTests : IDisposable
 {
     private const int L = 600;
@@ -30,7 +31,7 @@ public sealed class NewWheelTutorialTests : IDisposable
     public void Dispose()
     {
         _f.Dispose();
-        NxNewWheelModel.ResetInstance();
+        ProcessState.ResetAll();
         PlayerInfo.PlayerWithdrawInfo = null;
     }
 

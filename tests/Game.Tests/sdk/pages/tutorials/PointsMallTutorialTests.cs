@@ -9,6 +9,7 @@ using static Kestro.Game.Tests.extends.pointsmall.PointsMallPageFixture;
 
 namespace Kestro.Game.Tests.Sdk.Pages.Tutorials;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class PointsMallTutorialTests : IDisposable
 {
     private const int L = 600;

@@ -14,6 +14,8 @@ namespace Olvan.Kestro.NxExtends;
 /// </summary>
 public sealed class NxNewcomerWelfareTaskView : NxExtendsView
 {
+    static NxNewcomerWelfareTaskView() => ProcessState.Register(() => Instance = null);
+
     public const int Days = 7;
     public const float ToastSeconds = 2f;
     public const string BarPicture = "bar_fill";
