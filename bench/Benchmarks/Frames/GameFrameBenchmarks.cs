@@ -42,6 +42,9 @@ public class GameFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _frames.Dispose();
 
+    /// <summary>The booted game's loop, for drivers that look inside its phases.</summary>
+    public GameLoop Loop => _world.Engine.Loop;
+
     [Benchmark(Baseline = true)]
     public void BareClear() => _renderer.Render(_nothing);
 

@@ -13,6 +13,7 @@ namespace Kestro.Engine.UI;
 public sealed class UiSystem
 {
     private readonly Func<IEnumerable<GameObject>> _roots;
+    private readonly LayoutPass _layout = new();
 
     /// <param name="roots">The trees to run, topmost last; defaults to the current scene's roots.</param>
     public UiSystem(Func<IEnumerable<GameObject>>? roots = null)
@@ -34,7 +35,7 @@ public sealed class UiSystem
     {
         var input = loop.Register(FramePhase.Input, _ => Events.Process());
         var tick = loop.Register(FramePhase.Update, t => UiTicker.TickAll(t.UnscaledDeltaTime), 1000);
-        var layout = loop.Register(FramePhase.LateUpdate, _ => LayoutRebuilder.RebuildAll(_roots()), 1000);
+        var layout = loop.Register(FramePhase.LateUpdate, _ => _layout.Run(_roots()), 1000);
         return new Registrations(input, tick, layout);
     }
 

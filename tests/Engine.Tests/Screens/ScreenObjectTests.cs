@@ -67,6 +67,25 @@ public class ScreenObjectTests : ScreenTestBase
     }
 
     [Fact]
+    public void Children_added_again_move_to_their_new_place_in_both_trees_past_plain_objects()
+    {
+        var parent = new ScreenComponent("p");
+        var kids = Enumerable.Range(0, 5).Select(i => parent.AddChild(new ScreenGraph("k" + i))).ToList();
+        // An object that is no screen child (an emitter's object) sits after the children.
+        new Kestro.Engine.Scene.GameObject("plain", parent.GameObject);
+
+        parent.AddChild(kids[1]);
+        parent.AddChildAt(kids[4], 0);
+        parent.AddChildAt(kids[2], 2);
+        parent.AddChild(kids[0]);
+        parent.AddChildAt(kids[3], 1);
+
+        string[] order = ["k4", "k3", "k2", "k1", "k0"];
+        Assert.Equal(order, parent.Children.Select(x => x.Name));
+        Assert.Equal([.. order, "plain"], parent.GameObject.Children.Select(g => g.Name));
+    }
+
+    [Fact]
     public void Position_is_the_top_left_unless_the_pivot_is_the_anchor()
     {
         var parent = new ScreenComponent("p");

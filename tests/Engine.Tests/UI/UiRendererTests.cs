@@ -84,6 +84,40 @@ public class UiRendererTests
     }
 
     [Fact]
+    public void Sort_groups_follow_canvas_changes_between_frames_of_one_renderer()
+    {
+        var root = Box("root", null, 0, 0, 500, 500);
+        var card = Box("card", root, 100, 0, 10, 10);
+        var lift = Box("lifted", root, 200, 0, 10, 10).AddComponent<Canvas>();
+        var overlay = Box("overlay", null, 300, 0, 10, 10);
+        overlay.GetComponent<Canvas>()!.SortingOrder = 5;
+        var roots = new[] { root, overlay };
+        var renderer = new UiRenderer();
+        List<float> Frame()
+        {
+            var painter = new RecordingPainter();
+            renderer.Draw(painter, roots);
+            return painter.Calls.ConvertAll(c => c.WorldTopLeft.X);
+        }
+
+        Assert.Equal([0, 100, 200, 300], Frame());
+        lift.OverrideSorting = true;
+        lift.SortingOrder = 9;
+        Assert.Equal([0, 100, 300, 200], Frame());
+        lift.SortingOrder = 1;
+        Assert.Equal([0, 100, 200, 300], Frame());
+        var nested = card.AddComponent<Canvas>();
+        nested.OverrideSorting = true;
+        nested.SortingOrder = 7;
+        Assert.Equal([0, 200, 300, 100], Frame());
+        card.SetActive(false);
+        lift.Enabled = false;
+        Assert.Equal([0, 200, 300], Frame());
+        overlay.GetComponent<Canvas>()!.Enabled = false;
+        Assert.Equal([0, 200], Frame());
+    }
+
+    [Fact]
     public void A_steady_frame_allocates_nothing()
     {
         FakeTextEngine.Install();

@@ -39,4 +39,43 @@ public class UiSystemTests
         ui.Draw(painter);
         Assert.Equal(2, painter.Calls.Count);
     }
+
+    [Fact]
+    public void Layout_follows_children_added_shown_hidden_and_resized_between_frames()
+    {
+        var screen = Box("screen", null, 0, 0, 1080, 1920);
+        var list = Node("list", screen, 0, 0, 400, 10);
+        list.AddComponent<VerticalLayoutGroup>();
+        list.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var a = Node("a", list, 0, 0, 400, 50);
+        var roots = new List<GameObject> { screen };
+        var ui = new UiSystem(() => roots);
+        var loop = new GameLoop(new ManualClock());
+        using var attached = ui.Attach(loop);
+        loop.Step(1 / 60f);
+        Assert.Equal(50, list.Transform.Size.Y);
+
+        var b = Node("b", list, 0, 0, 400, 30);
+        loop.Step(1 / 60f);
+        Assert.Equal(new Vector2(0, 50), b.Transform.TopLeftInParent);
+        Assert.Equal(80, list.Transform.Size.Y);
+
+        a.Transform.Size = new Vector2(400, 70);
+        loop.Step(1 / 60f);
+        Assert.Equal(new Vector2(0, 70), b.Transform.TopLeftInParent);
+
+        a.SetActive(false);
+        loop.Step(1 / 60f);
+        Assert.Equal(new Vector2(0, 0), b.Transform.TopLeftInParent);
+
+        // A second tree with its own list is laid out from the frame it arrives.
+        var other = Box("other", null, 0, 0, 1080, 1920);
+        var column = Node("column", other, 0, 0, 400, 10);
+        column.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        column.AddComponent<VerticalLayoutGroup>();
+        Node("c", column, 0, 0, 400, 40);
+        roots.Add(other);
+        loop.Step(1 / 60f);
+        Assert.Equal(40, column.Transform.Size.Y);
+    }
 }

@@ -4,7 +4,8 @@ namespace Kestro.Engine.Rendering.Skia;
 
 /// <summary>
 /// Rasters of static shape looks, drawn as images instead of anti-aliasing the outline again each frame. A look is
-/// rasterised the second frame it is seen, so shapes whose size or colour animates every frame never fill the cache.
+/// rasterised when it is drawn again the very next frame, so shapes whose size, colour or place changes every frame
+/// (and looks that only come back now and then at the same value) never fill the cache.
 /// Bounded by bytes: when full it is emptied and refills with what is on screen now.
 /// </summary>
 internal sealed class ShapeRasterCache : IDisposable
@@ -23,18 +24,18 @@ internal sealed class ShapeRasterCache : IDisposable
 
     /// <summary>
     /// The raster of <paramref name="key"/>, <paramref name="pad"/> pixels of margin around the shape, once the look has
-    /// come back in a later frame; null while it is new (draw it directly).
+    /// come back the frame after it was seen; null until then (draw it another way).
     /// </summary>
     public SKImage? Get(in ShapeRasterKey key, int width, int height, int pad, SKPaint paint)
     {
         if (_rasters.TryGetValue(key, out var image)) return image;
-        if (!_seen.TryGetValue(key, out var firstFrame))
+        if (!_seen.TryGetValue(key, out var lastFrame) || lastFrame < _frame - 1)
         {
             if (_seen.Count >= MaxCandidates) _seen.Clear();
             _seen[key] = _frame;
             return null;
         }
-        if (firstFrame == _frame) return null;
+        if (lastFrame == _frame) return null;
         _seen.Remove(key);
 
         long bytes = (long)width * height * 4;

@@ -15,6 +15,9 @@ public sealed class SkiaPainter : IPainter, IDisposable
     private readonly SKPaint _imagePaint = new() { IsAntialias = true };
     private readonly SKPath _path = new();
     private readonly ShapeRasterCache _rasters = new();
+    private readonly MovingShapeRasterCache _moving = new();
+    private readonly SKPaint _movingPaint = new();
+    private const float MaxMovingSide = 24;
     private readonly SKPaint _rasterPaint = new();
     private readonly SKPaint _rasterShapePaint = new() { IsAntialias = true };
     private const int RasterPad = 2;
@@ -199,25 +202,25 @@ public sealed class SkiaPainter : IPainter, IDisposable
 
     public void FillRoundRect(Rect rect, float radius, Color color)
     {
-        if (!Visible(color) || DrawCached(RasterShape.FillRoundRect, rect, radius, 0, color)) return;
+        if (!Visible(color) || DrawCached(RasterShape.FillRoundRect, rect, radius, 0, color) || DrawMoving(RasterShape.FillRoundRect, rect, radius, 0, color)) return;
         ShapeGeometry.Draw(Canvas, RasterShape.FillRoundRect, ToSk(rect), radius, 0, Fill(color));
     }
 
     public void StrokeRoundRect(Rect rect, float radius, float width, Color color)
     {
-        if (!Visible(color) || width <= 0 || DrawCached(RasterShape.StrokeRoundRect, rect, radius, width, color)) return;
+        if (!Visible(color) || width <= 0 || DrawCached(RasterShape.StrokeRoundRect, rect, radius, width, color) || DrawMoving(RasterShape.StrokeRoundRect, rect, radius, width, color)) return;
         ShapeGeometry.Draw(Canvas, RasterShape.StrokeRoundRect, ToSk(rect), radius, width, Stroke(color, width));
     }
 
     public void FillEllipse(Rect rect, Color color)
     {
-        if (!Visible(color) || DrawCached(RasterShape.FillEllipse, rect, 0, 0, color)) return;
+        if (!Visible(color) || DrawCached(RasterShape.FillEllipse, rect, 0, 0, color) || DrawMoving(RasterShape.FillEllipse, rect, 0, 0, color)) return;
         ShapeGeometry.Draw(Canvas, RasterShape.FillEllipse, ToSk(rect), 0, 0, Fill(color));
     }
 
     public void StrokeEllipse(Rect rect, float width, Color color)
     {
-        if (!Visible(color) || width <= 0 || DrawCached(RasterShape.StrokeEllipse, rect, 0, width, color)) return;
+        if (!Visible(color) || width <= 0 || DrawCached(RasterShape.StrokeEllipse, rect, 0, width, color) || DrawMoving(RasterShape.StrokeEllipse, rect, 0, width, color)) return;
         ShapeGeometry.Draw(Canvas, RasterShape.StrokeEllipse, ToSk(rect), 0, width, Stroke(color, width));
     }
 
@@ -232,6 +235,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
     {
         _keptOwner = null;
         _rasters.Clear();
+        _moving.Clear();
         foreach (var picture in _layers.Values) picture.Dispose();
         _layers.Clear();
     }
@@ -334,6 +338,38 @@ public sealed class SkiaPainter : IPainter, IDisposable
         return true;
     }
 
+    // A shape not cached at its exact look (new, or changing size, colour or angle every frame) is drawn from the
+    // coverage raster of the next size step up, scaled down to it under the current transform and filled with its colour.
+    // A small shape not cached at its exact look (new, or changing size, colour or angle every frame) is drawn from the
+    // raster of its size in whole pixels, on whole pixels: an image blit instead of anti-aliasing its outline afresh.
+    // A turned shape takes this way only when turning leaves it the same (a circle).
+    private bool DrawMoving(RasterShape shape, Rect rect, float radius, float line, Color color)
+    {
+        if (!RasterCacheEnabled) return false;
+        var canvas = Canvas;
+        var m = canvas.TotalMatrix;
+        if (m.Persp0 != 0 || m.Persp1 != 0) return false;
+        var sx = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
+        var sy = MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY);
+        var w = rect.Width * sx;
+        var h = rect.Height * sy;
+        if (!(w >= 1 && h >= 1 && w <= MaxMovingSide && h <= MaxMovingSide)) return false;
+        var width = MathF.Round(w);
+        var height = MathF.Round(h);
+        if ((m.SkewX != 0 || m.SkewY != 0) && !(width == height && shape is RasterShape.FillEllipse or RasterShape.StrokeEllipse)) return false;
+        var unit = MathF.Min(width / rect.Width, height / rect.Height);
+        var key = new MovingShapeKey(shape, width, height, MovingShapeRasterCache.Quarters(radius * unit), MovingShapeRasterCache.Quarters(line * unit), MovingShapeRasterCache.Rgb(color));
+        if (_moving.Get(key) is not { } image) return false;
+        var centre = m.MapPoint(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        const int pad = MovingShapeRasterCache.Pad;
+        _movingPaint.Color = new SKColor(255, 255, 255, ToByte(color.A * _alpha));
+        canvas.Save();
+        canvas.SetMatrix(SKMatrix.CreateTranslation(MathF.Round(centre.X - width / 2) - pad, MathF.Round(centre.Y - height / 2) - pad));
+        canvas.DrawImage(image, 0, 0, _movingPaint);
+        canvas.Restore();
+        return true;
+    }
+
     private static (float Whole, byte Quarter) Snap(float v)
     {
         var whole = MathF.Floor(v);
@@ -428,6 +464,8 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _imagePaint.Dispose();
         _path.Dispose();
         _rasters.Dispose();
+        _moving.Dispose();
+        _movingPaint.Dispose();
         foreach (var picture in _layers.Values) picture.Dispose();
         _rasterPaint.Dispose();
         _rasterShapePaint.Dispose();

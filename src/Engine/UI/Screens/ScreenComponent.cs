@@ -134,7 +134,15 @@ public class ScreenComponent : ScreenObject
         var old = _children.IndexOf(child);
         if (old < 0) throw new ArgumentException($"'{child.Name}' is not a child of '{Name}'", nameof(child));
         _children.RemoveAt(old);
-        _children.Insert(Math.Clamp(index, 0, _children.Count), child);
+        index = Math.Clamp(index, 0, _children.Count);
+        _children.Insert(index, child);
+        // Without sorting orders only this child moves, so one move of its object keeps the objects in the same order.
+        var container = ContainerObject;
+        if (_orderedChildren == 0 && old < container.ChildCount && container.GetChild(old) == child.GameObject)
+        {
+            if (old != index) child.GameObject.SiblingIndex = index;
+            return;
+        }
         SortChildren();
     }
 

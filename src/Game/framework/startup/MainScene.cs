@@ -110,11 +110,15 @@ public sealed class MainScene : GScene
             TouchLayerEnable = () => touchLayerEnable = true,
         }, settings);
 
+    // Made once: a fixed step runs every frame and must not allocate.
+    private CallBack2? _dayBandReached;
+
     protected override void FixedUpdate()
     {
         var step = GameObject.Runtime?.Time.FixedDeltaTime ?? Kestro.Engine.Core.Time.DefaultFixedDeltaTime;
         Report.ReportGameTime(step);
-        Report.ReportDayGameTime(step, dataPstr.GetDayGameTime(), total => OnDayBand(Convert.ToSingle(total, CultureInfo.InvariantCulture)));
+        Report.ReportDayGameTime(step, dataPstr.GetDayGameTime(),
+            _dayBandReached ??= total => OnDayBand(Convert.ToSingle(total, CultureInfo.InvariantCulture)));
     }
 
     /// <summary>Makes the guides' touch blocker touchable or not.</summary>

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Kestro.Engine.Core;
+
+namespace Kestro.Benchmarks.Frames;
+
+/// <summary>
+/// Per-frame times of one of <see cref="GameFrameBenchmarks"/>' frames (idle, tap, busy) with p50, p99 and max, beside
+/// the bare clear of the same renderer in the same process, in wall and thread CPU time, and the bytes each loop phase
+/// allocates per frame (the tap itself, outside the loop, not counted). BenchmarkDotNet reports means of whole
+/// iterations; a frame budget is about single frames, so this records each one.
+/// Run: <c>dotnet bin/Release/net10.0/Kestro.Benchmarks.dll frame-times idle|tap|busy 540x960 600</c>.
+/// </summary>
+public static class FrameTimesDriver
+{
+    public const string Command = "frame-times";
+    private const int WarmFrames = 200;
+    private const int ClearFrames = 200;
+    private const int ThreadCpuClock = 3;
+
+    public static int Run(string frame, string size, int count)
+    {
+        var bench = new GameFrameBenchmarks { Size = size };
+        bench.Setup();
+        try
+        {
+            Action step = frame switch
+            {
+                "idle" => bench.IdleHome,
+                "tap" => bench.TapFrame,
+                "busy" => bench.BusyFrame,
+                _ => throw new ArgumentException($"no frame '{frame}' (idle, tap, busy)", nameof(frame)),
+            };
+            for (var i = 0; i < WarmFrames; i++) step();
+            var phases = PhaseBytes.Attach(bench.Loop);
+            var (wall, cpu) = Measure(step, count);
+            phases.Detach();
+            var (clearWall, clearCpu) = Measure(bench.BareClear, ClearFrames);
+            var clear = Percentile(clearCpu, 0.5);
+            var (p50, p99) = (Percentile(cpu, 0.5), Percentile(cpu, 0.99));
+            Console.WriteLine(FormattableString.Invariant($"{frame} {size}: wall p50 {Percentile(wall, 0.5):0.000} p99 {Percentile(wall, 0.99):0.000} max {wall[^1]:0.000} ms"));
+            Console.WriteLine(FormattableString.Invariant($"  cpu p50 {p50:0.000} p99 {p99:0.000} ms; bare clear p50 wall {Percentile(clearWall, 0.5):0.000} cpu {clear:0.000} ms"));
+            Console.WriteLine(FormattableString.Invariant($"  cpu ratio to the bare clear: p50 {p50 / clear:0.0}x p99 {p99 / clear:0.0}x"));
+            Console.WriteLine("  bytes per frame by phase: " + phases.Report(count));
+            return 0;
+        }
+        finally
+        {
+            bench.Cleanup();
+        }
+    }
+
+    private static (double[] Wall, double[] Cpu) Measure(Action step, int count)
+    {
+        var wall = new double[count];
+        var cpu = new double[count];
+        var clock = new Stopwatch();
+        for (var i = 0; i < count; i++)
+        {
+            var cpu0 = ThreadCpuMs();
+            clock.Restart();
+            step();
+            wall[i] = clock.Elapsed.TotalMilliseconds;
+            cpu[i] = ThreadCpuMs() - cpu0;
+        }
+        Array.Sort(wall);
+        Array.Sort(cpu);
+        return (wall, cpu);
+    }
+
+    private static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    private static double ThreadCpuMs()
+    {
+        if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuClock, out var t) != 0) return 0;
+        return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
+    }
+
+    /// <summary>Bytes allocated on the loop's thread inside each phase, summed over every run of it.</summary>
+    private sealed class PhaseBytes
+    {
+        private readonly FramePhase[] _phases = Enum.GetValues<FramePhase>();
+        private readonly long[] _start;
+        private readonly long[] _sum;
+        private readonly List<IDisposable> _hooks = [];
+
+        private PhaseBytes()
+        {
+            _start = new long[_phases.Length];
+            _sum = new long[_phases.Length];
+        }
+
+        public static PhaseBytes Attach(GameLoop loop)
+        {
+            var bytes = new PhaseBytes();
+            for (var i = 0; i < bytes._phases.Length; i++)
+            {
+                var at = i;
+                bytes._hooks.Add(loop.Register(bytes._phases[i], _ => bytes._start[at] = GC.GetAllocatedBytesForCurrentThread(), int.MinValue));
+                bytes._hooks.Add(loop.Register(bytes._phases[i], _ => bytes._sum[at] += GC.GetAllocatedBytesForCurrentThread() - bytes._start[at], int.MaxValue));
+            }
+            return bytes;
+        }
+
+        public void Detach()
+        {
+            foreach (var hook in _hooks) hook.Dispose();
+        }
+
+        public string Report(int frames) =>
+            string.Join(", ", _phases.Select((p, i) => string.Create(CultureInfo.InvariantCulture, $"{p} {_sum[i] / frames}")));
+    }
+}
