@@ -4,6 +4,7 @@ using Kestro.Engine.Storage;
 namespace Kestro.Game.Tests.Startup;
 
 /// <summary>The booted home screen, left alone and drawn each frame, allocates nothing from frame to frame.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class SteadyFrameAllocationTests
 {
     [Fact]
