@@ -24,8 +24,10 @@ public sealed class EntrancesUnderDialogs : Component
     private bool GameDialogShows()
     {
         if (Root == null) return false;
-        foreach (var child in Root.WindowLayer.Children)
-            if (child is UIWindow { Dialog: { hasDestroy: false } dialog } && dialog is not (SdkDialog or EffectLayer or ItemFlyEffLayer))
+        // Indexed so the check allocates no enumerator each frame.
+        var windows = Root.WindowLayer;
+        for (var i = 0; i < windows.NumChildren; i++)
+            if (windows.Children[i] is UIWindow { Dialog: { hasDestroy: false } dialog } && dialog is not (SdkDialog or EffectLayer or ItemFlyEffLayer))
                 return true;
         return false;
     }
