@@ -1,8 +1,8 @@
 namespace Kestro.Engine.Rendering.Skia;
 
 /// <summary>
-/// Where a line may wrap: after spaces, and between clusters of scripts written without spaces (CJK, Thai, Lao,
-/// Khmer), except before closing or after opening punctuation.
+/// Where a line may wrap without a dictionary: after spaces, and between clusters of scripts written without spaces
+/// (CJK, Thai, Lao, Khmer, Myanmar), except before closing or after opening punctuation.
 /// </summary>
 internal static class LineBreakRules
 {
@@ -21,6 +21,11 @@ internal static class LineBreakRules
         if (IsCjk(before) || IsCjk(after)) return true;
         return IsSpacelessScript(before) && IsSpacelessScript(after);
     }
+
+    /// <summary>Whether the boundary between two clusters needs word knowledge: no space on either side, and a
+    /// script written without spaces, or CJK, on at least one.</summary>
+    public static bool NeedsDictionary(int before, int after) =>
+        !IsSpace(before) && !IsSpace(after) && (IsSpacelessScript(before) || IsSpacelessScript(after) || IsCjk(before) || IsCjk(after));
 
     public static bool IsCjk(int c) =>
         c is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x3FFFF;

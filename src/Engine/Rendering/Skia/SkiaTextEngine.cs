@@ -13,10 +13,15 @@ public sealed class SkiaTextEngine : ITextEngine
     private Dictionary<TextBlock, SkiaTextLayout> _young = new(TextBlockComparer.Instance);
     private Dictionary<TextBlock, SkiaTextLayout> _old = new(TextBlockComparer.Instance);
 
-    public SkiaTextEngine(int generationCapacity = 2048)
+    public SkiaTextEngine(int generationCapacity = 2048) : this(generationCapacity, TextIcuFunctions.System)
+    {
+    }
+
+    /// <summary>An engine that finds word boundaries with <paramref name="icu"/>, or by its own rules when it is null.</summary>
+    internal SkiaTextEngine(int generationCapacity, TextIcuFunctions? icu)
     {
         _generationCapacity = Math.Max(1, generationCapacity);
-        _builder = new TextLayoutBuilder(_faces, new HarfBuzzShaper());
+        _builder = new TextLayoutBuilder(_faces, new HarfBuzzShaper(), new TextBreakOpportunities(icu));
     }
 
     /// <summary>Layouts built so far (cache misses); a steady frame leaves it unchanged.</summary>

@@ -10,7 +10,7 @@ namespace Kestro.Engine.Rendering.Skia;
 /// scripts the span's font lacks), shapes each same-face run once, breaks lines at the box width and builds one
 /// text blob per span per line. Only runs on a layout cache miss.
 /// </summary>
-internal sealed class TextLayoutBuilder(TypefaceCache faces, HarfBuzzShaper shaper)
+internal sealed class TextLayoutBuilder(TypefaceCache faces, HarfBuzzShaper shaper, TextBreakOpportunities breaks)
 {
     private readonly List<TextElement> _elements = [];
     private readonly List<ShapedGlyph> _glyphs = [];
@@ -25,7 +25,10 @@ internal sealed class TextLayoutBuilder(TypefaceCache faces, HarfBuzzShaper shap
         try
         {
             for (var s = 0; s < block.Spans.Count; s++) Itemize(block.Spans[s], s);
-            BreakLines(block.Wrap ? block.MaxWidth : float.PositiveInfinity);
+            var maxWidth = block.Wrap ? block.MaxWidth : float.PositiveInfinity;
+            // Break opportunities are only looked for when a line can fill up.
+            if (float.IsFinite(maxWidth)) breaks.Find(block, _elements);
+            BreakLines(maxWidth);
             return Assemble(block);
         }
         finally
@@ -138,7 +141,7 @@ internal sealed class TextLayoutBuilder(TypefaceCache faces, HarfBuzzShaper shap
                 (lineStart, breakBefore, width) = (i + 1, -1, 0f);
                 continue;
             }
-            if (i > lineStart && LineBreakRules.CanBreakBetween(_elements[i - 1].CodePoint, element.CodePoint)) breakBefore = i;
+            if (i > lineStart && float.IsFinite(maxWidth) && breaks.Before(i)) breakBefore = i;
             if (element.Kind != TextElementKind.Space && i > lineStart && width + element.Advance > maxWidth)
             {
                 // Wrap at the last opportunity; a word longer than the box is cut where it overflows.
