@@ -63,6 +63,11 @@ internal sealed class TextBreakOpportunities(TextIcuFunctions? icu)
         _spanOffsets.Clear();
         if (!_opened) (_iterator, _opened) = (TextLineIterator.Open(icu), true);
         if (_iterator == null) return false;
+        if (block.Spans.Count == 1)
+        {
+            _spanOffsets.Add(0);
+            return _iterator.FindBreaks(block.Spans[0].Text ?? "", _icuBreaks);
+        }
         _text.Clear();
         foreach (var span in block.Spans)
         {
