@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Kestro.App.Tests.Booted;
 using Kestro.Engine.Core;
 using Kestro.Engine.Scene;
@@ -79,7 +80,8 @@ public sealed class TestPanelRunTests : IDisposable
         Assert.Contains("option_13", pressed);
         Assert.Equal(0, Player.sdkDialogNum);
         Assert.Empty(_log.Where(l => l.Text.Contains("Exception", StringComparison.Ordinal)).Select(l => l.Text));
-        Assert.DoesNotContain(_log, l => l.Text.Contains("2580", StringComparison.Ordinal));
+        // The assist password never reaches the log (as a number of its own: a timestamp may hold the same digits).
+        Assert.DoesNotContain(_log, l => Regex.IsMatch(l.Text, @"(?<!\d)2580(?!\d)"));
         // The newcomer-task entrance names itself in a developer error line on every click.
         Assert.Empty(_log.Where(l => l.Level == LogLevel.Error && l.Text != "NewcomerWelfareTask").Select(l => l.Text));
         // Each language pick is one change, in the list's order.
