@@ -1,15 +1,19 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Kestro.Engine.Storage;
 
 namespace Kestro.App.Tests;
 
 public sealed class StopSignalTests
 {
+    private const int SigInt = 2;
+
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
     public async Task A_stop_signal_ends_a_running_app_with_exit_0_and_its_prefs_closed_cleanly(string signal)
     {
+        LetChildrenHearInterrupts();
         var folder = Directory.CreateTempSubdirectory("kestro-signal-").FullName;
         try
         {
@@ -39,4 +43,23 @@ public sealed class StopSignalTests
             Directory.Delete(folder, true);
         }
     }
+
+    /// <summary>
+    /// A test run started in the background of a shell without job control ignores SIGINT, and a child inherits that,
+    /// so the app would never hear the interrupt it is meant to stop on. The default is put back for the children.
+    /// </summary>
+    private static void LetChildrenHearInterrupts()
+    {
+        if (!OperatingSystem.IsLinux() || !IgnoresInterrupts()) return;
+        if (signal(SigInt, 0) == -1) throw new InvalidOperationException($"SIGINT could not be set back to its default: {Marshal.GetLastPInvokeError()}");
+    }
+
+    private static bool IgnoresInterrupts()
+    {
+        var mask = File.ReadLines("/proc/self/status").Single(l => l.StartsWith("SigIgn:", StringComparison.Ordinal))["SigIgn:".Length..].Trim();
+        return (Convert.ToUInt64(mask, 16) & (1UL << (SigInt - 1))) != 0;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern nint signal(int number, nint handler);
 }

@@ -2,6 +2,7 @@ using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Game.Tests.Dialogs;
 
+[Collection(ProcessWideCollection.Name)]
 public class TableNameTests
 {
     private static string? Texts(string tag) => tag switch

@@ -1,45 +1,37 @@
 using Kestro.Engine.Core;
 using Kestro.Engine.Device;
 using Kestro.Engine.Scene;
-using Kestro.Engine.Storage;
-using Kestro.Engine.Tweens;
+using Kestro.Testing;
 using Kestro.Engine.UI.Screens;
 
 namespace Kestro.Game.Tests.Framework;
 
 /// <summary>
-/// A stepped world for framework tests: a loop on a manual clock driving a fresh scene runtime, tween engine and
-/// screen ticker, a screen root, an event bus, an in-memory store and a recording SDK blank page.
+/// A stepped world for framework tests: the test world's engine (a loop on a manual clock, scene runtime, tweens,
+/// screen root, in-memory store) over the framework's fixture packages, a device of the given screen size, an event
+/// bus and a recording SDK blank page.
 /// </summary>
 public class FrameworkFixture : IDisposable
 {
-    public const float Frame = 1f / 60;
+    public const float Frame = TestWorld.Frame;
 
-    private readonly IDisposable _runtimeLink;
+    private readonly TestWorld _world;
 
     public FrameworkFixture(int screenWidth = 1080, int screenHeight = 1920)
     {
-        ProcessState.ResetAll();
-        PlayerPrefs.Store = new MemoryPreferenceStore();
+        _world = new TestWorld(new TestWorldOptions());
         Device.Backend = new BasicDeviceBackend { ScreenWidth = screenWidth, ScreenHeight = screenHeight };
-        Loop = new GameLoop(new ManualClock());
-        Runtime = new SceneRuntime();
-        SceneRuntime.Current = Runtime;
-        _runtimeLink = Runtime.Attach(Loop);
-        TweenEngine.Default = new TweenEngine();
-        TweenEngine.Default.Attach(Loop);
-        ScreenPackage.RemoveAll();
         ScreenPackage.AssetRoot = Path.Combine(AppContext.BaseDirectory, "Framework", "Fixtures");
-        Root = new ScreenRoot(screenWidth, screenHeight);
+        Root.SetSize(screenWidth, screenHeight);
         Bus = new GameObject("bus").AddComponent<EventMgr>();
         GNode.eventMgr = Bus;
         EmptyPage = new RecordingEmptyPage();
         SdkEmptyPage.Host = EmptyPage;
     }
 
-    public GameLoop Loop { get; }
-    public SceneRuntime Runtime { get; }
-    public ScreenRoot Root { get; }
+    public GameLoop Loop => _world.Engine.Loop;
+    public SceneRuntime Runtime => _world.Engine.Runtime;
+    public ScreenRoot Root => _world.Engine.ScreenRoot;
     public EventMgr Bus { get; }
     public RecordingEmptyPage EmptyPage { get; }
 
@@ -57,15 +49,7 @@ public class FrameworkFixture : IDisposable
 
     public virtual void Dispose()
     {
-        foreach (var root in Runtime.Roots.ToArray()) GameObject.Destroy(root);
-        _runtimeLink.Dispose();
-        ScreenPackage.RemoveAll();
-        ScreenPackage.AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets");
-        TweenEngine.Default = new TweenEngine();
-        SceneRuntime.Current = null;
-        ScreenRoot.Current = null;
-        ProcessState.ResetAll();
-        Device.Backend = new BasicDeviceBackend();
+        _world.Dispose();
         GC.SuppressFinalize(this);
     }
 }

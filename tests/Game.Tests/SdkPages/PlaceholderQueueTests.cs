@@ -10,12 +10,14 @@ public sealed class PlaceholderQueueTests : DialogLayerFixture
 {
     private const float Tick = 0.005f;
 
-    private readonly TempPrefabs _prefabs = new();
+    // Made after the base's engine, which puts back at its end the template folder it found at its start.
+    private readonly TempPrefabs _prefabs;
     private readonly Func<string, string?> _oldReader = SDKResConfig.Reader;
     private readonly RecordingPageServices _services = new();
 
     public PlaceholderQueueTests()
     {
+        _prefabs = new TempPrefabs();
         var hub = new GameObject("hub").AddComponent<Player>();
         hub.uilayer = Layer;
         SDKResConfig.Reader = name => name == SDKResConfig.AssetName ? PagesFixture.TestCoreList : null;
