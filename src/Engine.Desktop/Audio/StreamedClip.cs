@@ -10,6 +10,10 @@ namespace Kestro.Engine.Desktop.Audio;
 /// </summary>
 internal sealed unsafe class StreamedClip : IDisposable
 {
+    // Frames in each half of a stream's buffer, refilled once a frame. About a quarter second rides out a slow frame
+    // (a boot step, a page being built) that Raylib's default of a thirtieth of a second would not.
+    private const int BufferFrames = 12000;
+
     private readonly byte* _data;
     private readonly int _length;
     private readonly byte[] _fileType;
@@ -27,7 +31,15 @@ internal sealed unsafe class StreamedClip : IDisposable
     public Music Open()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        fixed (byte* type = _fileType) return Raylib.LoadMusicStreamFromMemory((sbyte*)type, _data, _length);
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        try
+        {
+            fixed (byte* type = _fileType) return Raylib.LoadMusicStreamFromMemory((sbyte*)type, _data, _length);
+        }
+        finally
+        {
+            Raylib.SetAudioStreamBufferSizeDefault(0);
+        }
     }
 
     public void Dispose()
