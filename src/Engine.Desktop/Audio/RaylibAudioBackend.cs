@@ -7,14 +7,16 @@ namespace Kestro.Engine.Desktop.Audio;
 /// <summary>
 /// Plays clips through the sound card with Raylib. The device opens on first use; on a machine without one,
 /// clips still load (with their lengths) and play silently on the clock, after one log line.
-/// Each playback is a sound alias, so one clip can sound several times at once.
+/// Each playback of a short clip is a sound alias, so one clip can sound several times at once; long clips (the
+/// music) are streamed from their encoded bytes, each playback on its own stream.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly Time _time;
     private readonly HeadlessAudioBackend _silent;
     private readonly List<Sound> _sounds = [];
-    private readonly List<RaylibVoice> _voices = [];
+    private readonly List<StreamedClip> _streamed = [];
+    private readonly List<IRaylibVoice> _voices = [];
     private bool _deviceTried;
     private bool _deviceReady;
 
@@ -30,6 +32,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public AudioClip LoadClip(string name, byte[] data, AudioFormat format)
     {
+        if (ClipStreaming.Streams(ProbedLength(data, format)) && EnsureDevice()) return LoadStreamed(name, data, format);
         var wave = Raylib.LoadWaveFromMemory(FileType(format), data);
         if (!Raylib.IsWaveValid(wave)) throw new InvalidDataException($"sound '{name}' is not valid {format}");
         try
@@ -50,10 +53,46 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public IAudioVoice Play(AudioPlayback playback)
     {
-        if (playback.Clip.Handle is not Sound sound || !_deviceReady) return _silent.Play(playback);
-        var voice = new RaylibVoice(Raylib.LoadSoundAlias(sound), new VoiceTimeline(_time, playback.Clip.Length, playback.Pitch, playback.Loop), playback.Volume);
+        if (!_deviceReady) return _silent.Play(playback);
+        var timeline = new VoiceTimeline(_time, playback.Clip.Length, playback.Pitch, playback.Loop);
+        IRaylibVoice? voice = playback.Clip.Handle switch
+        {
+            Sound sound => new RaylibVoice(Raylib.LoadSoundAlias(sound), timeline, playback.Volume),
+            StreamedClip streamed when streamed.Open() is var music && Raylib.IsMusicValid(music) =>
+                new RaylibStreamVoice(music, timeline, playback.Volume),
+            _ => null,
+        };
+        if (voice == null) return _silent.Play(playback);
         _voices.Add(voice);
         return voice;
+    }
+
+    private AudioClip LoadStreamed(string name, byte[] data, AudioFormat format)
+    {
+        var clip = new StreamedClip(data, FileType(format));
+        var music = clip.Open();
+        if (!Raylib.IsMusicValid(music))
+        {
+            clip.Dispose();
+            throw new InvalidDataException($"sound '{name}' is not valid {format}");
+        }
+        var length = music.Stream.SampleRate > 0 ? music.FrameCount / (float)music.Stream.SampleRate : 0f;
+        Raylib.UnloadMusicStream(music);
+        _streamed.Add(clip);
+        return new AudioClip(name, length, clip);
+    }
+
+    // Bytes that are not a clip get no length here, so the whole decode below reports them.
+    private static float ProbedLength(byte[] data, AudioFormat format)
+    {
+        try
+        {
+            return AudioClipProbe.Length(data, format);
+        }
+        catch (InvalidDataException)
+        {
+            return 0f;
+        }
     }
 
     public void Update()
@@ -73,6 +112,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _voices.Clear();
         foreach (var sound in _sounds) Raylib.UnloadSound(sound);
         _sounds.Clear();
+        foreach (var clip in _streamed) clip.Dispose();
+        _streamed.Clear();
         if (_deviceReady) Raylib.CloseAudioDevice();
         _deviceReady = false;
     }
@@ -97,7 +138,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _ => ".mp3",
     };
 
-    private sealed class RaylibVoice : IAudioVoice
+    private sealed class RaylibVoice : IRaylibVoice
     {
         private readonly Sound _alias;
         private readonly VoiceTimeline _timeline;
@@ -157,7 +198,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             if (!_released) Raylib.StopSound(_alias);
         }
 
-        /// <summary>Restarts a finished loop; false once the voice is over and can be released.</summary>
         public bool Tick()
         {
             if (_timeline.Stopped) return false;
