@@ -1,3 +1,4 @@
+using Kestro.Engine.Core;
 using System.Text.Json.Nodes;
 
 namespace Kestro.DesktopHost.Tests;
@@ -29,6 +30,30 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal("not json", (string?)lines[3]["properties"]);
         Assert.All(lines, line => Assert.True(DateTimeOffset.TryParse((string?)line["time"], out _)));
         Assert.Equal(File.ReadAllLines(Path.Combine(_folder, "analytics.jsonl")), harness.Host.Analytics.Lines);
+    }
+
+    [Fact]
+    public void The_host_keeps_its_analytics_record_off_the_console_where_the_sdk_already_writes_the_event()
+    {
+        using var harness = new HostHarness(settings => settings.DataFolder = _folder, startServer: false);
+        var consoleLines = new List<string>();
+        void Sink(LogLevel level, string message)
+        {
+            if (level >= Log.MinimumConsoleLevel && message.Contains("console_once_event")) lock (consoleLines) consoleLines.Add(message);
+        }
+        Log.AddSink(Sink);
+        try
+        {
+            harness.Host.Call("reportEvent", ["console_once_event", "{}", "31"]);
+            harness.Messages.ReplyTo("31");
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+
+        Assert.Empty(consoleLines);
+        Assert.Contains(harness.Host.Analytics.Lines, line => line.Contains("console_once_event"));
     }
 
     [Fact]

@@ -131,6 +131,14 @@ ICONS = {
         (ring(80, 80, 40, 46), hexc("E0A100")),
         (rrect(70, 50, 90, 110, 6), hexc("E0A100")),
     ],
+    # Points: a violet coin with the board's gold points gem, so it never reads as gold.
+    "points_coin": [
+        (circle(80, 80, 66), hexc("5B2DB3")),
+        (circle(80, 80, 58), hexc("8B5CF6")),
+        (ring(80, 80, 40, 46), hexc("6D3FD0")),
+        (poly([(80, 46), (110, 80), (80, 114), (50, 80)]), hexc("FFD166")),
+        (poly([(80, 46), (95, 63), (80, 80), (65, 63)]), hexc("FFE7A3")),
+    ],
     "wheel_cash": [
         (poly([(14, 50), (140, 30), (150, 100), (24, 120)]), hexc("15803D")),
         (poly([(20, 56), (134, 38), (143, 96), (29, 113)]), hexc("22C55E")),

@@ -131,10 +131,12 @@ def task_row(i):
 def tips():
     return node("TipsView", 0, 0, 1080, 1920, [canvas(560, True)], [
         node("dim", -540, -960, 2160, 3840, [shape("#0B001ACC", kind="rect", ray=True)]),
-        node("panel", 190, 560, 700, 740, [shape("#FFFFFF", radius=48)], [
-            node("guang", 160, 120, 380, 380, [shape("#FFD60A40", kind="ellipse")],
-                 [node("ray" + str(k), 165, 0, 50, 380, [shape("#FFC30055", radius=25)], pivot=[0.5, 0.5], rotation=k * 30) for k in range(6)],
-                 pivot=[0.5, 0.5]),
+        # The glow is a direct child of the pop-up (the page turns it from there), between the card and its content.
+        node("card", 190, 560, 700, 740, [shape("#FFFFFF", radius=48)]),
+        node("guang", 350, 680, 380, 380, [shape("#FFD60A40", kind="ellipse")],
+             [node("ray" + str(k), 165, 0, 50, 380, [shape("#FFC30055", radius=25)], pivot=[0.5, 0.5], rotation=k * 30) for k in range(6)],
+             pivot=[0.5, 0.5]),
+        node("panel", 190, 560, 700, 740, None, [
             node("title", 0, 30, 700, 90, [text("Congratulations!", 52, "#C9184A", bold=True), lang("RewardTitle")]),
             node("TipsIcon", 210, 170, 280, 280, [image("lucky_key")]),
             node("TipsOk", 150, 560, 400, 120, [shape("#FF4D6D", radius=60, ray=True), button()],

@@ -84,7 +84,16 @@ def block_component():
     children.append(shown_on({"name": "n6", "type": "component", "x": 12, "y": 12, "width": 76, "height": 76,
                               "pivot": [0.5, 0.5],
                               "children": [graph("spark", 0, 0, 76, 76, "ellipse", "#FFFFFF00",
-                                                 lineWidth=5, lineColor="#FFF4B0")]}, "perk", ["yes"]))
+                                                 lineWidth=5, lineColor="#FFF4B0", pivot=[0.5, 0.5])],
+                              "transitions": [{"name": "t0", "tracks": [
+                                  {"target": "spark", "property": "scale", "keys": [
+                                      {"time": 0, "value": [0.92, 0.92], "ease": "sineInOut"},
+                                      {"time": 0.5, "value": [1.04, 1.04], "ease": "sineInOut"},
+                                      {"time": 1, "value": [0.92, 0.92]}]},
+                                  {"target": "spark", "property": "alpha", "keys": [
+                                      {"time": 0, "value": 1, "ease": "sineInOut"},
+                                      {"time": 0.5, "value": 0.45, "ease": "sineInOut"},
+                                      {"time": 1, "value": 1}]}]}]}, "perk", ["yes"]))
     return {
         "width": CELL, "height": CELL, "pivot": [0.5, 0.5], "touchable": False,
         "controllers": [
@@ -166,6 +175,156 @@ def explode_component():
     }
 
 
+EGG_W, EGG_H = 144, 170
+# Fill looks of the egg by its "state" page: shell, rim and the glow behind it.
+EGG_FILLS = {"0": ("#F4EEDC", "#B9A97E", "#FFFFFF00"),
+             "1": ("#FFE9A8", "#C9A43A", "#FFE08A55"),
+             "2": ("#FFD45C", "#B3870F", "#FFF4B0AA")}
+
+
+def by_fill(index):
+    return {page: look[index] for page, look in EGG_FILLS.items()}
+
+
+def egg_picture():
+    """The egg itself ("n0" of "n5"): anchored at its bottom centre, which the code puts back at (72, 143)."""
+    w, h = 104, 132
+    spots = [("spot1", 24, 40, 18, 14), ("spot2", 62, 28, 14, 12), ("spot3", 54, 78, 22, 16), ("spot4", 20, 88, 12, 10)]
+    children = [
+        graph("shell", 2, 2, w - 4, h - 4, "ellipse", EGG_FILLS["0"][0], lineWidth=5, lineColor=EGG_FILLS["0"][1],
+              gears=[{"type": "color", "controller": "state", "values": by_fill(0)}]),
+        graph("band", 10, 70, w - 20, 12, "roundRect", "#FFFFFF59", radius=6),
+    ]
+    children += [graph(n, x, y, sw, sh, "ellipse", "#D98A3D8C") for n, x, y, sw, sh in spots]
+    children.append(graph("shine", 24, 14, 26, 16, "ellipse", "#FFFFFFB3", pivot=[0.5, 0.5], rotation=-25))
+    return {"name": "n0", "type": "component", "x": 72, "y": 143, "width": w, "height": h, "pivot": [0.5, 1],
+            "pivotAsAnchor": True, "children": children}
+
+
+def egg_component():
+    """The board's energy egg ("n39"): a nest, the egg that glows brighter as it fills, its bar and effect holders."""
+    egg = {"name": "n5", "type": "component", "x": 0, "y": 0, "width": EGG_W, "height": 150,
+           "controllers": [{"name": "state", "pages": list(EGG_FILLS), "selected": "0"}],
+           "children": [
+               graph("glow", 12, 10, 120, 140, "ellipse", EGG_FILLS["0"][2],
+                     gears=[{"type": "color", "controller": "state", "values": by_fill(2)}]),
+               egg_picture(),
+           ],
+           "gears": [{"type": "display", "controller": "state", "pages": ["normal"]}],
+           "transitions": [
+               {"name": "shouji", "tracks": [{"target": "n0", "property": "scale", "keys": [
+                   {"time": 0, "value": [1, 1], "ease": "quadOut"},
+                   {"time": 0.08, "value": [1.1, 0.88], "ease": "quadOut"},
+                   {"time": 0.18, "value": [0.95, 1.06], "ease": "quadOut"},
+                   {"time": 0.26, "value": [1, 1]}]}]},
+               {"name": "fuhua", "tracks": [
+                   {"target": "n0", "property": "scale", "keys": [
+                       {"time": 0, "value": [1, 1], "ease": "backIn"}, {"time": 0.6, "value": [1.35, 1.35]}]},
+                   {"target": "n0", "property": "alpha", "keys": [
+                       {"time": 0, "value": 1}, {"time": 0.4, "value": 1, "ease": "quadIn"}, {"time": 0.6, "value": 0}]}]},
+           ]}
+    return {"name": "n39", "type": "component", "x": 60, "y": 370, "width": EGG_W, "height": EGG_H, "touchable": False,
+            "controllers": [{"name": "state", "pages": ["empty", "normal"], "selected": "normal"}],
+            "children": [
+                graph("nestBack", 14, 118, 116, 30, "ellipse", "#7A4E2A", lineWidth=4, lineColor="#553418"),
+                egg,
+                graph("nestFront", 6, 128, 132, 34, "roundRect", "#9B6637", radius=16, lineWidth=4,
+                      lineColor="#553418"),
+                graph("nestStraw", 20, 134, 104, 6, "roundRect", "#C48A52", radius=3),
+                {"name": "n3", "type": "progress", "x": 12, "y": 150, "width": 120, "height": 18,
+                 "min": 0, "max": 100, "value": 0, "children": [
+                     graph("frame", 0, 0, 120, 18, "roundRect", "#0F1730", radius=9, lineWidth=3, lineColor="#3C4D7A"),
+                     graph("bar", 3, 3, 114, 12, "roundRect", "#FFD166", radius=6)]},
+                graph("effNode", 0, 0, EGG_W, 150),
+                graph("fireworkEff", 0, 0, EGG_W, 150),
+            ]}
+
+
+MONSTER = "Monster"
+MONSTER_TYPES = ["0", "1", "2"]
+
+
+def by_colour(index):
+    """A monster wears its block colour, so it reads as the colour that hurts it."""
+    return {page: look[index] for page, look in COLOURS.items()}
+
+
+def monster_component():
+    """One dragon of the monster list: body in its colour, hit-point bar, smog for the knock-out, selection ring."""
+    size = 200
+    alive = ["1", "2"]
+    colour = lambda i: [{"type": "color", "controller": "color", "values": by_colour(i)}]
+    body = [
+        graph("wingL", 22, 58, 50, 40, "roundRect", COLOURS["1"][1], radius=14, pivot=[0.5, 0.5], rotation=-28,
+              gears=colour(1)),
+        graph("wingR", 128, 58, 50, 40, "roundRect", COLOURS["1"][1], radius=14, pivot=[0.5, 0.5], rotation=28,
+              gears=colour(1)),
+        graph("body", 46, 50, 108, 104, "roundRect", COLOURS["1"][0], radius=40, lineWidth=5,
+              lineColor=COLOURS["1"][1], gears=colour(0)),
+        graph("belly", 72, 96, 56, 50, "ellipse", "#FFFFFF40"),
+        graph("hornL", 62, 36, 20, 20, color="#FFF1C9", pivot=[0.5, 0.5], rotation=45),
+        graph("hornR", 118, 36, 20, 20, color="#FFF1C9", pivot=[0.5, 0.5], rotation=45),
+        graph("eyeL", 70, 72, 20, 22, "ellipse", "#FFFFFF"),
+        graph("eyeR", 110, 72, 20, 22, "ellipse", "#FFFFFF"),
+        graph("pupilL", 77, 80, 9, 11, "ellipse", "#1D2740"),
+        graph("pupilR", 117, 80, 9, 11, "ellipse", "#1D2740"),
+        graph("shine", 62, 56, 40, 10, "roundRect", "#FFFFFF40", radius=5),
+    ]
+    for part in body:
+        shown_on(part, "type", alive)
+    # The armoured kind keeps its page when beaten, so it wears a plate that says so.
+    plate = shown_on(graph("armour", 66, 122, 68, 20, "roundRect", "#C9D2E0", radius=8, lineWidth=3,
+                           lineColor="#6C717A"), "type", ["2"])
+    beaten = [
+        graph("downBody", 46, 110, 108, 44, "roundRect", "#8C929C", radius=20, lineWidth=4, lineColor="#555A63"),
+        graph("downEyeL", 72, 124, 18, 5, "roundRect", "#3A3F48", radius=2, pivot=[0.5, 0.5], rotation=20),
+        graph("downEyeR", 110, 124, 18, 5, "roundRect", "#3A3F48", radius=2, pivot=[0.5, 0.5], rotation=-20),
+    ]
+    hp_colours = {str(i): COLOURS[str(i + 1)][0] for i in range(5)}
+    hp_bar = {"name": "n0", "type": "progress", "x": 30, "y": 166, "width": 140, "height": 26,
+              "min": 0, "max": 100, "value": 100,
+              "controllers": [{"name": "c1", "pages": list(hp_colours), "selected": "0"},
+                              {"name": "hpTxt", "pages": ["show", "hide"], "selected": "show"}],
+              "children": [
+                  graph("frame", 0, 0, 140, 26, "roundRect", "#0F1730", radius=13, lineWidth=3, lineColor="#3C4D7A"),
+                  graph("bar", 4, 4, 132, 18, "roundRect", hp_colours["0"], radius=9,
+                        gears=[{"type": "color", "controller": "c1", "values": hp_colours}]),
+                  shown_on({"name": "title", "type": "text", "x": 0, "y": 0, "width": 140, "height": 26, "text": "",
+                            "fontSize": 18, "color": "#FFFFFF", "align": "center", "verticalAlign": "middle",
+                            "outline": True, "outlineColor": "#0E1528", "outlineWidth": 2}, "hpTxt", ["show"]),
+              ]}
+    smog = {"name": "n16", "type": "component", "x": 30, "y": 50, "width": 140, "height": 110, "visible": False,
+            "pivot": [0.5, 0.5], "children": [
+                graph("puff1", 10, 40, 60, 56, "ellipse", "#E8EEF8CC"),
+                graph("puff2", 50, 18, 70, 66, "ellipse", "#D3DCECCC"),
+                graph("puff3", 76, 50, 56, 50, "ellipse", "#E8EEF8CC")],
+            "transitions": [{"name": "t0", "tracks": [
+                {"target": "", "property": "scale", "keys": [
+                    {"time": 0, "value": [0.5, 0.5], "ease": "quadOut"}, {"time": 0.5, "value": [1.3, 1.3]}]},
+                {"target": "", "property": "alpha", "keys": [
+                    {"time": 0, "value": 1}, {"time": 0.3, "value": 1, "ease": "quadIn"}, {"time": 0.5, "value": 0}]}]}]}
+    children = [graph("shadow", 40, 146, 120, 20, "ellipse", "#00000040"),
+                shown_on(graph("selRing", 24, 30, 152, 132, "roundRect", "#FFFFFF30", radius=40, lineWidth=6,
+                               lineColor="#FFFFFF"), "select", ["yes"])]
+    children += body + [plate] + [shown_on(b, "type", ["0"]) for b in beaten]
+    children += [{"name": "n17", "type": "loader", "x": 20, "y": 10, "width": 160, "height": 150, "fill": "scale"},
+                 hp_bar, smog]
+    return {
+        "width": size, "height": size, "pivot": [0.5, 0.5],
+        "controllers": [
+            {"name": "type", "pages": MONSTER_TYPES, "selected": "1"},
+            {"name": "color", "pages": list(COLOURS), "selected": "1"},
+            {"name": "select", "pages": ["no", "yes"], "selected": "no"},
+        ],
+        "children": children,
+        "transitions": [{"name": "hit", "tracks": [{"target": "", "property": "scale", "keys": [
+            {"time": 0, "value": [1, 1], "ease": "quadOut"},
+            {"time": 0.06, "value": [0.9, 1.08], "ease": "quadOut"},
+            {"time": 0.16, "value": [1.05, 0.96], "ease": "quadOut"},
+            {"time": 0.24, "value": [1, 1]}]}]}],
+    }
+
+
 def board_component():
     cells = []
     for i in range(100):
@@ -207,10 +366,10 @@ def board_component():
             {"name": "billboard", "type": "component", "x": BOARD_X, "y": BOARD_Y, "width": board_w,
              "height": board_w, "opaque": True, "children": []},
             {"name": "n15", "type": "component", "x": 40, "y": 1620, "width": 1000, "height": 200,
-             "visible": False, "children": [
-                 {"name": "n5", "type": "list", "x": 0, "y": 0, "width": 1000, "height": 200, "layout": "singleRow"}]},
-            {"name": "n39", "type": "component", "x": 60, "y": 380, "width": 120, "height": 120, "visible": False,
-             "children": []},
+             "touchable": False, "children": [
+                 {"name": "n5", "type": "list", "x": 0, "y": 0, "width": 1000, "height": 200, "layout": "singleRow",
+                  "defaultItem": MONSTER}]},
+            egg_component(),
             {"name": "finger", "type": "component", "x": 0, "y": 0, "width": 90, "height": 110, "visible": False,
              "touchable": False, "children": [
                  graph("tip", 24, 0, 42, 60, "roundRect", "#FFFFFF", radius=21),
@@ -280,6 +439,7 @@ def game_package():
             "Block": block_component(),
             "LinkEff": link_component(),
             "ExplodeEff": explode_component(),
+            MONSTER: monster_component(),
             **perk_ball_components(),
         },
     }
@@ -301,10 +461,24 @@ def orb_component():
     }
 
 
+def point_component():
+    """A "+points" label that rises and fades; its owner credits the points when "t0" ends."""
+    return {"width": 240, "height": 120, "pivot": [0.5, 0.5], "touchable": False, "children": [
+        {"name": "n0", "type": "text", "x": 0, "y": 60, "width": 240, "height": 60, "text": "+0", "fontSize": 48,
+         "color": "#FFD166", "align": "center", "verticalAlign": "middle", "outline": True,
+         "outlineColor": "#0E1528", "outlineWidth": 4}],
+        "transitions": [{"name": "t0", "tracks": [
+            {"target": "n0", "property": "xy", "keys": [
+                {"time": 0, "value": [0, 60], "ease": "quadOut"}, {"time": 0.8, "value": [0, 0]}]},
+            {"target": "n0", "property": "alpha", "keys": [
+                {"time": 0, "value": 1}, {"time": 0.5, "value": 1, "ease": "quadIn"}, {"time": 0.8, "value": 0}]}]}],
+    }
+
+
 def effect_package():
     beam = lambda colour: {
-        "width": 1080, "height": 60, "touchable": False,
-        "children": [graph("beam", 0, 10, 1080, 40, "roundRect", colour, radius=20)],
+        "width": 60, "height": 1080, "touchable": False,
+        "children": [graph("beam", 10, 0, 40, 1080, "roundRect", colour, radius=20)],
         "transitions": [{"name": "t0", "tracks": [
             {"target": "beam", "property": "alpha", "keys": [
                 {"time": 0, "value": 0}, {"time": 0.1, "value": 1}, {"time": 0.5, "value": 0}]}]}],
@@ -330,6 +504,7 @@ def effect_package():
                          "transitions": [{"name": "t0", "labels": {"end": 0.3}, "tracks": [
                              {"target": "flash", "property": "alpha", "keys": [
                                  {"time": 0, "value": 1}, {"time": 0.4, "value": 0}]}]}]},
+            "PointEff": point_component(),
             "eff_img": {"width": 80, "height": 80, "pivot": [0.5, 0.5], "touchable": False, "children": [
                 {"name": "n0", "type": "loader", "x": 0, "y": 0, "width": 80, "height": 80, "fill": "scale"}]},
         },

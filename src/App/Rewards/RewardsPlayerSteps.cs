@@ -19,8 +19,7 @@ namespace Kestro.App.Rewards;
 /// "tryopen OPENER PAGE CLOSER [SECONDS]" the same after a fault: the page may stay shut, but a spinner may not stay;
 /// "pageshots FOLDER" makes each later "openpage" write the page it opened as FOLDER/PAGE.png;
 /// "nospinner [SECONDS]" waits until no loading spinner shows;
-/// "checklog" fails when an exception or error has been logged since the run began (or since the last "checklog");
-/// "testpanel" opens the developer test panel over the board, as "--test-panel" does at start.
+/// "checklog" fails when an exception or error has been logged since the run began (or since the last "checklog").
 /// </summary>
 public sealed class RewardsPlayerSteps : IDisposable
 {
@@ -57,7 +56,6 @@ public sealed class RewardsPlayerSteps : IDisposable
         player.AddStep("nospinner", args => steps.NoSpinner(args.Count == 0 ? DefaultPageSeconds : Seconds(args[0])));
         player.AddStep("checklog", steps.CheckLog);
         player.AddStep("dismiss", steps.Dismiss);
-        player.AddStep("testpanel", steps.OpenTestPanel);
         return steps;
     }
 
@@ -150,15 +148,6 @@ public sealed class RewardsPlayerSteps : IDisposable
         using var response = _admin.Send(request);
         if (!response.IsSuccessStatusCode)
             throw new PlayerScriptException($"admin {method} {path} answered {(int)response.StatusCode}");
-    }
-
-    /// <summary>A script run by CI gets no flags: it opens the panel itself (once; a panel already open stays).</summary>
-    private void OpenTestPanel(IReadOnlyList<string> args)
-    {
-        if (args.Count != 0) throw new PlayerScriptException("testpanel takes no arguments");
-        if (_roots().Any(r => r.Name == TestPanelDev.ObjectName)) return;
-        TestPanelDev.ForcedOn = true;
-        if (TestPanelDev.OpenIfEnabled(null) == null) throw new PlayerScriptException("the test panel did not open");
     }
 
     /// <summary>

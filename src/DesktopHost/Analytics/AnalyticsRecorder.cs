@@ -6,7 +6,8 @@ using Kestro.Engine.Core;
 namespace Kestro.DesktopHost.Analytics;
 
 /// <summary>
-/// Writes each analytics call as one JSON line {time, channel, name, properties} to a file (when given) and to the log.
+/// Writes each analytics call as one JSON line {time, channel, name, properties} to a file (when given) and to the
+/// debug log; the console already has the SDK's own line for the event, so the record stays off it.
 /// Properties that are not a JSON object are kept as their text.
 /// </summary>
 public sealed class AnalyticsRecorder(string? filePath, TimeProvider clock)
@@ -37,7 +38,7 @@ public sealed class AnalyticsRecorder(string? filePath, TimeProvider clock)
             ["name"] = name,
             ["properties"] = Properties(propertiesJson),
         }.ToJsonString(LineOptions);
-        Log.Info("analytics " + line);
+        Log.Debug("analytics " + line);
         lock (_gate)
         {
             _lines.Add(line);

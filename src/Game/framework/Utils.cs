@@ -7,7 +7,7 @@ using Kestro.Engine.UI.Input;
 /// <summary>Shared helpers: the one random generator of the game side, number and time formats, exact decimal arithmetic and copies.</summary>
 public static class Utils
 {
-    static Utils() => ProcessState.Register(() => LinkOpener = null);
+    static Utils() => ProcessState.Register(() => (LinkOpener, _random) = (null, null));
 
     private static Random? _random;
 
@@ -21,6 +21,9 @@ public static class Utils
 
     /// <summary>Restarts the shared generator from a fixed seed.</summary>
     public static void Seed(int seed) => _random = new Random(seed);
+
+    /// <summary>Drops a seeded generator, so the next use seeds from the clock again.</summary>
+    public static void ResetRandom() => _random = null;
 
     /// <summary>Uniform in [min, max], both inclusive; max = min - 1 answers min.</summary>
     public static int RandomRange(int min, int max)

@@ -9,6 +9,8 @@ public static class BoardAssets
     public const string BlockComponent = "Block";
     public const string LinkComponent = "LinkEff";
     public const string ExplodeComponent = "ExplodeEff";
+    public const string MonsterComponent = "Monster";
+    public const string PointComponent = "PointEff";
 
     /// <summary>The explosion's designed animation.</summary>
     public const string ExplodeAnimation = "newAnimation";

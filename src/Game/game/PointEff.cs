@@ -4,9 +4,9 @@ using Kestro.Engine.UI.Screens;
 /// <summary>A floating "+points" widget; it credits the points when its transition ends.</summary>
 public sealed class PointEff : GNode
 {
-    // No package holds this widget (nothing plays it), so there is nothing to declare these against.
-    private const string TextChild = "n0";
-    private const string Rise = "t0";
+    private static readonly NodeNames Names = NodeNames.Screen(BoardAssets.EffectPackagePath, BoardAssets.PointComponent);
+    private static readonly string TextChild = Names.Child("n0");
+    private static readonly string Rise = Names.Transition("t0");
 
     public ScreenComponent? mSelf;
     public ScreenObject? pointTxt;

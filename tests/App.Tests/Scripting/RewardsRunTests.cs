@@ -39,11 +39,11 @@ public sealed class RewardsRunTests : IDisposable
     public void A_run_without_the_panel_flag_opens_the_test_panel_and_its_pages_from_the_script()
     {
         var (code, output) = Play("""
-            testpanel
+            devpanel
             wait 3
             dismiss SDKGaming/Announce/Content/close SDKGaming/PopUpAd/Root/close
             openpage TestPanel/body/feature/grid_Pages/OpenSlot SDKGaming/Slot SDKGaming/Slot/backBtn
-            testpanel
+            devpanel
             expect visible TestPanel/tab
             checklog
             """);

@@ -64,6 +64,8 @@ internal sealed class BoardEngine : IDisposable
         foreach (var root in Engine.Runtime.Roots.ToArray()) GameObject.Destroy(root);
         ScreenPackage.RemoveAll();
         GNode.eventMgr = null;
+        // The seeded generator must not shape the next world's board.
+        Utils.ResetRandom();
         Engine.Dispose();
     }
 }

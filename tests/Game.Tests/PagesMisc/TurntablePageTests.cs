@@ -48,7 +48,7 @@ public sealed class TurntablePageTests : IDisposable
 
     [Theory]
     [InlineData("gold", true)]
-    [InlineData("points", false)]
+    [InlineData("points", true)]
     [InlineData("coin", false)]
     public void A_slice_shows_the_packaged_picture_of_its_coin_type_when_the_configuration_has_one(string sysCode, bool pictured)
     {

@@ -3,9 +3,7 @@ public static class BlockPerks
 {
     public const string SwapSound = "tihuan";
 
-    // The perk effect has no "t0" loop in the block's package today, so this plays nothing; it is not declared with
-    // the block's names because the names test would (rightly) report it missing.
-    private const string PerkEffectLoop = "t0";
+    internal static readonly string PerkEffectLoop = Block.Names.Under(Block.PerkEffect).Transition("t0");
 
     /// <summary>The picture of each perk and ball.</summary>
     public static string Icon(int perk) => perk switch

@@ -7,17 +7,17 @@ using Kestro.Engine.UI.Screens;
 /// <summary>The energy egg beside the board: fills with energy, glows with it and hatches into a reward.</summary>
 public class Egg : GNode
 {
-    // The board's egg child ("n39" of the board) is an empty box in the package today: none of these is in it, so
-    // there is nothing to declare them against.
-    private const string HpBar = "n3";
-    private const string EggImage = "n5";
-    private const string Hit = "shouji";
-    private const string Hatch = "fuhua";
-    private const string Picture = "n0";
-    private const string Glow = "state";
-    private const string EffectNode = "effNode";
-    private const string Firework = "fireworkEff";
-    private const string State = "state";
+    private static readonly NodeNames Names = NodeNames.Screen(BoardAssets.GamePackagePath, "GameMain").Under("n0.n39");
+    private static readonly string HpBar = Names.Child("n3");
+    private static readonly string EggImage = Names.Child("n5");
+    private static readonly NodeNames InEggImage = Names.Under(EggImage);
+    private static readonly string Hit = InEggImage.Transition("shouji");
+    private static readonly string Hatch = InEggImage.Transition("fuhua");
+    private static readonly string Picture = InEggImage.Child("n0");
+    private static readonly string Glow = InEggImage.Controller("state");
+    private static readonly string EffectNode = Names.Child("effNode");
+    private static readonly string Firework = Names.Child("fireworkEff");
+    private static readonly string State = Names.Controller("state");
 
     public const string HatchSound = "hecai";
     public const string GlowTemplate = "effect/effect/Zone/Prefabs/SpinZoneBlue";

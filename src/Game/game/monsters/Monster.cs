@@ -8,18 +8,17 @@ public class Monster : GNode
     public const string IdleClip = "daiji";
     public const string HitSound = "beida";
 
-    // No package holds a monster widget (the board's monster list has no item and the levels name no monsters), so
-    // there is nothing to declare these against.
-    private const string Image = "n17";
-    private const string HpBar = "n0";
-    private const string Smog = "n16";
-    private const string TypeController = "type";
-    private const string ColorController = "color";
-    private const string SelectController = "select";
-    private const string HpColor = "c1";
-    private const string HpText = "hpTxt";
-    private const string SmogPuff = "t0";
-    private const string HitTransition = "hit";
+    private static readonly NodeNames Names = NodeNames.Screen(BoardAssets.GamePackagePath, BoardAssets.MonsterComponent);
+    private static readonly string Image = Names.Child("n17");
+    private static readonly string HpBar = Names.Child("n0");
+    private static readonly string Smog = Names.Child("n16");
+    private static readonly string TypeController = Names.Controller("type");
+    private static readonly string ColorController = Names.Controller("color");
+    private static readonly string SelectController = Names.Controller("select");
+    private static readonly string HpColor = Names.Under(HpBar).Controller("c1");
+    private static readonly string HpText = Names.Under(HpBar).Controller("hpTxt");
+    private static readonly string SmogPuff = Names.Under(Smog).Transition("t0");
+    private static readonly string HitTransition = Names.Transition("hit");
 
     public MonsterData? mData;
     public ScreenLoader? mImage;

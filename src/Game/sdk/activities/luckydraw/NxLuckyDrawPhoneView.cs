@@ -22,9 +22,7 @@ public sealed partial class NxLuckyDrawPhoneView : NxExtendsView
     private static readonly NodeNames DrawButton = Names.Under("scrollRect/content/guideCanvas1/tablePanel/drawBtn");
     private static readonly string KeyImage = DrawButton.Child("keyImg");
     private static readonly string AdsImage = DrawButton.Child("adsImg");
-    // The page template has the glow one level deeper ("panel/guang"), so this finds nothing and the glow stands still;
-    // it is not declared because the names test would (rightly) report it missing. Left to the page's owner.
-    private const string TipsGlow = "guang";
+    private static readonly string TipsGlow = Names.Under("guideCanvas2").Child("guang");
     private static readonly NodeNames Cell = Names.EachChildOf("scrollRect/content/guideCanvas1/tablePanel/cells");
     private static readonly string CellIcon = Cell.Child("icon");
     private static readonly string CellText = Cell.Child("Text");

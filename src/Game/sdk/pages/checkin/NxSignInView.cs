@@ -16,13 +16,10 @@ public sealed class NxSignInView : NxView
     public const string AlreadySignedToast = "Today is Already sign";
     public const string CellPathFormat = "Root/ItemLayout/item{0}";
 
-    // The page template has the icon one level deeper ("coin/coinIcon"), so this finds nothing and the cells keep
-    // their drawn coin; it is not declared because the names test would (rightly) report it missing.
-    private const string CellCoin = "coinIcon";
-
     private static readonly NodeNames Names = NodeNames.Template("sdk/SignIn");
     private static readonly NameSeries Cells = Names.Children(CellPathFormat, 1, Days);
     private static readonly NodeNames Cell = Names.EachChildOf("Root/ItemLayout");
+    private static readonly string CellCoin = Cell.Child("coinIcon");
     private static readonly string CellAmount = Cell.Child("amountText");
     private static readonly string CellMask = Cell.Child("mask");
     private static readonly string CellSigned = Cell.Child("signed");
