@@ -77,12 +77,8 @@ public sealed class BoardWidgets : IBoardView
 
     public void SetBoardTouchable(bool on) => _billBoard.Touchable = on;
 
-    public void MoveBlock(IBoardBlock block, CellPos to, float duration, Action done)
-    {
-        var widget = ((Block)block).UIObj;
-        Tween.To(() => widget.XY, v => widget.XY = v, CellTopLeft(to), duration)
-            .SetEase(Ease.Linear).SetTarget(widget).OnComplete(done);
-    }
+    public void MoveBlock(IBoardBlock block, CellPos to, float duration, Action<IBoardBlock> landed) =>
+        ((Block)block).Mover.Move(CellTopLeft(to), duration, landed);
 
     public void WaitOnBlock(IBoardBlock block, float seconds, Action done)
     {

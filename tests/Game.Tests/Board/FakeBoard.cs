@@ -163,8 +163,8 @@ internal sealed class FakeBoard : IBoardView, IBoardServices, ILevelTables
     public void AddProgress(double step) => ProgressValue += step;
     public void SetBoardTouchable(bool on) => ContainerTouchable = on;
 
-    public void MoveBlock(IBoardBlock block, CellPos to, float duration, Action done) =>
-        Delay(duration, () => { ((FakeBlock)block).ViewCell = to; done(); }, "move");
+    public void MoveBlock(IBoardBlock block, CellPos to, float duration, Action<IBoardBlock> landed) =>
+        Delay(duration, () => { ((FakeBlock)block).ViewCell = to; landed(block); }, "move");
 
     public void WaitOnBlock(IBoardBlock block, float seconds, Action done) => Delay(seconds, done, "wait");
     public Vector3 BlockCentre(IBoardBlock block) => new(CellPoint(block.X, block.Y), 0);
