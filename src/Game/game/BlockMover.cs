@@ -1,9 +1,10 @@
 using System.Numerics;
 using Kestro.Engine.Tweens;
+using Ease = Kestro.Engine.Tweens.Ease;
 using Kestro.Engine.UI.Screens;
 
 /// <summary>
-/// Slides one block widget to a place, linearly. Each block keeps one and restarts its frame tween for every
+/// Slides one block widget to a place, linearly, or waits on it while its scale eases back to one. Each block keeps one and restarts its frame tween for every
 /// move, so a gravity pass makes no new tweens or closures. Killing the widget's tweens (a recycle) stops it
 /// without a landing; the next move starts a fresh tween.
 /// </summary>
@@ -16,6 +17,8 @@ public sealed class BlockMover
     private FrameTween? _tween;
     private Vector2 _from;
     private Vector2 _to;
+    private Vector2 _scaleFrom;
+    private Ease _ease;
     private float _duration;
     private float _elapsed;
     private Action<IBoardBlock>? _landed;
@@ -29,10 +32,18 @@ public sealed class BlockMover
     }
 
     /// <summary>Moves from where the widget is to <paramref name="to"/> in <paramref name="duration"/> s, then calls <paramref name="landed"/> with the block.</summary>
-    public void Move(Vector2 to, float duration, Action<IBoardBlock> landed)
+    public void Move(Vector2 to, float duration, Action<IBoardBlock> landed) =>
+        Start(to, Ease.Linear, duration, landed);
+
+    /// <summary>Waits <paramref name="seconds"/> where the widget is while its scale eases to one, then calls <paramref name="done"/> with the block.</summary>
+    public void Wait(float seconds, Action<IBoardBlock> done) => Start(_widget.XY, TweenEngine.Default.DefaultEase, seconds, done);
+
+    private void Start(Vector2 to, Ease ease, float duration, Action<IBoardBlock> landed)
     {
         _from = _widget.XY;
         _to = to;
+        _scaleFrom = new Vector2(_widget.ScaleX, _widget.ScaleY);
+        _ease = ease;
         _duration = duration;
         _elapsed = 0;
         _landed = landed;
@@ -43,13 +54,14 @@ public sealed class BlockMover
     private bool Step(float dt)
     {
         _elapsed += dt;
-        if (_elapsed >= _duration)
+        var t = _elapsed >= _duration ? 1 : Eases.Evaluate(_ease, _elapsed / _duration);
+        _widget.XY = Vector2.Lerp(_from, _to, t);
+        if (_scaleFrom != Vector2.One)
         {
-            _widget.XY = _to;
-            return false;
+            var scale = Vector2.Lerp(_scaleFrom, Vector2.One, t);
+            _widget.SetScale(scale.X, scale.Y);
         }
-        _widget.XY = Vector2.Lerp(_from, _to, _elapsed / _duration);
-        return true;
+        return _elapsed < _duration;
     }
 
     private void Arrived()

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Kestro.Engine.Tweens;
-using Ease = Kestro.Engine.Tweens.Ease;
 using Kestro.Engine.UI.Screens;
 
 /// <summary>The board's widgets in the "Game" package, driven by the board's rules.</summary>
@@ -80,12 +78,7 @@ public sealed class BoardWidgets : IBoardView
     public void MoveBlock(IBoardBlock block, CellPos to, float duration, Action<IBoardBlock> landed) =>
         ((Block)block).Mover.Move(CellTopLeft(to), duration, landed);
 
-    public void WaitOnBlock(IBoardBlock block, float seconds, Action done)
-    {
-        var widget = ((Block)block).UIObj;
-        Tween.To(() => new Vector2(widget.ScaleX, widget.ScaleY), v => widget.SetScale(v.X, v.Y), Vector2.One, seconds)
-            .SetTarget(widget).OnComplete(done);
-    }
+    public void WaitOnBlock(IBoardBlock block, float seconds, Action<IBoardBlock> done) => ((Block)block).Mover.Wait(seconds, done);
 
     public Vector3 BlockCentre(IBoardBlock block)
     {
