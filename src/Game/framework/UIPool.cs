@@ -52,12 +52,13 @@ public sealed class UIPool : Component
     public int idleCount(string packageName, string componentName) => ListOf(packageName, componentName).Count;
 
     /// <summary>Builds one idle object of the key now, hidden, with a <typeparamref name="T"/> on it.</summary>
-    public void addIdle<T>(string packageName, string componentName) where T : Component, new()
+    public ScreenObject addIdle<T>(string packageName, string componentName) where T : Component, new()
     {
         var obj = ScreenPackage.CreateObject(packageName, componentName);
         obj.GameObject.AddComponent<T>();
         SetEnabled(obj, false);
         ListOf(packageName, componentName).Add(obj);
+        return obj;
     }
 
     /// <summary>

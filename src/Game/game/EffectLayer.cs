@@ -18,9 +18,10 @@ public sealed class EffectLayer : GDialog
     // Orbs bow sideways on their way up, by this share of the distance.
     private const float OrbArc = 0.18f;
 
-    // Widgets built ahead, one of each a frame from the layer's start, so a big group's first tap builds none.
+    // Explosions built ahead, one a frame from the layer's start, so a big group's first tap builds none. They wait
+    // as hidden children of the layer, as used ones do, so a first use does not change the scene's shape. Orbs are
+    // not: an idle orb's glow keeps playing, and hidden ones cost every frame.
     public const int PrebuiltExplosions = 40;
-    public const int PrebuiltOrbs = 16;
 
     private static readonly NodeNames Beam = NodeNames.Screen(BoardAssets.EffectPackagePath, "shuxiao");
     private static readonly string BeamSweep = Beam.Transition("t0");
@@ -36,7 +37,6 @@ public sealed class EffectLayer : GDialog
 
     private OrbTrail? _trail;
     private int _prebuiltExplosions;
-    private int _prebuiltOrbs;
 
     private ScreenComponent Content => m_dialogUI ?? throw new InvalidOperationException("the effect layer is not bound");
 
@@ -85,17 +85,8 @@ public sealed class EffectLayer : GDialog
 
     private bool PrebuildStep(float dt)
     {
-        if (_prebuiltExplosions < PrebuiltExplosions)
-        {
-            UIPool.addIdle<ExplodeEff>(BoardAssets.GamePackage, BoardAssets.ExplodeComponent);
-            _prebuiltExplosions++;
-        }
-        if (_prebuiltOrbs < PrebuiltOrbs)
-        {
-            UIPool.addIdle<EnergyEff>(BoardAssets.EffectPackage, EnergyEff.Names.Source.Component!);
-            _prebuiltOrbs++;
-        }
-        return _prebuiltExplosions < PrebuiltExplosions || _prebuiltOrbs < PrebuiltOrbs;
+        Content.AddChild(UIPool.addIdle<ExplodeEff>(BoardAssets.GamePackage, BoardAssets.ExplodeComponent));
+        return ++_prebuiltExplosions < PrebuiltExplosions;
     }
 
     private ScreenObject Take<T>(string package, string component) where T : Kestro.Engine.Scene.Component, new()

@@ -22,7 +22,6 @@ public sealed class EffectLayerTests : IDisposable
     public void Orbs_arrive_after_their_flight_once_each_and_their_widgets_are_reused()
     {
         var arrivals = 0;
-        _world.Run(0.5f);   // the widgets built ahead
         for (var i = 0; i < 7; i++) Push(EventType.EV_BATTLE_EFF_COLLECT_ENERGY, Orb(() => arrivals++));
         Push(EventType.EV_BATTLE_EFF_COLLECT_ENERGY, Orb(null));   // no callback: still flies and returns
         Assert.Equal(8, _world.Active("EnergyEffBase"));
@@ -36,8 +35,7 @@ public sealed class EffectLayerTests : IDisposable
         for (var i = 0; i < 7; i++) Push(EventType.EV_BATTLE_EFF_COLLECT_ENERGY, Orb(() => arrivals++));
         _world.Run(0.5f);
         Assert.Equal(14, arrivals);
-        // Every orb came from those built ahead, and all are back.
-        Assert.Equal(EffectLayer.PrebuiltOrbs, GNode.UIPool.idleCount(BoardAssets.EffectPackage, "EnergyEffBase"));
+        Assert.Equal(8, _world.Made("EnergyEffBase"));
     }
 
     [Fact]
