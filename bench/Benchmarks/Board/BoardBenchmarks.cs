@@ -35,9 +35,10 @@ public class BoardBenchmarks
         var map = new CellMap<IBoardBlock>();
         foreach (var d in _topHalf) map.Set(d.pos.x, d.pos.y, new BenchBlock(new BlockData(d.type, d.pos)));
         var passes = 0;
+        var moves = new List<GravityMove>();
         while (true)
         {
-            var moves = GravityPlanner.PlanPass(map);
+            GravityPlanner.PlanPass(map, moves);
             if (moves.Count == 0) return passes;
             foreach (var m in moves) m.block.IsMoving = false;
             passes++;

@@ -97,8 +97,8 @@ internal sealed class SimulatedBoard : IBoardView, IBoardServices, ILevelTables
     public void SetProgress(double value, double max) { }
     public void AddProgress(double step) { }
     public void SetBoardTouchable(bool on) => Touchable = on;
-    public void MoveBlock(IBoardBlock block, CellPos to, float duration, Action done) => Delay(duration, done, "move");
-    public void WaitOnBlock(IBoardBlock block, float seconds, Action done) => Delay(seconds, done, "wait");
+    public void MoveBlock(IBoardBlock block, CellPos to, float duration, Action<IBoardBlock> landed) => Delay(duration, () => landed(block), "move");
+    public void WaitOnBlock(IBoardBlock block, float seconds, Action<IBoardBlock> done) => Delay(seconds, () => done(block), "wait");
     public Vector3 BlockCentre(IBoardBlock block) => Vector3.Zero;
     public Vector3 BlockCorner(IBoardBlock block) => Vector3.Zero;
     public Vector3 ProgressCentre() => Vector3.Zero;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Kestro.Engine.Core;
 
 namespace Kestro.Engine.Scene;
@@ -334,19 +335,42 @@ public sealed class GameObject
         else Lifecycle.Disable(component);
     }
 
+    // Snapshots from the shared pool: hooks may add or remove components and children, and a pooled
+    // widget shown or hidden every spawn should not allocate for it.
     private void PropagateActiveChange(bool nowActive)
     {
-        foreach (var c in _components.ToArray())
+        var count = _components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(components);
+        try
         {
-            if (nowActive) Lifecycle.Activate(c);
-            else
+            for (var i = 0; i < count; i++)
             {
-                Lifecycle.Disable(c);
-                c.StopAllCoroutines();
+                var c = components[i];
+                if (nowActive) Lifecycle.Activate(c);
+                else
+                {
+                    Lifecycle.Disable(c);
+                    c.StopAllCoroutines();
+                }
             }
         }
-        foreach (var child in _children.ToArray())
-            if (child._activeSelf) child.PropagateActiveChange(nowActive);
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, true);
+        }
+        count = _children.Count;
+        var children = ArrayPool<GameObject>.Shared.Rent(count);
+        _children.CopyTo(children);
+        try
+        {
+            for (var i = 0; i < count; i++)
+                if (children[i]._activeSelf) children[i].PropagateActiveChange(nowActive);
+        }
+        finally
+        {
+            ArrayPool<GameObject>.Shared.Return(children, true);
+        }
     }
 
     public override string ToString() => Path;

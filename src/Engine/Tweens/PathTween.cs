@@ -61,18 +61,21 @@ public sealed class PathTween : PropertyTween
     }
 
     /// <summary>The point at path parameter <paramref name="u"/> (0..1, spread evenly over segments).</summary>
-    public Vector2 Evaluate(float u)
+    public Vector2 Evaluate(float u) => Evaluate(_points, u, Kind);
+
+    /// <summary>The point at parameter <paramref name="u"/> (0..1, spread evenly over segments) of a path through <paramref name="points"/>.</summary>
+    public static Vector2 Evaluate(ReadOnlySpan<Vector2> points, float u, PathKind kind)
     {
-        var segments = _points.Length - 1;
-        if (segments <= 0) return _points.Length == 0 ? default : _points[0];
+        var segments = points.Length - 1;
+        if (segments <= 0) return points.Length == 0 ? default : points[0];
         var scaled = Math.Clamp(u, 0, 1) * segments;
         var seg = Math.Min((int)scaled, segments - 1);
         var local = scaled - seg;
-        var p1 = _points[seg];
-        var p2 = _points[seg + 1];
-        if (Kind == PathKind.Linear) return Vector2.Lerp(p1, p2, local);
-        var p0 = _points[Math.Max(seg - 1, 0)];
-        var p3 = _points[Math.Min(seg + 2, _points.Length - 1)];
+        var p1 = points[seg];
+        var p2 = points[seg + 1];
+        if (kind == PathKind.Linear) return Vector2.Lerp(p1, p2, local);
+        var p0 = points[Math.Max(seg - 1, 0)];
+        var p3 = points[Math.Min(seg + 2, points.Length - 1)];
         return CatmullRom(p0, p1, p2, p3, local);
     }
 

@@ -9,12 +9,15 @@ public sealed class UIPool : Component
 {
     public readonly Dictionary<string, List<ScreenObject>> m_pool = [];
 
+    // The same lists by package and component, so a pop or push builds no key string.
+    private readonly Dictionary<(string Package, string Component), List<ScreenObject>> _byName = [];
+
     public static string KeyOf(string packageName, string componentName) => packageName + "\\" + componentName;
 
     /// <summary>The oldest idle object of the key, or a new one with a <typeparamref name="T"/> on it; shown and enabled.</summary>
     public ScreenObject pop<T>(string packageName, string componentName) where T : Component, new()
     {
-        var idle = ListOf(KeyOf(packageName, componentName));
+        var idle = ListOf(packageName, componentName);
         idle.RemoveAll(o => o.IsDisposed);
         ScreenObject obj;
         if (idle.Count > 0)
@@ -28,7 +31,9 @@ public sealed class UIPool : Component
             obj.GameObject.AddComponent<T>();
         }
         SetEnabled(obj, true);
-        obj.GameObject.SendMessage("onPopPool", null, requireReceiver: false);
+        var components = obj.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IPoolCallbacks listener && !components[i].IsDestroyed) listener.onPopPool();
         return obj;
     }
 
@@ -36,9 +41,24 @@ public sealed class UIPool : Component
     public void push(ScreenObject obj)
     {
         SetEnabled(obj, false);
-        if (obj.SourceItem is not { } item || !m_pool.TryGetValue(KeyOf(item.Owner.Name, item.Name), out var idle)) return;
+        if (obj.SourceItem is not { } item || !_byName.TryGetValue((item.Owner.Name, item.Name), out var idle)) return;
         idle.Add(obj);
-        obj.GameObject.SendMessage("onPushPool", null, requireReceiver: false);
+        var components = obj.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IPoolCallbacks listener && !components[i].IsDestroyed) listener.onPushPool();
+    }
+
+    /// <summary>How many idle objects the key holds.</summary>
+    public int idleCount(string packageName, string componentName) => ListOf(packageName, componentName).Count;
+
+    /// <summary>Builds one idle object of the key now, hidden, with a <typeparamref name="T"/> on it.</summary>
+    public ScreenObject addIdle<T>(string packageName, string componentName) where T : Component, new()
+    {
+        var obj = ScreenPackage.CreateObject(packageName, componentName);
+        obj.GameObject.AddComponent<T>();
+        SetEnabled(obj, false);
+        ListOf(packageName, componentName).Add(obj);
+        return obj;
     }
 
     /// <summary>
@@ -47,7 +67,7 @@ public sealed class UIPool : Component
     /// </summary>
     public void preLoad<T>(string packageName, string componentName, int count, CallBack2? callback) where T : Component, new()
     {
-        var idle = ListOf(KeyOf(packageName, componentName));
+        var idle = ListOf(packageName, componentName);
         var arrived = 0;
         for (var i = 0; i < count; i++)
         {
@@ -61,9 +81,12 @@ public sealed class UIPool : Component
         }
     }
 
-    private List<ScreenObject> ListOf(string key)
+    private List<ScreenObject> ListOf(string packageName, string componentName)
     {
-        if (!m_pool.TryGetValue(key, out var list)) m_pool[key] = list = [];
+        if (_byName.TryGetValue((packageName, componentName), out var list)) return list;
+        list = [];
+        _byName[(packageName, componentName)] = list;
+        m_pool[KeyOf(packageName, componentName)] = list;
         return list;
     }
 

@@ -25,6 +25,7 @@ public sealed class Block : GNode, IBoardBlock
     public bool IsMoving { get; set; }
     public bool IsSkillMask { get; set; }
     public ScreenComponent UIObj { get; private set; } = null!;
+    public BlockMover Mover { get; private set; } = null!;
     public bool mIsSel;
     public bool mIsPerkDone;
     public ScreenLoader? mPerkImg;
@@ -34,6 +35,7 @@ public sealed class Block : GNode, IBoardBlock
     protected internal override void onCreated()
     {
         UIObj = getFGUI() ?? throw new InvalidOperationException("a block needs its widget");
+        Mover = new BlockMover(this, UIObj);
         mPerkImg = UIObj.GetChild<ScreenLoader>(PerkImage);
         mPerkEff = UIObj.GetChild<ScreenComponent>(PerkEffect);
     }

@@ -1,13 +1,25 @@
 /// <summary>
 /// Runs gravity on the board: passes of one-cell moves, each pass starting when the previous one has landed,
 /// until a pass moves nothing. One run at a time; a rebuilt board drops the landings of the old one.
+/// The move list, the set of falling blocks and the landing callback are kept, so a pass allocates nothing.
 /// </summary>
-public sealed class BoardGravity(CellMap<IBoardBlock> map, IBoardView view, Action settled)
+public sealed class BoardGravity
 {
+    private readonly CellMap<IBoardBlock> _map;
+    private readonly IBoardView _view;
+    private readonly Action _settled;
+    private readonly List<GravityMove> _moves = [];
+    private readonly HashSet<IBoardBlock> _falling = new(ReferenceEqualityComparer.Instance);
+    private readonly Action<IBoardBlock> _landed;
     private bool _running;
-    private int _runId;
-    private int _passStarted;
-    private int _passFinished;
+
+    public BoardGravity(CellMap<IBoardBlock> map, IBoardView view, Action settled)
+    {
+        _map = map;
+        _view = view;
+        _settled = settled;
+        _landed = Landed;
+    }
 
     /// <summary>
     /// Starts a run. While one runs a further start is dropped, as its passes fill any new hole too (a level
@@ -17,7 +29,6 @@ public sealed class BoardGravity(CellMap<IBoardBlock> map, IBoardView view, Acti
     {
         if (_running) return;
         _running = true;
-        _runId++;
         Pass();
     }
 
@@ -25,33 +36,36 @@ public sealed class BoardGravity(CellMap<IBoardBlock> map, IBoardView view, Acti
     public void Reset()
     {
         _running = false;
-        _runId++;
+        _falling.Clear();
     }
 
-    /// <summary>One pass; <paramref name="settled"/> runs when a pass finds nothing to move.</summary>
+    /// <summary>One pass; the settled callback runs when a pass finds nothing to move.</summary>
     public void Pass()
     {
-        var moves = GravityPlanner.PlanPass(map);
-        if (moves.Count == 0)
+        GravityPlanner.PlanPass(_map, _moves);
+        var count = _moves.Count;
+        if (count == 0)
         {
             _running = false;
-            settled();
+            _settled();
             return;
         }
-        var run = _runId;
-        _passStarted = moves.Count;
-        _passFinished = 0;
-        foreach (var move in moves)
+        // All are falling before the first move starts, so a landing can never end the pass early.
+        for (var i = 0; i < count; i++) _falling.Add(_moves[i].block);
+        for (var i = 0; i < count; i++)
         {
-            var block = move.block;
-            block.DoAniShake(false);
-            view.MoveBlock(block, move.to, GameConst.DropDuring, () =>
-            {
-                if (run != _runId) return;
-                block.DoAniShake(true);
-                block.IsMoving = false;
-                if (++_passFinished == _passStarted) Pass();
-            });
+            var move = _moves[i];
+            move.block.DoAniShake(false);
+            _view.MoveBlock(move.block, move.to, GameConst.DropDuring, _landed);
         }
+    }
+
+    // Blocks not in this run (an old board's) are ignored.
+    private void Landed(IBoardBlock block)
+    {
+        if (!_falling.Remove(block)) return;
+        block.DoAniShake(true);
+        block.IsMoving = false;
+        if (_falling.Count == 0) Pass();
     }
 }

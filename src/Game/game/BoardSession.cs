@@ -31,6 +31,10 @@ public sealed class BoardSession
     private readonly IBoardServices _services;
     private readonly ILevelTables _tables;
     private readonly BoardGravity _gravity;
+    private readonly Action<IBoardBlock> _blockDone;
+    private readonly CallBack2 _orbArrived;
+    // Its one listener reads it at once, so every explosion shares it.
+    private readonly EnergyEffData _explosion = new();
     private bool _boardTouchable = true;
     private bool _removing;
     private bool _checkAfterGravity;
@@ -40,6 +44,8 @@ public sealed class BoardSession
         _view = view;
         _services = services;
         _tables = tables;
+        _blockDone = ExplodeWaited;
+        _orbArrived = _ => OnOrbArrived();
         _gravity = new BoardGravity(mBlockList, view, () => services.Push(EventType.EV_BATTLE_REPLENISH_FINISH, null));
     }
 
@@ -155,23 +161,25 @@ public sealed class BoardSession
     // The removed block's explosion after its delay, and its orb at once.
     private void Explode(IBoardBlock block, float delayTime, bool clickExplode, float point)
     {
-        var centre = _view.BlockCentre(block);
-        _view.WaitOnBlock(block, delayTime, () =>
-        {
-            _services.Push(EventType.EV_BATTLE_EFF_BLOCK_EXPLOSE, new EnergyEffData { main_pos = centre });
-            block.Recycle();
-        });
+        _view.WaitOnBlock(block, delayTime, _blockDone);
         _services.Push(EventType.EV_BATTLE_EFF_COLLECT_ENERGY, new EnergyEffData
         {
-            main_pos = centre,
+            main_pos = _view.BlockCentre(block),
             base_pos = _view.BlockCorner(block),
             point = point,
             clickExplode = clickExplode,
             target_pos = _view.ProgressCentre(),
             type = block.BlockType,
             delayTime = delayTime,
-            callback = _ => OnOrbArrived(),
+            callback = _orbArrived,
         });
+    }
+
+    private void ExplodeWaited(IBoardBlock block)
+    {
+        _explosion.main_pos = _view.BlockCentre(block);
+        _services.Push(EventType.EV_BATTLE_EFF_BLOCK_EXPLOSE, _explosion);
+        block.Recycle();
     }
 
     /// <summary>The board hears the end of a move (all its orbs arrived).</summary>

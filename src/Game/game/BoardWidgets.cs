@@ -1,6 +1,4 @@
 using System.Numerics;
-using Kestro.Engine.Tweens;
-using Ease = Kestro.Engine.Tweens.Ease;
 using Kestro.Engine.UI.Screens;
 
 /// <summary>The board's widgets in the "Game" package, driven by the board's rules.</summary>
@@ -77,19 +75,10 @@ public sealed class BoardWidgets : IBoardView
 
     public void SetBoardTouchable(bool on) => _billBoard.Touchable = on;
 
-    public void MoveBlock(IBoardBlock block, CellPos to, float duration, Action done)
-    {
-        var widget = ((Block)block).UIObj;
-        Tween.To(() => widget.XY, v => widget.XY = v, CellTopLeft(to), duration)
-            .SetEase(Ease.Linear).SetTarget(widget).OnComplete(done);
-    }
+    public void MoveBlock(IBoardBlock block, CellPos to, float duration, Action<IBoardBlock> landed) =>
+        ((Block)block).Mover.Move(CellTopLeft(to), duration, landed);
 
-    public void WaitOnBlock(IBoardBlock block, float seconds, Action done)
-    {
-        var widget = ((Block)block).UIObj;
-        Tween.To(() => new Vector2(widget.ScaleX, widget.ScaleY), v => widget.SetScale(v.X, v.Y), Vector2.One, seconds)
-            .SetTarget(widget).OnComplete(done);
-    }
+    public void WaitOnBlock(IBoardBlock block, float seconds, Action<IBoardBlock> done) => ((Block)block).Mover.Wait(seconds, done);
 
     public Vector3 BlockCentre(IBoardBlock block)
     {

@@ -18,6 +18,11 @@ public sealed class EffectLayer : GDialog
     // Orbs bow sideways on their way up, by this share of the distance.
     private const float OrbArc = 0.18f;
 
+    // Explosions built ahead, one a frame from the layer's start, so a big group's first tap builds none. They wait
+    // as hidden children of the layer, as used ones do, so a first use does not change the scene's shape. Orbs are
+    // not: an idle orb's glow keeps playing, and hidden ones cost every frame.
+    public const int PrebuiltExplosions = 40;
+
     private static readonly NodeNames Beam = NodeNames.Screen(BoardAssets.EffectPackagePath, "shuxiao");
     private static readonly string BeamSweep = Beam.Transition("t0");
     private static readonly NodeNames StrikeSource = NodeNames.Screen(BoardAssets.EffectPackagePath, "thunder2");
@@ -31,6 +36,7 @@ public sealed class EffectLayer : GDialog
     private static readonly string PerkBallIcon = PerkBallNames.Child("n0");
 
     private OrbTrail? _trail;
+    private int _prebuiltExplosions;
 
     private ScreenComponent Content => m_dialogUI ?? throw new InvalidOperationException("the effect layer is not bound");
 
@@ -56,6 +62,8 @@ public sealed class EffectLayer : GDialog
         Content.Touchable = false;
         if (m_window != null) m_window.Touchable = false;
 
+        TweenEngine.Default.Frame(PrebuildStep);
+
         onEv(EventType.EV_BATTLE_DO_PERK_EFF_1, p => LineBeam((PerkEffData)p!, 90));
         onEv(EventType.EV_BATTLE_DO_PERK_EFF_2, p => LineBeam((PerkEffData)p!, 0));
         onEv(EventType.EV_BATTLE_DO_PERK_EFF_3, p => AreaBlast((PerkEffData)p!));
@@ -74,6 +82,12 @@ public sealed class EffectLayer : GDialog
 
     /// <summary>Converts a global UI position into the layer content's coordinates.</summary>
     public Vector2 ToLocal(Vector3 global) => Content.GlobalToLocal(new Vector2(global.X, global.Y));
+
+    private bool PrebuildStep(float dt)
+    {
+        Content.AddChild(UIPool.addIdle<ExplodeEff>(BoardAssets.GamePackage, BoardAssets.ExplodeComponent));
+        return ++_prebuiltExplosions < PrebuiltExplosions;
+    }
 
     private ScreenObject Take<T>(string package, string component) where T : Kestro.Engine.Scene.Component, new()
     {
@@ -94,22 +108,17 @@ public sealed class EffectLayer : GDialog
         orb.XY = start;
         orb.SetScale(1, 1);
         var end = ToLocal(data.target_pos);
-        Wait(orb, data.delayTime, () => FlyOrb(orb, start, end, OrbFlight, () =>
-        {
-            orb.GameObject.GetComponent<EnergyEff>()?.DoRecycle();
-            data.callback?.Invoke(null);
-        }));
-    }
-
-    private void FlyOrb(ScreenObject orb, Vector2 start, Vector2 end, float duration, Action arrived)
-    {
         var along = end - start;
         var side = along.Length() < 1 ? Vector2.Zero : Vector2.Normalize(new Vector2(-along.Y, along.X)) * along.Length() * OrbArc;
         var bend = start + along * 0.5f + (start.X < end.X ? -side : side);
-        ReadOnlySpan<Vector2> path = [bend, end];
-        TweenEngine.Default.Path(() => orb.XY, v => orb.XY = v, path, duration, PathKind.CatmullRom)
-            .SetEase(Ease.OutQuad).SetTarget(orb).OnUpdate(() => _trail?.DropAt(orb.XY)).OnComplete(arrived);
-        Tween.To(() => orb.ScaleX, v => orb.SetScale(v, v), 0.6f, duration).SetEase(Ease.InQuad).SetTarget(orb);
+        orb.GameObject.GetComponent<EnergyEff>()!.Flight!.Fly(bend, end, data.delayTime, OrbFlight, _trail, data, OrbArrived);
+    }
+
+    private static void OrbArrived(OrbFlight flight)
+    {
+        var data = flight.Data;
+        flight.Owner.DoRecycle();
+        data?.callback?.Invoke(null);
     }
 
     private void BossOrbs(EnergyEffData data)
@@ -138,7 +147,7 @@ public sealed class EffectLayer : GDialog
         Content.AddChild(widget);
         widget.Touchable = false;
         widget.XY = ToLocal(data.main_pos);
-        widget.GameObject.GetComponent<ExplodeEff>()!.DoExplodeEff(() => UIPool.push(widget));
+        widget.GameObject.GetComponent<ExplodeEff>()!.DoExplodeEff();
     }
 
     private void LineBeam(PerkEffData data, float rotation)

@@ -9,11 +9,13 @@ public sealed class EnergyEff : GNode
 
     public ScreenComponent? mSelf;
     public ScreenObject? mEffObj;
+    public OrbFlight? Flight { get; private set; }
 
     protected internal override void onCreated()
     {
         mSelf = getFGUI();
         mEffObj = mSelf?.GetChild(Effect);
+        if (mSelf != null) Flight = new OrbFlight(this, mSelf);
         PlayEff();
     }
 

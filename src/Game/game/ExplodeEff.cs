@@ -1,3 +1,4 @@
+using Kestro.Engine.Tweens;
 using Kestro.Engine.UI.Effects;
 using Kestro.Engine.UI.Screens;
 
@@ -13,6 +14,16 @@ public sealed class ExplodeEff : GNode
     public ScreenComponent? mSelf;
     public ScreenObject? mImage;
     private ParticleEmitter? _sparks;
+    private readonly Func<float, bool> _countDown;
+    private readonly Action _ended;
+    private FrameTween? _life;
+    private float _lifeLeft;
+
+    public ExplodeEff()
+    {
+        _countDown = CountDown;
+        _ended = Ended;
+    }
 
     protected internal override void onCreated()
     {
@@ -21,13 +32,27 @@ public sealed class ExplodeEff : GNode
         if (mSelf != null) _sparks = ExplodeSparks.AddTo(mSelf.GameObject, mSelf.Size);
     }
 
-    /// <summary>Plays the burst once and calls <paramref name="endEv"/> a second after the start.</summary>
-    public void DoExplodeEff(Action endEv)
+    /// <summary>Plays the burst once and returns the widget to the pool a second after the start.</summary>
+    public void DoExplodeEff()
     {
         (mImage as ScreenCustomNode)?.Play(BoardAssets.ExplodeAnimation, false);
         mSelf?.GetTransition(Explode)?.Play();
         _sparks?.Clear();
         _sparks?.Play();
-        doDelayCallBack(Lifetime, _ => endEv(), "default");
+        _lifeLeft = Lifetime;
+        // One countdown per widget, restarted for every burst; no target, so killing the widget's tweens cannot keep it out of the pool.
+        if (_life is { IsKilled: false }) _life.Restart();
+        else _life = TweenEngine.Default.Frame(_countDown).OnComplete(_ended);
+    }
+
+    private bool CountDown(float dt)
+    {
+        _lifeLeft -= dt;
+        return _lifeLeft > 0;
+    }
+
+    private void Ended()
+    {
+        if (mSelf != null) UIPool.push(mSelf);
     }
 }

@@ -4,9 +4,10 @@
 /// </summary>
 public static class GravityPlanner
 {
-    public static List<GravityMove> PlanPass(CellMap<IBoardBlock> map)
+    /// <summary>Fills <paramref name="moves"/> (cleared first) with the pass's moves.</summary>
+    public static void PlanPass(CellMap<IBoardBlock> map, List<GravityMove> moves)
     {
-        var moves = new List<GravityMove>();
+        moves.Clear();
         for (var y = GameConst.RowNum - 2; y >= 0; y--)
         {
             for (var x = GameConst.ColNum - 1; x >= 0; x--)
@@ -22,7 +23,6 @@ public static class GravityPlanner
                 moves.Add(new GravityMove(block, new CellPos(x, y), to));
             }
         }
-        return moves;
     }
 
     private static CellPos? FindTarget(CellMap<IBoardBlock> map, int x, int y)

@@ -28,11 +28,11 @@ public interface IBoardView
     /// <summary>Whether the board container takes touches.</summary>
     void SetBoardTouchable(bool on);
 
-    /// <summary>Moves the block's widget to the cell's place in <paramref name="duration"/> s, linearly.</summary>
-    void MoveBlock(IBoardBlock block, CellPos to, float duration, Action done);
+    /// <summary>Moves the block's widget to the cell's place in <paramref name="duration"/> s, linearly, then calls <paramref name="landed"/> with the block.</summary>
+    void MoveBlock(IBoardBlock block, CellPos to, float duration, Action<IBoardBlock> landed);
 
-    /// <summary>Waits <paramref name="seconds"/> on the block's widget (a scale tween to 1), then calls <paramref name="done"/>.</summary>
-    void WaitOnBlock(IBoardBlock block, float seconds, Action done);
+    /// <summary>Waits <paramref name="seconds"/> on the block's widget (its scale easing to 1), then calls <paramref name="done"/> with the block.</summary>
+    void WaitOnBlock(IBoardBlock block, float seconds, Action<IBoardBlock> done);
 
     /// <summary>Global UI position of the block's centre.</summary>
     Vector3 BlockCentre(IBoardBlock block);

@@ -163,10 +163,10 @@ internal sealed class FakeBoard : IBoardView, IBoardServices, ILevelTables
     public void AddProgress(double step) => ProgressValue += step;
     public void SetBoardTouchable(bool on) => ContainerTouchable = on;
 
-    public void MoveBlock(IBoardBlock block, CellPos to, float duration, Action done) =>
-        Delay(duration, () => { ((FakeBlock)block).ViewCell = to; done(); }, "move");
+    public void MoveBlock(IBoardBlock block, CellPos to, float duration, Action<IBoardBlock> landed) =>
+        Delay(duration, () => { ((FakeBlock)block).ViewCell = to; landed(block); }, "move");
 
-    public void WaitOnBlock(IBoardBlock block, float seconds, Action done) => Delay(seconds, done, "wait");
+    public void WaitOnBlock(IBoardBlock block, float seconds, Action<IBoardBlock> done) => Delay(seconds, () => done(block), "wait");
     public Vector3 BlockCentre(IBoardBlock block) => new(CellPoint(block.X, block.Y), 0);
     public Vector3 BlockCorner(IBoardBlock block) => new(LocaterPos + LocaterSize * new Vector2(block.X, block.Y), 0);
     public Vector3 ProgressCentre() => new(540, 200, 0);

@@ -8,7 +8,7 @@ public class GravityPlannerTests
         var passes = 0;
         while (true)
         {
-            var moves = GravityPlanner.PlanPass(map);
+            var moves = Plan(map);
             if (moves.Count == 0) return (BoardText.Render(map, rows, width), passes);
             Assert.All(moves, m => Assert.True(Math.Abs(m.to.x - m.from.x) <= 1 && m.to.y == m.from.y + 1));
             Assert.All(moves, m => Assert.Equal(m.to, m.block.mData!.pos));
@@ -46,9 +46,16 @@ public class GravityPlannerTests
             "#1",
             "..");
         map.Get(1, 8)!.IsMoving = true;
-        Assert.Empty(GravityPlanner.PlanPass(map));
+        Assert.Empty(Plan(map));
         map.Get(1, 8)!.IsMoving = false;
-        Assert.Single(GravityPlanner.PlanPass(map));
+        Assert.Single(Plan(map));
         Assert.Equal(2, map.All().Count());
+    }
+
+    private static List<GravityMove> Plan(CellMap<IBoardBlock> map)
+    {
+        var moves = new List<GravityMove> { default };
+        GravityPlanner.PlanPass(map, moves);
+        return moves;
     }
 }

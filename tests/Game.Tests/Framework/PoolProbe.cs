@@ -3,7 +3,7 @@ using Kestro.Engine.Scene;
 namespace Kestro.Game.Tests.Framework;
 
 /// <summary>Counts the pool messages its object receives.</summary>
-public sealed class PoolProbe : Component
+public sealed class PoolProbe : Component, IPoolCallbacks
 {
     public int Pops { get; private set; }
     public int Pushes { get; private set; }

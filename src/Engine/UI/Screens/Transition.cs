@@ -1,3 +1,4 @@
+using System.Buffers;
 using Kestro.Engine.Tweens;
 
 namespace Kestro.Engine.UI.Screens;
@@ -11,6 +12,8 @@ namespace Kestro.Engine.UI.Screens;
 public sealed class Transition
 {
     private FrameTween? _frame;
+    private readonly Func<float, bool> _tick;
+    private float _duration;
     private readonly List<TransitionTrack> _tracks = [];
     private readonly Dictionary<string, float> _labels = [];
     private readonly Dictionary<string, Action> _hooks = [];
@@ -24,6 +27,7 @@ public sealed class Transition
     {
         Owner = owner;
         Name = name;
+        _tick = dt => Tick(dt, dt);
     }
 
     public ScreenComponent Owner { get; }
@@ -55,25 +59,22 @@ public sealed class Transition
     public int AutoPlayTimes { get; set; } = 1;
     public float AutoPlayDelay { get; set; }
 
-    public float Duration
-    {
-        get
-        {
-            var d = 0f;
-            foreach (var t in _tracks) d = MathF.Max(d, t.EndTime);
-            foreach (var l in _labels.Values) d = MathF.Max(d, l);
-            return d;
-        }
-    }
+    /// <summary>The last key's or label's time; kept as they are added (a label moved earlier keeps the longer time).</summary>
+    public float Duration => _duration;
 
     public void AddTrack(TransitionTrack track)
     {
         _tracks.Add(track);
+        _duration = MathF.Max(_duration, track.EndTime);
         foreach (var k in track.Keys)
-            if (k.Label != null) _labels[k.Label] = k.Time;
+            if (k.Label != null) AddLabel(k.Label, k.Time);
     }
 
-    public void AddLabel(string label, float time) => _labels[label] = time;
+    public void AddLabel(string label, float time)
+    {
+        _labels[label] = time;
+        _duration = MathF.Max(_duration, time);
+    }
 
     /// <summary>Runs <paramref name="callback"/> each time playback passes <paramref name="label"/>; null removes it.</summary>
     public void SetHook(string label, Action? callback)
@@ -97,7 +98,6 @@ public sealed class Transition
     {
         if (!Playing) return;
         Playing = false;
-        StopFrames();
         if (setToComplete)
         {
             _time = _reversed ? 0 : Duration;
@@ -135,8 +135,13 @@ public sealed class Transition
         _started = false;
         _time = reversed ? Duration : 0;
         Playing = true;
+        // A stopped transition's frame ends on its own next step; a finished one is restarted rather than remade.
         if (_frame is not { IsActive: true })
-            _frame = TweenEngine.Default.Frame(dt => Tick(dt, dt)).SetIgnoreTimeScale(IgnoreEngineTimeScale);
+        {
+            if (_frame is { IsKilled: false }) _frame.Restart();
+            else _frame = TweenEngine.Default.Frame(_tick);
+            _frame.SetIgnoreTimeScale(IgnoreEngineTimeScale);
+        }
         if (delay <= 0) Begin();
     }
 
@@ -184,7 +189,8 @@ public sealed class Transition
         {
             var first = t.Keys[0].Time;
             if (_reversed && to < first && from >= first) t.ApplyFirst();
-            else t.Evaluate(to);
+            // A track already past its end wrote its last value when it got there.
+            else if (_reversed || from < t.EndTime) t.Evaluate(to);
         }
         foreach (var t in _tracks) t.FireBetween(from, to, false);
         FireHooks(from, to, false);
@@ -205,21 +211,25 @@ public sealed class Transition
             while (at > 0 && (forward ? _passedLabels[at - 1].Time > time : _passedLabels[at - 1].Time < time)) at--;
             _passedLabels.Insert(at, (label, time));
         }
-        if (_passedLabels.Count == 0) return;
-        foreach (var (label, _) in _passedLabels.ToArray())
-            if (_hooks.TryGetValue(label, out var hook)) hook();
-    }
-
-    private void StopFrames()
-    {
-        _frame?.Kill();
-        _frame = null;
+        var passed = _passedLabels.Count;
+        if (passed == 0) return;
+        // A hook may play this transition again, which refills the list.
+        var labels = ArrayPool<string>.Shared.Rent(passed);
+        for (var i = 0; i < passed; i++) labels[i] = _passedLabels[i].Label;
+        try
+        {
+            for (var i = 0; i < passed; i++)
+                if (_hooks.TryGetValue(labels[i], out var hook)) hook();
+        }
+        finally
+        {
+            ArrayPool<string>.Shared.Return(labels, true);
+        }
     }
 
     private void Finish()
     {
         Playing = false;
-        StopFrames();
         var callback = _onComplete;
         _onComplete = null;
         callback?.Invoke();
