@@ -4,6 +4,7 @@ using Kestro.Engine.UI.Templates;
 namespace Kestro.Game.Tests.Extras;
 
 /// <summary>The particle effects the boss reward and the egg open are packaged, each with its emitters.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class EffectTemplatesTests
 {
     public static TheoryData<string> Paths => [AchievementDialog.ConfettiPath, Egg.GlowTemplate, Egg.FireworkTemplate];
