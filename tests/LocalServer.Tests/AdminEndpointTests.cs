@@ -101,6 +101,26 @@ public sealed class AdminEndpointTests : IDisposable
     }
 
     [Fact]
+    public void Runs_starting_together_on_one_data_folder_each_write_the_token_file()
+    {
+        var folder = Directory.CreateTempSubdirectory("kestro-admin-").FullName;
+        try
+        {
+            var tokens = Enumerable.Range(0, 16).Select(i => "token-" + i).ToList();
+            Parallel.ForEach(tokens, token => Scripting.AdminTokenFile.Write(folder, token));
+
+            var file = Path.Combine(folder, "admin-token");
+            Assert.Contains(File.ReadAllText(file), tokens);
+            if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+            Assert.Equal([file], Directory.GetFiles(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public async Task The_request_log_hides_tokens_passwords_and_payee_accounts()
     {
         var header = await _harness.HeaderAsync("dev-1");

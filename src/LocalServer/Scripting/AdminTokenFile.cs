@@ -9,14 +9,25 @@ internal static class AdminTokenFile
 
     public static string Create() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
 
-    /// <summary>Writes the token where a developer's tools can read it; the file is made afresh so no one else keeps a handle.</summary>
+    /// <summary>
+    /// Writes the token where a developer's tools can read it. The token goes to a fresh file of this run's own, made
+    /// readable by its user only, which then replaces the old file in one step: two runs starting on one data folder
+    /// never trip over each other's file, and no one else keeps a handle on it.
+    /// </summary>
     public static void Write(string folder, string token)
     {
         var path = Path.Combine(folder, FileName);
-        File.Delete(path);
+        var fresh = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using var writer = new StreamWriter(path, options);
-        writer.Write(token);
+        try
+        {
+            using (var writer = new StreamWriter(fresh, options)) writer.Write(token);
+            File.Move(fresh, path, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(fresh);
+        }
     }
 }
