@@ -34,6 +34,11 @@ public sealed class BubbleChestPlaceTests
             var overlaps = min.X < otherMax.X && otherMin.X < max.X && min.Y < otherMax.Y && otherMin.Y < max.Y;
             Assert.False(overlaps, $"the bubble {min}..{max} covers {covered.Path} {otherMin}..{otherMax}");
         }
+
+        // A game dialog heads with its own counters where the bubble stands: the bubble goes under it.
+        GNode.openDialog<ToolsWithdrawashDialog>(null, false, true);
+        world.Run(0.5f);
+        Assert.Equal(0f, bubble.GetComponent<CanvasGroup>()?.Alpha);
     }
 
     private static (Vector2 Min, Vector2 Max) WorldRect(GameObject node)
