@@ -26,7 +26,7 @@ public sealed class RewardScreenshotTests : IDisposable
         { "settlement", 75, 480 },
         { "popup", 270, 400 },
         { "offline", 240, 460 },
-        { "bubble", 270, 450 },
+        { "bubble", 92, 118 },
         { "float", 0, 0 },
         { "rate", 75, 480 },
     };
@@ -51,7 +51,6 @@ public sealed class RewardScreenshotTests : IDisposable
             case "popup": SDKUIManager.Instance.ShowView(SceneType.PopupBox, null); break;
             case "offline": SDKUIManager.Instance.ShowView(SceneType.OfflineBox, null); break;
             case "bubble":
-                BubbleModel.Instance.showPos = new System.Numerics.Vector3(540, 900, 0);
                 SDKUIManager.Instance.ShowView(SceneType.BubbleBox, null);
                 break;
             case "float": SDKUIManager.Instance.ShowView(SceneType.FloatBox, null); break;

@@ -3,8 +3,8 @@ using Kestro.Engine.UI;
 using Kestro.Engine.UI.Screens;
 
 /// <summary>
-/// Keeps the SDK's home entrances (their own canvas, above the game's screens) from drawing over a game dialog:
-/// while one of the game's dialogs shows, the entrances are hidden and let touches through. SDK placeholders stand for
+/// Keeps the SDK's home entrances and the bubble chest (their own canvases, above the game's screens) from drawing over
+/// a game dialog: while one of the game's dialogs shows, they are hidden and let touches through. SDK placeholders stand for
 /// pages that belong above the entrances; the board's effect overlay and reward flights show nothing of their own.
 /// </summary>
 public sealed class EntrancesUnderDialogs : Component

@@ -65,8 +65,8 @@ public sealed class ToolsWithdrawashDialog : ExchangeDialogBase
 
     public void updateCoinAndDiamond()
     {
-        SetBalance(m_coin, Utils.convertNumToStr(dataPstr.GetGold(), "0"), "ui://Common/icon_jinbi");
-        SetBalance(m_diamond, Utils.convertNumToStr(dataPstr.GetMoney(), "0.##"), "ui://Common/icon_meijin");
+        SetBalance(m_coin, AmountText.Of(dataPstr.GetGold()), "ui://Common/icon_jinbi");
+        SetBalance(m_diamond, AmountText.Of(dataPstr.GetMoney()), "ui://Common/icon_meijin");
     }
 
     /// <summary>One page per group of the table that has a chosen game to show; redraws every page.</summary>

@@ -5,6 +5,7 @@ using Kestro.Engine.Scene;
 using Kestro.Engine.Tweens;
 using Kestro.Engine.UI;
 using Kestro.Engine.UI.Effects;
+using Kestro.Engine.UI.Screens;
 
 namespace Olvan.Kestro.NxSDK;
 
@@ -39,6 +40,8 @@ public sealed class NxBubbleBoxView : NxView
     protected override void Start()
     {
         bubbleBtn?.OnClick.AddListener(OpenBox);
+        // It stands over the top bar, which the game's dialogs cover with their own counters.
+        if (ScreenRoot.Current is { } screens) GameObject.AddComponent<EntrancesUnderDialogs>().Root = screens;
         root?.SetActive(false);
         lizi?.SetActive(false);
         StartCoroutine(AppearAfterFrame());
