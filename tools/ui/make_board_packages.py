@@ -223,7 +223,9 @@ def egg_component():
                    {"target": "n0", "property": "alpha", "keys": [
                        {"time": 0, "value": 1}, {"time": 0.4, "value": 1, "ease": "quadIn"}, {"time": 0.6, "value": 0}]}]},
            ]}
-    return {"name": "n39", "type": "component", "x": 60, "y": 370, "width": EGG_W, "height": EGG_H, "touchable": False,
+    # Drawn small in the free corner under the level bar, above the home entrance row (which would cover it).
+    return {"name": "n39", "type": "component", "x": 20, "y": 330, "width": EGG_W, "height": EGG_H, "scale": [0.6, 0.6],
+            "touchable": False,
             "controllers": [{"name": "state", "pages": ["empty", "normal"], "selected": "normal"}],
             "children": [
                 graph("nestBack", 14, 118, 116, 30, "ellipse", "#7A4E2A", lineWidth=4, lineColor="#553418"),
