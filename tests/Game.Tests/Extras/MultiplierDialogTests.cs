@@ -30,6 +30,14 @@ public class MultiplierDialogTests
 
         DialogWorld.Click(dialog.m_dialogUI!, "n5.n6");
         Assert.False(dialog.claimBtn.Visible);
+        var ui = dialog.m_dialogUI!;
+        Assert.False(ui.GetChildByPath("n5.panel")!.Visible);
+        var folded = ui.GetChildByPath("n5.panelShort")!;
+        Assert.True(folded.Visible);
+        var counter = ui.GetChildByPath("n5.valueCounter")!;
+        var counterBottom = counter.LocalToGlobal(new System.Numerics.Vector2(0, counter.Height)).Y;
+        var foldedBottom = folded.LocalToGlobal(new System.Numerics.Vector2(0, folded.Height)).Y;
+        Assert.InRange(foldedBottom - counterBottom, 10f, 80f);
         world.Step(3.5f);
         var wheel = dialog.timesWheel!;
         Assert.Equal(37, wheel.SelectedIndex);
@@ -45,7 +53,7 @@ public class MultiplierDialogTests
     }
 
     [Fact]
-    public void The_reward_swarm_bursts_out_of_the_reward_picture_and_leaves_the_amount_under_it_readable()
+    public void The_reward_swarm_bursts_beside_the_reward_picture_and_covers_neither_it_nor_the_amount_under_it()
     {
         using var world = new DialogWorld();
         var dialog = world.Open<AchievementDialog>(GoldEgg(250));
@@ -66,15 +74,22 @@ public class MultiplierDialogTests
         var amountTop = dialog.numtxt!.LocalToGlobal(System.Numerics.Vector2.Zero).Y;
         var emitter = holder.NativeObject!.GetComponentInChildren<Kestro.Engine.UI.Effects.ParticleEmitter>(true)!;
         var particles = new Kestro.Engine.UI.Effects.Particle[emitter.MaxParticles];
+        var pictureLeft = picture.LocalToGlobal(System.Numerics.Vector2.Zero).X;
         var lowest = float.MinValue;
+        var rightmost = float.MinValue;
         for (var t = 0f; t < 0.6f; t += 0.02f)
         {
             world.Step(0.02f);
             var count = emitter.GetParticles(particles);
             for (var i = 0; i < count; i++)
-                lowest = Math.Max(lowest, emitter.Transform.LocalToWorldPoint(particles[i].Position).Y + particles[i].StartSize / 2);
+            {
+                var at = emitter.Transform.LocalToWorldPoint(particles[i].Position);
+                lowest = Math.Max(lowest, at.Y + particles[i].StartSize / 2);
+                rightmost = Math.Max(rightmost, at.X + particles[i].StartSize / 2);
+            }
         }
         Assert.True(lowest < amountTop, $"a coin reaches {lowest}, the amount starts at {amountTop}");
+        Assert.True(rightmost < pictureLeft, $"a coin reaches {rightmost}, the picture starts at {pictureLeft}");
     }
 
     [Fact]

@@ -32,6 +32,8 @@ public class AchievementDialog : GDialog
     protected static readonly NodeNames Names = NodeNames.Screen(Package, ComponentName);
     private static readonly string Panel = Names.Child("n5");
     private static readonly string PanelOpening = Names.Under(Panel).Transition("t0");
+    private static readonly string PanelBack = Names.Child("n5.panel");
+    private static readonly string PanelBackShort = Names.Child("n5.panelShort");
     private static readonly string Banner = Names.Child("n5.n15.banner");
     protected static readonly string Title = Names.Child("n5.n15.title");
     private static readonly string SubTitle = Names.Child("n5.n15.subTitle");
@@ -238,11 +240,21 @@ public class AchievementDialog : GDialog
     public void HideAllBtn()
     {
         if (claimBtn != null) claimBtn.Visible = false;
+        FoldPanel();
         if (m_returnTxt != null)
         {
             m_returnTxt.Touchable = false;
             m_returnTxt.Visible = false;
         }
+    }
+
+    // Without its buttons the panel's lower third would stand empty, so the back ends under the counter.
+    private void FoldPanel()
+    {
+        if (m_dialogUI?.GetChildByPath<ScreenImage>(PanelBack) is not { } full
+            || m_dialogUI.GetChildByPath<ScreenImage>(PanelBackShort) is not { } folded) return;
+        full.Visible = false;
+        folded.Visible = true;
     }
 
     public void ShowCloseBtn()
@@ -329,17 +341,18 @@ public class AchievementDialog : GDialog
                 type = type,
                 targetPos = m_targetpos,
                 tranform = m_transform,
-                startPosition = RewardPictureCentre(),
+                startPosition = RewardBurstStart(),
             }, immediate: true));
         dialogFlyMoneyCloseAni();
     }
 
-    // The swarm bursts out of the reward's picture, so the amount under it stays readable.
-    private Vector3 RewardPictureCentre()
+    // The swarm bursts from the empty side left of the reward's picture, so neither the picture nor the amount under
+    // it is covered.
+    private Vector3 RewardBurstStart()
     {
         if (itemIconLoader == null || m_dialogUI == null) return Vector3.Zero;
-        var centre = m_dialogUI.GlobalToLocal(itemIconLoader.LocalToGlobal(new Vector2(itemIconLoader.Width, itemIconLoader.Height) / 2));
-        return new Vector3(centre, 0);
+        var beside = new Vector2(-itemIconLoader.Width * 0.6f, itemIconLoader.Height / 2);
+        return new Vector3(m_dialogUI.GlobalToLocal(itemIconLoader.LocalToGlobal(beside)), 0);
     }
 
     public void dialogFlyMoneyCloseAni()
@@ -380,7 +393,7 @@ public class AchievementDialog : GDialog
             targetPos = m_targetpos,
             tranform = m_transform,
             number = 3,
-            startPosition = RewardPictureCentre(),
+            startPosition = RewardBurstStart(),
             flyEndEv = _ => PlayNoThanksInterstitial(),
         }, immediate: true);
         if (mDialogType != EventType.EV_REWARD_GIFT_EGG)
