@@ -70,7 +70,9 @@ public sealed class DesktopWindowHost : IDisposable
         // The mouse is the mouse and a finger is a finger: no made-up events from one for the other.
         SdlNative.SDL_SetHint("SDL_TOUCH_MOUSE_EVENTS", "0");
         SdlNative.SDL_SetHint("SDL_MOUSE_TOUCH_EVENTS", "0");
-        var gpuWanted = options.Drawing != WindowDrawing.Cpu;
+        // Without graphics hardware the GL probe would only load a software driver to refuse it.
+        var noDevice = options.Drawing == WindowDrawing.Auto ? GraphicsDevices.WhyNone() : null;
+        var gpuWanted = options.Drawing != WindowDrawing.Cpu && noDevice == null;
         var window = IntPtr.Zero;
         if (gpuWanted)
         {
@@ -93,7 +95,8 @@ public sealed class DesktopWindowHost : IDisposable
         {
             presenter = PresenterChoice.Choose(window, glWindow,
                 (IntPtr w, out string why) => GlPresenter.TryOpen(w, options.Vsync, options.Drawing == WindowDrawing.Gpu, out why),
-                (IntPtr w, bool gpuRefused, out string why) => SdlPresenter.TryOpen(w, options.Vsync, gpuRefused, out why), out gpuWhy);
+                (IntPtr w, bool gpuRefused, out string why) => SdlPresenter.TryOpen(w, options.Vsync, gpuRefused || noDevice != null, out why),
+                out gpuWhy);
         }
         catch (DisplayUnavailableException)
         {
@@ -102,6 +105,7 @@ public sealed class DesktopWindowHost : IDisposable
             throw;
         }
         if (gpuWanted && !glWindow) gpuWhy = "the window could not open for GL";
+        gpuWhy ??= noDevice;
         SdlNative.SDL_StartTextInput();
         return new DesktopWindowHost(options, window, presenter, gpuWhy);
     }

@@ -70,6 +70,16 @@ public sealed class PresenterChoiceTests
     public void A_GL_driver_that_draws_in_software_is_told_from_graphics_hardware(string renderer, bool software) =>
         Assert.Equal(software, GlDriver.IsSoftware(renderer));
 
+    [Theory]
+    [InlineData(true, "/dev/dri/card0", "/dev/dri/renderD128")]
+    [InlineData(true, "/dev/dri/renderD128")]
+    [InlineData(true, "/dev/nvidiactl")]
+    [InlineData(true, "/dev/dxg")]
+    [InlineData(false, "/dev/dri/controlD64")]
+    [InlineData(false)]
+    public void GL_is_probed_only_where_a_graphics_device_is_present(bool present, params string[] devices) =>
+        Assert.Equal(present, GraphicsDevices.WhyNone(devices) == null);
+
     public static TheoryData<SKRectI, bool, SKRectI> Uploads => new()
     {
         { new SKRectI(10, 20, 110, 70), true, new SKRectI(10, 20, 110, 70) },
