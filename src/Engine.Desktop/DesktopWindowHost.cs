@@ -95,7 +95,7 @@ public sealed class DesktopWindowHost : IDisposable
         {
             presenter = PresenterChoice.Choose(window, glWindow,
                 (IntPtr w, out string why) => GlPresenter.TryOpen(w, options.Vsync, options.Drawing == WindowDrawing.Gpu, out why),
-                (IntPtr w, bool gpuRefused, out string why) => SdlPresenter.TryOpen(w, options.Vsync, gpuRefused || noDevice != null, out why),
+                (IntPtr w, bool gpuRefused, out string why) => OpenInMemory(w, options.Vsync, gpuRefused || noDevice != null, out why),
                 out gpuWhy);
         }
         catch (DisplayUnavailableException)
@@ -108,6 +108,14 @@ public sealed class DesktopWindowHost : IDisposable
         gpuWhy ??= noDevice;
         SdlNative.SDL_StartTextInput();
         return new DesktopWindowHost(options, window, presenter, gpuWhy);
+    }
+
+    // Without GL worth using, frames go straight into the window's surface where its pixels are in the frame's order,
+    // else through SDL's renderer (without GL where GL only draws in software).
+    private static IWindowPresenter? OpenInMemory(IntPtr window, bool vsync, bool withoutGl, out string why)
+    {
+        if (withoutGl && WindowSurfacePresenter.TryOpen(window, out why) is { } onSurface) return onSurface;
+        return SdlPresenter.TryOpen(window, vsync, withoutGl, out why);
     }
 
     /// <summary>A renderer for this window: its frames are drawn where the window shows them from (GPU or memory).</summary>

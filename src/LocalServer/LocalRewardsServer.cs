@@ -81,14 +81,15 @@ public sealed class LocalRewardsServer : IDisposable, IAsyncDisposable
         var tokens = AccountTokens.CreateRandom();
         var adminToken = options.AdminToken ?? AdminTokenFile.Create();
         if (options.DataFolder != null) AdminTokenFile.Write(options.DataFolder, adminToken);
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        // The empty builder: no configuration files, watchers or logging providers, and Kestrel without HTTPS.
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
         {
             ApplicationName = typeof(LocalRewardsServer).Assembly.GetName().Name,
             ContentRootPath = AppContext.BaseDirectory,
         });
-        builder.Logging.ClearProviders();
+        builder.Services.AddRoutingCore();
         builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
-        builder.WebHost.UseKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
         var app = builder.Build();
 
         var errors = new ErrorGate(options.Log);

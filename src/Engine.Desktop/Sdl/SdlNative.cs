@@ -27,6 +27,9 @@ internal static partial class SdlNative
     /// <summary>R, G, B, A bytes on little-endian machines.</summary>
     public const uint PixelFormatAbgr8888 = 0x16762004;
 
+    /// <summary>SDL_PIXELFORMAT_RGB888: blue, green, red and an unused byte in memory (a 24-bit X visual).</summary>
+    public const uint PixelFormatXrgb8888 = 0x16161804;
+
     static SdlNative() => NativeLibrary.SetDllImportResolver(typeof(SdlNative).Assembly, Resolve);
 
     private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
@@ -74,6 +77,9 @@ internal static partial class SdlNative
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     public static partial IntPtr SDL_GL_GetProcAddress(string name);
+
+    [LibraryImport(Library)] public static partial IntPtr SDL_GetWindowSurface(IntPtr window);
+    [LibraryImport(Library)] public static partial int SDL_UpdateWindowSurfaceRects(IntPtr window, in SdlRect rects, int count);
 
     [LibraryImport(Library)] public static partial IntPtr SDL_CreateTexture(IntPtr renderer, uint format, int access, int w, int h);
     [LibraryImport(Library)] public static partial void SDL_DestroyTexture(IntPtr texture);

@@ -80,6 +80,14 @@ public sealed class PresenterChoiceTests
     public void GL_is_probed_only_where_a_graphics_device_is_present(bool present, params string[] devices) =>
         Assert.Equal(present, GraphicsDevices.WhyNone(devices) == null);
 
+    [Theory]
+    [InlineData(SdlNative.PixelFormatArgb8888, true)]
+    [InlineData(SdlNative.PixelFormatXrgb8888, true)]
+    [InlineData(SdlNative.PixelFormatAbgr8888, false)]
+    [InlineData(0x15151002u, false)]
+    public void Frames_are_copied_into_a_window_surface_only_in_their_own_byte_order(uint format, bool copied) =>
+        Assert.Equal(copied, WindowSurfacePresenter.IsBgrx(format));
+
     public static TheoryData<SKRectI, bool, SKRectI> Uploads => new()
     {
         { new SKRectI(10, 20, 110, 70), true, new SKRectI(10, 20, 110, 70) },
