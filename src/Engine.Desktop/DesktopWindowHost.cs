@@ -95,7 +95,7 @@ public sealed class DesktopWindowHost : IDisposable
         {
             presenter = PresenterChoice.Choose(window, glWindow,
                 (IntPtr w, out string why) => GlPresenter.TryOpen(w, options.Vsync, options.Drawing == WindowDrawing.Gpu, out why),
-                (IntPtr w, bool gpuRefused, out string why) => OpenInMemory(w, options.Vsync, gpuRefused || noDevice != null, out why),
+                (IntPtr w, bool gpuRefused, out string why) => OpenInMemory(w, options.Vsync, gpuRefused || noDevice != null, !glWindow, out why),
                 out gpuWhy);
         }
         catch (DisplayUnavailableException)
@@ -110,11 +110,11 @@ public sealed class DesktopWindowHost : IDisposable
         return new DesktopWindowHost(options, window, presenter, gpuWhy);
     }
 
-    // Without GL worth using, frames go straight into the window's surface where its pixels are in the frame's order,
-    // else through SDL's renderer (without GL where GL only draws in software).
-    private static IWindowPresenter? OpenInMemory(IntPtr window, bool vsync, bool withoutGl, out string why)
+    // Without GL worth using, frames go straight into a plain window's surface where its pixels are in the frame's
+    // order, else through SDL's renderer (without GL where GL only draws in software).
+    private static IWindowPresenter? OpenInMemory(IntPtr window, bool vsync, bool withoutGl, bool plainWindow, out string why)
     {
-        if (withoutGl && WindowSurfacePresenter.TryOpen(window, out why) is { } onSurface) return onSurface;
+        if (withoutGl && plainWindow && WindowSurfacePresenter.TryOpen(window, out why) is { } onSurface) return onSurface;
         return SdlPresenter.TryOpen(window, vsync, withoutGl, out why);
     }
 
