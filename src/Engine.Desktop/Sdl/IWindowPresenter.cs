@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Kestro.Engine.Desktop.Sdl;
 
-/// <summary>Puts rendered frames on the window: through a streaming texture (frames drawn in memory) or on the GPU.</summary>
+/// <summary>Puts rendered frames on the window: into its surface or through a streaming texture (frames drawn in memory), or on the GPU.</summary>
 internal interface IWindowPresenter : IDisposable
 {
     /// <summary>The context frames are drawn on the GPU with; null when they are drawn in memory.</summary>
