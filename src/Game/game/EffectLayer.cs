@@ -18,10 +18,9 @@ public sealed class EffectLayer : GDialog
     // Orbs bow sideways on their way up, by this share of the distance.
     private const float OrbArc = 0.18f;
 
-    // Explosions built ahead, one a frame from the layer's start, so a big group's first tap builds none. They wait
-    // as hidden children of the layer, as used ones do, so a first use does not change the scene's shape. Orbs are
-    // not: an idle orb's glow keeps playing, and hidden ones cost every frame.
-    public const int PrebuiltExplosions = 40;
+    // Explosions and orbs for a full board built ahead, one of each a frame from the layer's start, so no tap builds
+    // any. They wait as hidden children of the layer, as used ones do, so a first use does not change the scene's shape.
+    public const int PrebuiltEffects = GameConst.ColNum * GameConst.RowNum;
 
     private static readonly NodeNames Beam = NodeNames.Screen(BoardAssets.EffectPackagePath, "shuxiao");
     private static readonly string BeamSweep = Beam.Transition("t0");
@@ -36,7 +35,7 @@ public sealed class EffectLayer : GDialog
     private static readonly string PerkBallIcon = PerkBallNames.Child("n0");
 
     private OrbTrail? _trail;
-    private int _prebuiltExplosions;
+    private int _prebuilt;
 
     private ScreenComponent Content => m_dialogUI ?? throw new InvalidOperationException("the effect layer is not bound");
 
@@ -86,7 +85,10 @@ public sealed class EffectLayer : GDialog
     private bool PrebuildStep(float dt)
     {
         Content.AddChild(UIPool.addIdle<ExplodeEff>(BoardAssets.GamePackage, BoardAssets.ExplodeComponent));
-        return ++_prebuiltExplosions < PrebuiltExplosions;
+        var orb = UIPool.addIdle<EnergyEff>(BoardAssets.EffectPackage, EnergyEff.Names.Source.Component!);
+        orb.GameObject.GetComponent<EnergyEff>()?.onPushPool();
+        Content.AddChild(orb);
+        return ++_prebuilt < PrebuiltEffects;
     }
 
     private ScreenObject Take<T>(string package, string component) where T : Kestro.Engine.Scene.Component, new()
@@ -111,14 +113,14 @@ public sealed class EffectLayer : GDialog
         var along = end - start;
         var side = along.Length() < 1 ? Vector2.Zero : Vector2.Normalize(new Vector2(-along.Y, along.X)) * along.Length() * OrbArc;
         var bend = start + along * 0.5f + (start.X < end.X ? -side : side);
-        orb.GameObject.GetComponent<EnergyEff>()!.Flight!.Fly(bend, end, data.delayTime, OrbFlight, _trail, data, OrbArrived);
+        orb.GameObject.GetComponent<EnergyEff>()!.Flight!.Fly(bend, end, data.delayTime, OrbFlight, _trail, data.callback, OrbArrived);
     }
 
     private static void OrbArrived(OrbFlight flight)
     {
-        var data = flight.Data;
+        var callback = flight.Callback;
         flight.Owner.DoRecycle();
-        data?.callback?.Invoke(null);
+        callback?.Invoke(null);
     }
 
     private void BossOrbs(EnergyEffData data)

@@ -21,6 +21,10 @@ public sealed class EffectLayerTests : IDisposable
     [Fact]
     public void Orbs_arrive_after_their_flight_once_each_and_their_widgets_are_reused()
     {
+        // A full board's orbs and explosions are built ahead, one of each a frame; no burst after that builds any.
+        _world.Run((EffectLayer.PrebuiltEffects + 2) * BoardEngine.Frame);
+        Assert.Equal(EffectLayer.PrebuiltEffects, _world.Made("EnergyEffBase"));
+        Assert.Equal(EffectLayer.PrebuiltEffects, _world.Made(BoardAssets.ExplodeComponent));
         var arrivals = 0;
         for (var i = 0; i < 7; i++) Push(EventType.EV_BATTLE_EFF_COLLECT_ENERGY, Orb(() => arrivals++));
         Push(EventType.EV_BATTLE_EFF_COLLECT_ENERGY, Orb(null));   // no callback: still flies and returns
@@ -33,9 +37,12 @@ public sealed class EffectLayerTests : IDisposable
         Assert.Equal(0, _world.Active("EnergyEffBase"));
 
         for (var i = 0; i < 7; i++) Push(EventType.EV_BATTLE_EFF_COLLECT_ENERGY, Orb(() => arrivals++));
+        for (var i = 0; i < EffectLayer.PrebuiltEffects; i++)
+            Push(EventType.EV_BATTLE_EFF_BLOCK_EXPLOSE, new EnergyEffData { main_pos = new Vector3(500, 900, 0) });
         _world.Run(0.5f);
         Assert.Equal(14, arrivals);
-        Assert.Equal(8, _world.Made("EnergyEffBase"));
+        Assert.Equal(EffectLayer.PrebuiltEffects, _world.Made("EnergyEffBase"));
+        Assert.Equal(EffectLayer.PrebuiltEffects, _world.Made(BoardAssets.ExplodeComponent));
     }
 
     [Fact]
