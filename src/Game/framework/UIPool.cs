@@ -4,7 +4,8 @@ using Kestro.Engine.UI.Screens;
 /// <summary>
 /// Idle screen objects kept for reuse, keyed by package and component ("Package\Component"), oldest first. Only
 /// keys the pool has handed out or preloaded keep what is returned to them. Idle objects are hidden and disabled,
-/// except those of resident keys (<see cref="keepResident"/>), which stay active and are only faded out.
+/// except those of resident keys (<see cref="keepResident"/>), which stay active, are only faded out and are handed
+/// out newest first.
 /// </summary>
 public sealed class UIPool : Component
 {
@@ -30,18 +31,21 @@ public sealed class UIPool : Component
     {
         var idle = ListOf(packageName, componentName);
         idle.RemoveAll(o => o.IsDisposed);
+        var resident = _resident.Contains((packageName, componentName));
         ScreenObject obj;
         if (idle.Count > 0)
         {
-            obj = idle[0];
-            idle.RemoveAt(0);
+            // A resident key hands out its newest idle object: the same few take most trips, their rasters kept warm.
+            var at = resident ? idle.Count - 1 : 0;
+            obj = idle[at];
+            idle.RemoveAt(at);
         }
         else
         {
             obj = ScreenPackage.CreateObject(packageName, componentName);
             obj.GameObject.AddComponent<T>();
         }
-        if (_resident.Contains((packageName, componentName))) SetResting(obj, false);
+        if (resident) SetResting(obj, false);
         else SetEnabled(obj, true);
         var components = obj.GameObject.Components;
         for (var i = 0; i < components.Count; i++)

@@ -35,18 +35,20 @@ public sealed class UIPoolTests : FrameworkFixture
     }
 
     [Fact]
-    public void A_resident_key_fades_its_idle_objects_out_in_place_and_back_in_on_a_pop()
+    public void A_resident_key_fades_its_idle_objects_out_in_place_and_hands_out_the_newest()
     {
         _pool.keepResident("Dialogs", "Block");
         var parent = new GameObject("layer");
-        var built = _pool.addIdle<PoolProbe>("Dialogs", "Block");
-        built.GameObject.SetParent(parent);
-        Assert.True(built.GameObject.ActiveInHierarchy);
-        Assert.Equal(0, built.Alpha);
-        Assert.False(built.Touchable);
+        var first = _pool.addIdle<PoolProbe>("Dialogs", "Block");
+        var second = _pool.addIdle<PoolProbe>("Dialogs", "Block");
+        first.GameObject.SetParent(parent);
+        second.GameObject.SetParent(parent);
+        Assert.True(first.GameObject.ActiveInHierarchy);
+        Assert.Equal(0, first.Alpha);
+        Assert.False(first.Touchable);
 
         var block = _pool.pop<PoolProbe>("Dialogs", "Block");
-        Assert.Same(built, block);
+        Assert.Same(second, block);
         Assert.True(block.Visible && block.Touchable && block.Alpha == 1);
 
         _pool.push(block);
@@ -57,7 +59,9 @@ public sealed class UIPoolTests : FrameworkFixture
         Assert.False(block.Touchable);
         var probe = block.GameObject.GetComponent<PoolProbe>()!;
         Assert.Equal((1, 1), (probe.Pops, probe.Pushes));
-        Assert.Same(block, _pool.pop<PoolProbe>("Dialogs", "Block"));
+        // The same few objects take the trips, so their cached rasters stay warm.
+        Assert.Same(second, _pool.pop<PoolProbe>("Dialogs", "Block"));
+        Assert.Same(first, _pool.pop<PoolProbe>("Dialogs", "Block"));
 
         // Other keys still hide what comes back.
         var content = _pool.pop<PoolProbe>("Dialogs", "Content");
