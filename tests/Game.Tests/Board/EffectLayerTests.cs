@@ -11,6 +11,9 @@ public sealed class EffectLayerTests : IDisposable
 
     private void Push(EventType type, object payload) => GNode.eventMgr!.pushEvent(type, payload);
 
+    private List<Kestro.Engine.UI.Screens.ScreenComponent> Orbs() =>
+        [.. _world.Effects.m_dialogUI!.Children.OfType<Kestro.Engine.UI.Screens.ScreenComponent>().Where(c => c.SourceItem?.Name == "EnergyEffBase")];
+
     private static EnergyEffData Orb(Action? arrived) => new()
     {
         main_pos = new Vector3(300, 1200, 0),
@@ -35,8 +38,11 @@ public sealed class EffectLayerTests : IDisposable
         _world.Run(0.1f);
         Assert.Equal(7, arrivals);
         Assert.Equal(0, _world.Active("EnergyEffBase"));
+        // A pooled orb's glow rests; the next flight wakes it.
+        Assert.DoesNotContain(Orbs(), o => o.Transitions.Any(t => t.Playing));
 
         for (var i = 0; i < 7; i++) Push(EventType.EV_BATTLE_EFF_COLLECT_ENERGY, Orb(() => arrivals++));
+        Assert.Equal(7, Orbs().Count(o => o.Alpha > 0 && o.Transitions.Any(t => t.Playing)));
         for (var i = 0; i < EffectLayer.PrebuiltEffects; i++)
             Push(EventType.EV_BATTLE_EFF_BLOCK_EXPLOSE, new EnergyEffData { main_pos = new Vector3(500, 900, 0) });
         _world.Run(0.5f);
