@@ -10,7 +10,9 @@ namespace Kestro.Benchmarks.Frames;
 /// the bare clear of the same renderer in the same process, in wall and thread CPU time, and the bytes each loop phase
 /// allocates per frame (the tap itself, outside the loop, not counted). BenchmarkDotNet reports means of whole
 /// iterations; a frame budget is about single frames, so this records each one.
-/// Run: <c>dotnet bin/Release/net10.0/Kestro.Benchmarks.dll frame-times idle|tap|busy 540x960 600</c>.
+/// The spawn mode measures only the busy frame's frames that start every block's explosion and orb, with the plain
+/// frames between them run unmeasured, and adds each phase's CPU time per measured frame.
+/// Run: <c>dotnet bin/Release/net10.0/Kestro.Benchmarks.dll frame-times idle|tap|busy|spawn 540x960 600</c>.
 /// </summary>
 public static class FrameTimesDriver
 {
@@ -30,11 +32,18 @@ public static class FrameTimesDriver
                 "idle" => bench.IdleHome,
                 "tap" => bench.TapFrame,
                 "busy" => bench.BusyFrame,
-                _ => throw new ArgumentException($"no frame '{frame}' (idle, tap, busy)", nameof(frame)),
+                "spawn" => bench.SpawnFrame,
+                _ => throw new ArgumentException($"no frame '{frame}' (idle, tap, busy, spawn)", nameof(frame)),
             };
-            for (var i = 0; i < WarmFrames; i++) step();
+            Action? between = frame == "spawn" ? bench.BetweenSpawns : null;
+            var warm = between == null ? WarmFrames : WarmFrames / GameFrameBenchmarks.SpawnPeriod;
+            for (var i = 0; i < warm; i++)
+            {
+                between?.Invoke();
+                step();
+            }
             var phases = PhaseBytes.Attach(bench.Loop);
-            var (wall, cpu) = Measure(step, count);
+            var (wall, cpu) = Measure(step, count, between, phases);
             phases.Detach();
             var (clearWall, clearCpu) = Measure(bench.BareClear, ClearFrames);
             var clear = Percentile(clearCpu, 0.5);
@@ -43,6 +52,7 @@ public static class FrameTimesDriver
             Console.WriteLine(FormattableString.Invariant($"  cpu p50 {p50:0.000} p99 {p99:0.000} ms; bare clear p50 wall {Percentile(clearWall, 0.5):0.000} cpu {clear:0.000} ms"));
             Console.WriteLine(FormattableString.Invariant($"  cpu ratio to the bare clear: p50 {p50 / clear:0.0}x p99 {p99 / clear:0.0}x"));
             Console.WriteLine("  bytes per frame by phase: " + phases.Report(count));
+            if (between != null) Console.WriteLine("  cpu ms per frame by phase: " + phases.ReportTimes(count));
             return 0;
         }
         finally
@@ -51,13 +61,19 @@ public static class FrameTimesDriver
         }
     }
 
-    private static (double[] Wall, double[] Cpu) Measure(Action step, int count)
+    private static (double[] Wall, double[] Cpu) Measure(Action step, int count, Action? between = null, PhaseBytes? phases = null)
     {
         var wall = new double[count];
         var cpu = new double[count];
         var clock = new Stopwatch();
         for (var i = 0; i < count; i++)
         {
+            if (between != null && phases != null)
+            {
+                phases.Counting = false;
+                between();
+                phases.Counting = true;
+            }
             var cpu0 = ThreadCpuMs();
             clock.Restart();
             step();
@@ -87,19 +103,26 @@ public static class FrameTimesDriver
         return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
     }
 
-    /// <summary>Bytes allocated on the loop's thread inside each phase, summed over every run of it.</summary>
+    /// <summary>Bytes allocated on the loop's thread inside each phase, and its thread CPU time, summed over every counted run of it.</summary>
     private sealed class PhaseBytes
     {
         private readonly FramePhase[] _phases = Enum.GetValues<FramePhase>();
         private readonly long[] _start;
         private readonly long[] _sum;
+        private readonly double[] _startMs;
+        private readonly double[] _sumMs;
         private readonly List<IDisposable> _hooks = [];
 
         private PhaseBytes()
         {
             _start = new long[_phases.Length];
             _sum = new long[_phases.Length];
+            _startMs = new double[_phases.Length];
+            _sumMs = new double[_phases.Length];
         }
+
+        /// <summary>Off while frames that are not measured run.</summary>
+        public bool Counting { get; set; } = true;
 
         public static PhaseBytes Attach(GameLoop loop)
         {
@@ -107,11 +130,28 @@ public static class FrameTimesDriver
             for (var i = 0; i < bytes._phases.Length; i++)
             {
                 var at = i;
-                bytes._hooks.Add(loop.Register(bytes._phases[i], _ => bytes._start[at] = GC.GetAllocatedBytesForCurrentThread(), int.MinValue));
-                bytes._hooks.Add(loop.Register(bytes._phases[i], _ => bytes._sum[at] += GC.GetAllocatedBytesForCurrentThread() - bytes._start[at], int.MaxValue));
+                bytes._hooks.Add(loop.Register(bytes._phases[i], _ => bytes.Begin(at), int.MinValue));
+                bytes._hooks.Add(loop.Register(bytes._phases[i], _ => bytes.End(at), int.MaxValue));
             }
             return bytes;
         }
+
+        private void Begin(int phase)
+        {
+            _startMs[phase] = ThreadCpuMs();
+            _start[phase] = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        private void End(int phase)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - _start[phase];
+            if (!Counting) return;
+            _sum[phase] += bytes;
+            _sumMs[phase] += ThreadCpuMs() - _startMs[phase];
+        }
+
+        public string ReportTimes(int frames) =>
+            string.Join(", ", _phases.Select((p, i) => string.Create(CultureInfo.InvariantCulture, $"{p} {_sumMs[i] / frames:0.000}")));
 
         public void Detach()
         {

@@ -26,6 +26,11 @@ public class GameFrameBenchmarks
     private readonly Action<IPainter> _nothing = _ => { };
     private int _frame;
     private bool _drawing = true;
+    private bool _spawnNext;
+    private IDisposable? _spawnHook;
+    // The spawn frame reuses its payloads, as the board does; the layer copies what it keeps.
+    private readonly EnergyEffData _explosion = new();
+    private readonly EnergyEffData _orb = new() { target_pos = new System.Numerics.Vector3(540, 300, 0) };
 
     [Params("540x960", "1080x1920")]
     public string Size { get; set; } = "540x960";
@@ -37,10 +42,16 @@ public class GameFrameBenchmarks
         (_world, _renderer) = (_frames.World, _frames.Renderer);
         _board = _world.Home!._gameModule!;
         for (var i = 0; i < 120; i++) _world.Engine.Loop.Step(BootWorld.Frame);
+        // Effects start in the input phase, as a tap's do, so the loop's phases see their cost.
+        _spawnHook = _world.Engine.Loop.Register(FramePhase.Input, _ => SpawnIfAsked());
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _frames.Dispose();
+    public void Cleanup()
+    {
+        _spawnHook?.Dispose();
+        _frames.Dispose();
+    }
 
     /// <summary>The booted game's loop, for drivers that look inside its phases.</summary>
     public GameLoop Loop => _world.Engine.Loop;
@@ -84,6 +95,46 @@ public class GameFrameBenchmarks
                 });
             }
         _world.Engine.Loop.Step(BootWorld.Frame);
+    }
+
+    /// <summary>
+    /// Only the frame that starts every block's explosion and orb, the busy frame's worst; <see cref="BetweenSpawns"/>
+    /// runs the frames in between so each spawn frame finds the last burst's widgets back in their pools.
+    /// </summary>
+    [Benchmark]
+    public void SpawnFrame()
+    {
+        _spawnNext = true;
+        _world.Engine.Loop.Step(BootWorld.Frame);
+    }
+
+    /// <summary>The plain frames between two spawn frames (not a benchmark: setup for <see cref="SpawnFrame"/>).</summary>
+    public void BetweenSpawns()
+    {
+        for (var i = 0; i < SpawnPeriod - 1; i++) _world.Engine.Loop.Step(BootWorld.Frame);
+    }
+
+    [IterationSetup(Target = nameof(SpawnFrame))]
+    public void BeforeSpawn() => BetweenSpawns();
+
+    /// <summary>Frames from one spawn frame to the next (half a second).</summary>
+    public const int SpawnPeriod = 30;
+
+    private void SpawnIfAsked()
+    {
+        if (!_spawnNext) return;
+        _spawnNext = false;
+        for (var x = 0; x < GameConst.ColNum; x++)
+        for (var y = 0; y < GameConst.RowNum; y++)
+        {
+            if (_board.mBlockList.Get(x, y) is not Block block) continue;
+            var at = new System.Numerics.Vector3(block.UIObj.LocalToGlobal(block.UIObj.Size / 2), 0);
+            _explosion.main_pos = at;
+            _board.pushEv(EventType.EV_BATTLE_EFF_BLOCK_EXPLOSE, _explosion);
+            _orb.main_pos = at;
+            _orb.type = block.BlockType;
+            _board.pushEv(EventType.EV_BATTLE_EFF_COLLECT_ENERGY, _orb);
+        }
     }
 
     /// <summary>

@@ -3,7 +3,9 @@ using Kestro.Engine.UI.Screens;
 
 /// <summary>
 /// Idle screen objects kept for reuse, keyed by package and component ("Package\Component"), oldest first. Only
-/// keys the pool has handed out or preloaded keep what is returned to them.
+/// keys the pool has handed out or preloaded keep what is returned to them. Idle objects are hidden and disabled,
+/// except those of resident keys (<see cref="keepResident"/>), which stay active, are only faded out and are handed
+/// out newest first.
 /// </summary>
 public sealed class UIPool : Component
 {
@@ -12,6 +14,16 @@ public sealed class UIPool : Component
     // The same lists by package and component, so a pop or push builds no key string.
     private readonly Dictionary<(string Package, string Component), List<ScreenObject>> _byName = [];
 
+    // Keys whose objects come and go many times a second (block effects). Hiding one would change the scene's shape,
+    // and every frame with a trip would rebuild the runtime's hook, layout and sorting lists of the whole tree.
+    private readonly HashSet<(string Package, string Component)> _resident = [];
+
+    /// <summary>
+    /// Idle objects of the key stay active (their parent and place kept) at alpha 0 and untouchable; a pop fades them
+    /// back in. For widgets that own nothing that runs while idle.
+    /// </summary>
+    public void keepResident(string packageName, string componentName) => _resident.Add((packageName, componentName));
+
     public static string KeyOf(string packageName, string componentName) => packageName + "\\" + componentName;
 
     /// <summary>The oldest idle object of the key, or a new one with a <typeparamref name="T"/> on it; shown and enabled.</summary>
@@ -19,18 +31,22 @@ public sealed class UIPool : Component
     {
         var idle = ListOf(packageName, componentName);
         idle.RemoveAll(o => o.IsDisposed);
+        var resident = _resident.Contains((packageName, componentName));
         ScreenObject obj;
         if (idle.Count > 0)
         {
-            obj = idle[0];
-            idle.RemoveAt(0);
+            // A resident key hands out its newest idle object: the same few take most trips, their rasters kept warm.
+            var at = resident ? idle.Count - 1 : 0;
+            obj = idle[at];
+            idle.RemoveAt(at);
         }
         else
         {
             obj = ScreenPackage.CreateObject(packageName, componentName);
             obj.GameObject.AddComponent<T>();
         }
-        SetEnabled(obj, true);
+        if (resident) SetResting(obj, false);
+        else SetEnabled(obj, true);
         var components = obj.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is IPoolCallbacks listener && !components[i].IsDestroyed) listener.onPopPool();
@@ -40,8 +56,10 @@ public sealed class UIPool : Component
     /// <summary>Hides and disables the object; keeps it when its key has a list.</summary>
     public void push(ScreenObject obj)
     {
-        SetEnabled(obj, false);
-        if (obj.SourceItem is not { } item || !_byName.TryGetValue((item.Owner.Name, item.Name), out var idle)) return;
+        var key = obj.SourceItem is { } source ? (source.Owner.Name, source.Name) : default;
+        if (obj.SourceItem != null && _resident.Contains(key)) SetResting(obj, true);
+        else SetEnabled(obj, false);
+        if (obj.SourceItem == null || !_byName.TryGetValue(key, out var idle)) return;
         idle.Add(obj);
         var components = obj.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -56,7 +74,8 @@ public sealed class UIPool : Component
     {
         var obj = ScreenPackage.CreateObject(packageName, componentName);
         obj.GameObject.AddComponent<T>();
-        SetEnabled(obj, false);
+        if (_resident.Contains((packageName, componentName))) SetResting(obj, true);
+        else SetEnabled(obj, false);
         ListOf(packageName, componentName).Add(obj);
         return obj;
     }
@@ -88,6 +107,13 @@ public sealed class UIPool : Component
         _byName[(packageName, componentName)] = list;
         m_pool[KeyOf(packageName, componentName)] = list;
         return list;
+    }
+
+    private static void SetResting(ScreenObject obj, bool resting)
+    {
+        obj.Visible = true;
+        obj.Alpha = resting ? 0 : 1;
+        obj.Touchable = !resting;
     }
 
     private static void SetEnabled(ScreenObject obj, bool enabled)

@@ -33,8 +33,9 @@ public sealed class BoardSession
     private readonly BoardGravity _gravity;
     private readonly Action<IBoardBlock> _blockDone;
     private readonly CallBack2 _orbArrived;
-    // Its one listener reads it at once, so every explosion shares it.
+    // Their one listener reads them at once (an orb copies its callback), so every explosion and every orb share one.
     private readonly EnergyEffData _explosion = new();
+    private readonly EnergyEffData _orb = new();
     private bool _boardTouchable = true;
     private bool _removing;
     private bool _checkAfterGravity;
@@ -162,17 +163,15 @@ public sealed class BoardSession
     private void Explode(IBoardBlock block, float delayTime, bool clickExplode, float point)
     {
         _view.WaitOnBlock(block, delayTime, _blockDone);
-        _services.Push(EventType.EV_BATTLE_EFF_COLLECT_ENERGY, new EnergyEffData
-        {
-            main_pos = _view.BlockCentre(block),
-            base_pos = _view.BlockCorner(block),
-            point = point,
-            clickExplode = clickExplode,
-            target_pos = _view.ProgressCentre(),
-            type = block.BlockType,
-            delayTime = delayTime,
-            callback = _orbArrived,
-        });
+        _orb.main_pos = _view.BlockCentre(block);
+        _orb.base_pos = _view.BlockCorner(block);
+        _orb.point = point;
+        _orb.clickExplode = clickExplode;
+        _orb.target_pos = _view.ProgressCentre();
+        _orb.type = block.BlockType;
+        _orb.delayTime = delayTime;
+        _orb.callback = _orbArrived;
+        _services.Push(EventType.EV_BATTLE_EFF_COLLECT_ENERGY, _orb);
     }
 
     private void ExplodeWaited(IBoardBlock block)

@@ -18,10 +18,10 @@ public sealed class EffectLayer : GDialog
     // Orbs bow sideways on their way up, by this share of the distance.
     private const float OrbArc = 0.18f;
 
-    // Explosions built ahead, one a frame from the layer's start, so a big group's first tap builds none. They wait
-    // as hidden children of the layer, as used ones do, so a first use does not change the scene's shape. Orbs are
-    // not: an idle orb's glow keeps playing, and hidden ones cost every frame.
-    public const int PrebuiltExplosions = 40;
+    // Explosions and orbs for a full board built ahead, one of each a frame from the layer's start, so no tap builds
+    // any. They stay in the pool as faded-out children of the layer (resident keys), so starting or ending one never
+    // changes the scene's shape.
+    public const int PrebuiltEffects = GameConst.ColNum * GameConst.RowNum;
 
     private static readonly NodeNames Beam = NodeNames.Screen(BoardAssets.EffectPackagePath, "shuxiao");
     private static readonly string BeamSweep = Beam.Transition("t0");
@@ -36,7 +36,7 @@ public sealed class EffectLayer : GDialog
     private static readonly string PerkBallIcon = PerkBallNames.Child("n0");
 
     private OrbTrail? _trail;
-    private int _prebuiltExplosions;
+    private int _prebuilt;
 
     private ScreenComponent Content => m_dialogUI ?? throw new InvalidOperationException("the effect layer is not bound");
 
@@ -62,6 +62,8 @@ public sealed class EffectLayer : GDialog
         Content.Touchable = false;
         if (m_window != null) m_window.Touchable = false;
 
+        UIPool.keepResident(BoardAssets.GamePackage, BoardAssets.ExplodeComponent);
+        UIPool.keepResident(BoardAssets.EffectPackage, EnergyEff.Names.Source.Component!);
         TweenEngine.Default.Frame(PrebuildStep);
 
         onEv(EventType.EV_BATTLE_DO_PERK_EFF_1, p => LineBeam((PerkEffData)p!, 90));
@@ -86,7 +88,10 @@ public sealed class EffectLayer : GDialog
     private bool PrebuildStep(float dt)
     {
         Content.AddChild(UIPool.addIdle<ExplodeEff>(BoardAssets.GamePackage, BoardAssets.ExplodeComponent));
-        return ++_prebuiltExplosions < PrebuiltExplosions;
+        var orb = UIPool.addIdle<EnergyEff>(BoardAssets.EffectPackage, EnergyEff.Names.Source.Component!);
+        orb.GameObject.GetComponent<EnergyEff>()?.onPushPool();
+        Content.AddChild(orb);
+        return ++_prebuilt < PrebuiltEffects;
     }
 
     private ScreenObject Take<T>(string package, string component) where T : Kestro.Engine.Scene.Component, new()
@@ -97,13 +102,22 @@ public sealed class EffectLayer : GDialog
         return widget;
     }
 
+    // A resident widget keeps its place among the layer's children: moving it to the top would change the scene's shape.
+    private ScreenObject TakeResident<T>(string package, string component) where T : Kestro.Engine.Scene.Component, new()
+    {
+        var widget = UIPool.pop<T>(package, component);
+        if (widget.Parent != Content) Content.AddChild(widget);
+        widget.Touchable = false;
+        return widget;
+    }
+
     // A wait that only delays: a size tween from the widget's size to itself.
     private static void Wait(ScreenObject widget, float seconds, Action then) =>
         Tween.To(() => widget.Size, v => widget.Size = v, widget.Size, seconds).SetTarget(widget).OnComplete(then);
 
     private void EnergyOrb(EnergyEffData data)
     {
-        var orb = Take<EnergyEff>(BoardAssets.EffectPackage, EnergyEff.Names.Source.Component!);
+        var orb = TakeResident<EnergyEff>(BoardAssets.EffectPackage, EnergyEff.Names.Source.Component!);
         var start = ToLocal(data.main_pos);
         orb.XY = start;
         orb.SetScale(1, 1);
@@ -111,14 +125,14 @@ public sealed class EffectLayer : GDialog
         var along = end - start;
         var side = along.Length() < 1 ? Vector2.Zero : Vector2.Normalize(new Vector2(-along.Y, along.X)) * along.Length() * OrbArc;
         var bend = start + along * 0.5f + (start.X < end.X ? -side : side);
-        orb.GameObject.GetComponent<EnergyEff>()!.Flight!.Fly(bend, end, data.delayTime, OrbFlight, _trail, data, OrbArrived);
+        orb.GameObject.GetComponent<EnergyEff>()!.Flight!.Fly(bend, end, data.delayTime, OrbFlight, _trail, data.callback, OrbArrived);
     }
 
     private static void OrbArrived(OrbFlight flight)
     {
-        var data = flight.Data;
+        var callback = flight.Callback;
         flight.Owner.DoRecycle();
-        data?.callback?.Invoke(null);
+        callback?.Invoke(null);
     }
 
     private void BossOrbs(EnergyEffData data)
@@ -126,7 +140,7 @@ public sealed class EffectLayer : GDialog
         var arrived = 0;
         for (var i = 0; i < data.amount; i++)
         {
-            var orb = Take<EnergyEff>(BoardAssets.EffectPackage, EnergyEff.Names.Source.Component!);
+            var orb = TakeResident<EnergyEff>(BoardAssets.EffectPackage, EnergyEff.Names.Source.Component!);
             var start = ToLocal(data.main_pos);
             orb.XY = start;
             orb.SetScale(1, 1);
@@ -142,10 +156,8 @@ public sealed class EffectLayer : GDialog
 
     private void BlockExplosion(EnergyEffData data)
     {
-        var widget = UIPool.pop<ExplodeEff>(BoardAssets.GamePackage, BoardAssets.ExplodeComponent);
+        var widget = TakeResident<ExplodeEff>(BoardAssets.GamePackage, BoardAssets.ExplodeComponent);
         widget.SetPivot(0.5f, 0.5f, true);
-        Content.AddChild(widget);
-        widget.Touchable = false;
         widget.XY = ToLocal(data.main_pos);
         widget.GameObject.GetComponent<ExplodeEff>()!.DoExplodeEff();
     }

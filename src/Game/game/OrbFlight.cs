@@ -34,14 +34,14 @@ public sealed class OrbFlight
 
     public EnergyEff Owner { get; }
 
-    /// <summary>What the flight carries, handed back on arrival.</summary>
-    public EnergyEffData? Data { get; private set; }
+    /// <summary>Who hears the arrival; copied from the payload at the start, so the payload can be reused at once.</summary>
+    public CallBack2? Callback { get; private set; }
 
     /// <summary>
     /// Waits <paramref name="wait"/> s where the orb is, then flies through <paramref name="bend"/> to
     /// <paramref name="end"/> in <paramref name="duration"/> s and calls <paramref name="arrived"/>.
     /// </summary>
-    public void Fly(Vector2 bend, Vector2 end, float wait, float duration, OrbTrail? trail, EnergyEffData data, Action<OrbFlight> arrived)
+    public void Fly(Vector2 bend, Vector2 end, float wait, float duration, OrbTrail? trail, CallBack2? callback, Action<OrbFlight> arrived)
     {
         _path[0] = _orb.XY;
         _path[1] = bend;
@@ -51,7 +51,7 @@ public sealed class OrbFlight
         _elapsed = 0;
         _flying = false;
         _trail = trail;
-        Data = data;
+        Callback = callback;
         _arrived = arrived;
         if (_tween is { IsKilled: false }) _tween.Restart();
         else _tween = TweenEngine.Default.Frame(_step).SetTarget(_orb).OnComplete(_done);
@@ -81,6 +81,6 @@ public sealed class OrbFlight
         var arrived = _arrived;
         _arrived = null;
         arrived?.Invoke(this);
-        Data = null;
+        Callback = null;
     }
 }

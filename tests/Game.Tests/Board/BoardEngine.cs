@@ -52,9 +52,9 @@ internal sealed class BoardEngine : IDisposable
         for (var t = 0f; t < seconds - 1e-4f; t += Frame) Engine.Loop.Step(Frame);
     }
 
-    /// <summary>Effect widgets of a component that are in use (visible) on the layer.</summary>
+    /// <summary>Effect widgets of a component that are in use (visible, and not faded out in the pool) on the layer.</summary>
     public int Active(string component) =>
-        Effects.m_dialogUI!.Children.Count(c => c.SourceItem?.Name == component && c.Visible);
+        Effects.m_dialogUI!.Children.Count(c => c.SourceItem?.Name == component && c.Visible && c.Alpha > 0);
 
     /// <summary>Every widget of a component ever made for the layer, in use or pooled.</summary>
     public int Made(string component) => Effects.m_dialogUI!.Children.Count(c => c.SourceItem?.Name == component);

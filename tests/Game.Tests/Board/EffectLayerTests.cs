@@ -11,6 +11,9 @@ public sealed class EffectLayerTests : IDisposable
 
     private void Push(EventType type, object payload) => GNode.eventMgr!.pushEvent(type, payload);
 
+    private List<Kestro.Engine.UI.Screens.ScreenComponent> Orbs() =>
+        [.. _world.Effects.m_dialogUI!.Children.OfType<Kestro.Engine.UI.Screens.ScreenComponent>().Where(c => c.SourceItem?.Name == "EnergyEffBase")];
+
     private static EnergyEffData Orb(Action? arrived) => new()
     {
         main_pos = new Vector3(300, 1200, 0),
@@ -21,6 +24,10 @@ public sealed class EffectLayerTests : IDisposable
     [Fact]
     public void Orbs_arrive_after_their_flight_once_each_and_their_widgets_are_reused()
     {
+        // A full board's orbs and explosions are built ahead, one of each a frame; no burst after that builds any.
+        _world.Run((EffectLayer.PrebuiltEffects + 2) * BoardEngine.Frame);
+        Assert.Equal(EffectLayer.PrebuiltEffects, _world.Made("EnergyEffBase"));
+        Assert.Equal(EffectLayer.PrebuiltEffects, _world.Made(BoardAssets.ExplodeComponent));
         var arrivals = 0;
         for (var i = 0; i < 7; i++) Push(EventType.EV_BATTLE_EFF_COLLECT_ENERGY, Orb(() => arrivals++));
         Push(EventType.EV_BATTLE_EFF_COLLECT_ENERGY, Orb(null));   // no callback: still flies and returns
@@ -31,11 +38,17 @@ public sealed class EffectLayerTests : IDisposable
         _world.Run(0.1f);
         Assert.Equal(7, arrivals);
         Assert.Equal(0, _world.Active("EnergyEffBase"));
+        // A pooled orb's glow rests; the next flight wakes it.
+        Assert.DoesNotContain(Orbs(), o => o.Transitions.Any(t => t.Playing));
 
         for (var i = 0; i < 7; i++) Push(EventType.EV_BATTLE_EFF_COLLECT_ENERGY, Orb(() => arrivals++));
+        Assert.Equal(7, Orbs().Count(o => o.Alpha > 0 && o.Transitions.Any(t => t.Playing)));
+        for (var i = 0; i < EffectLayer.PrebuiltEffects; i++)
+            Push(EventType.EV_BATTLE_EFF_BLOCK_EXPLOSE, new EnergyEffData { main_pos = new Vector3(500, 900, 0) });
         _world.Run(0.5f);
         Assert.Equal(14, arrivals);
-        Assert.Equal(8, _world.Made("EnergyEffBase"));
+        Assert.Equal(EffectLayer.PrebuiltEffects, _world.Made("EnergyEffBase"));
+        Assert.Equal(EffectLayer.PrebuiltEffects, _world.Made(BoardAssets.ExplodeComponent));
     }
 
     [Fact]

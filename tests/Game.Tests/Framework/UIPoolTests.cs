@@ -35,6 +35,41 @@ public sealed class UIPoolTests : FrameworkFixture
     }
 
     [Fact]
+    public void A_resident_key_fades_its_idle_objects_out_in_place_and_hands_out_the_newest()
+    {
+        _pool.keepResident("Dialogs", "Block");
+        var parent = new GameObject("layer");
+        var first = _pool.addIdle<PoolProbe>("Dialogs", "Block");
+        var second = _pool.addIdle<PoolProbe>("Dialogs", "Block");
+        first.GameObject.SetParent(parent);
+        second.GameObject.SetParent(parent);
+        Assert.True(first.GameObject.ActiveInHierarchy);
+        Assert.Equal(0, first.Alpha);
+        Assert.False(first.Touchable);
+
+        var block = _pool.pop<PoolProbe>("Dialogs", "Block");
+        Assert.Same(second, block);
+        Assert.True(block.Visible && block.Touchable && block.Alpha == 1);
+
+        _pool.push(block);
+        // Still active where it was: a pool trip leaves the scene's shape alone.
+        Assert.True(block.GameObject.ActiveInHierarchy);
+        Assert.Same(parent, block.GameObject.Parent);
+        Assert.Equal(0, block.Alpha);
+        Assert.False(block.Touchable);
+        var probe = block.GameObject.GetComponent<PoolProbe>()!;
+        Assert.Equal((1, 1), (probe.Pops, probe.Pushes));
+        // The same few objects take the trips, so their cached rasters stay warm.
+        Assert.Same(second, _pool.pop<PoolProbe>("Dialogs", "Block"));
+        Assert.Same(first, _pool.pop<PoolProbe>("Dialogs", "Block"));
+
+        // Other keys still hide what comes back.
+        var content = _pool.pop<PoolProbe>("Dialogs", "Content");
+        _pool.push(content);
+        Assert.False(content.Visible);
+    }
+
+    [Fact]
     public void An_object_the_pool_never_handed_out_is_only_hidden()
     {
         var stranger = ScreenPackage.CreateObject("Dialogs", "Content");

@@ -51,8 +51,9 @@ public sealed class TapFrameAllocationTests
     private static (int Orbs, int Explosions) Live(StartupWorld world)
     {
         var roots = world.Engine.Runtime.Roots;
-        var orbs = roots.SelectMany(r => r.GetComponentsInChildren<EnergyEff>()).Count(e => e.mSelf is { Visible: true });
-        var explosions = roots.SelectMany(r => r.GetComponentsInChildren<ExplodeEff>()).Count(e => e.mSelf is { Visible: true });
+        // Pooled effect widgets stay shown, faded out.
+        var orbs = roots.SelectMany(r => r.GetComponentsInChildren<EnergyEff>()).Count(e => e.mSelf is { Visible: true, Alpha: > 0 });
+        var explosions = roots.SelectMany(r => r.GetComponentsInChildren<ExplodeEff>()).Count(e => e.mSelf is { Visible: true, Alpha: > 0 });
         return (orbs, explosions);
     }
 

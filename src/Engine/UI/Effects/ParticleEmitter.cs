@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestro.Engine.Core;
 using Kestro.Engine.Rendering;
+using Kestro.Engine.Scene;
 
 namespace Kestro.Engine.UI.Effects;
 
@@ -106,39 +107,56 @@ public sealed class ParticleEmitter : Graphic
     public void SetParticles(Particle[] particles, int count) => SetParticles(particles.AsSpan(0, Math.Min(count, particles.Length)));
 
     /// <summary>Starts emitting from the start of a cycle; a system already playing carries on.</summary>
-    public void Play(bool withChildren = true)
-    {
-        foreach (var emitter in Targets(withChildren))
-        {
-            if (emitter.IsPlaying && emitter.IsEmitting) continue;
-            emitter.IsPlaying = true;
-            emitter.IsEmitting = true;
-            emitter._cycleTime = 0;
-            emitter._emitCarry = 0;
-            emitter._freshCycle = true;
-        }
-    }
+    public void Play(bool withChildren = true) => Apply(withChildren, TargetAction.Play);
 
     /// <summary>Stops emitting; live particles play out unless <paramref name="clear"/>.</summary>
-    public void Stop(bool withChildren = true, bool clear = false)
-    {
-        foreach (var emitter in Targets(withChildren))
-        {
-            emitter.IsPlaying = false;
-            emitter.IsEmitting = false;
-            if (!clear) continue;
-            emitter._count = 0;
-            emitter.MarkVisualChanged();
-        }
-    }
+    public void Stop(bool withChildren = true, bool clear = false) => Apply(withChildren, clear ? TargetAction.StopAndClear : TargetAction.Stop);
 
     /// <summary>Removes every live particle; emission goes on if playing.</summary>
-    public void Clear(bool withChildren = true)
+    public void Clear(bool withChildren = true) => Apply(withChildren, TargetAction.Clear);
+
+    private enum TargetAction { Play, Stop, StopAndClear, Clear }
+
+    // Walks the emitters in place (no list per call): effects restart their sparks on every burst.
+    private void Apply(bool withChildren, TargetAction action)
     {
-        foreach (var emitter in Targets(withChildren))
+        if (withChildren) ApplyInTree(GameObject, action);
+        else ApplyHere(action);
+    }
+
+    private static void ApplyInTree(GameObject obj, TargetAction action)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ParticleEmitter { Destroyed: false } emitter) emitter.ApplyHere(action);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) ApplyInTree(children[i], action);
+    }
+
+    private void ApplyHere(TargetAction action)
+    {
+        switch (action)
         {
-            emitter._count = 0;
-            emitter.MarkVisualChanged();
+            case TargetAction.Play:
+                if (IsPlaying && IsEmitting) return;
+                IsPlaying = true;
+                IsEmitting = true;
+                _cycleTime = 0;
+                _emitCarry = 0;
+                _freshCycle = true;
+                return;
+            case TargetAction.Stop:
+            case TargetAction.StopAndClear:
+                IsPlaying = false;
+                IsEmitting = false;
+                if (action == TargetAction.Stop) return;
+                _count = 0;
+                MarkVisualChanged();
+                return;
+            case TargetAction.Clear:
+                _count = 0;
+                MarkVisualChanged();
+                return;
         }
     }
 
@@ -223,8 +241,8 @@ public sealed class ParticleEmitter : Graphic
     // Bursts whose time lies in (from, to]; a fresh cycle starts just below 0 so bursts at 0 fire.
     private void EmitBursts(float from, float to)
     {
-        foreach (var burst in Bursts)
-            if (from < burst.Time && burst.Time <= to) Emit(burst.Count);
+        for (var i = 0; i < Bursts.Count; i++)
+            if (from < Bursts[i].Time && Bursts[i].Time <= to) Emit(Bursts[i].Count);
     }
 
     /// <summary>The local box the live particles cover; empty when there are none.</summary>
@@ -258,7 +276,4 @@ public sealed class ParticleEmitter : Graphic
             else painter.FillEllipse(rect, color);
         }
     }
-
-    private IEnumerable<ParticleEmitter> Targets(bool withChildren) =>
-        withChildren ? GameObject.GetComponentsInChildren<ParticleEmitter>(includeInactive: true) : [this];
 }

@@ -36,7 +36,7 @@ public class ScreenCustomNode : ScreenObject
     public void SetUrl(string? url)
     {
         Url = url;
-        OnSettingsChanged.Call(new ScreenEventContext(this));
+        SettingsChanged();
     }
 
     /// <summary>Asks the player to run <paramref name="clip"/>, once or looping.</summary>
@@ -45,12 +45,18 @@ public class ScreenCustomNode : ScreenObject
         Clip = clip;
         Loop = loop;
         Playing = true;
-        OnSettingsChanged.Call(new ScreenEventContext(this));
+        SettingsChanged();
     }
 
     public void Stop()
     {
         Playing = false;
-        OnSettingsChanged.Call(new ScreenEventContext(this));
+        SettingsChanged();
+    }
+
+    // Effects replay their nodes on every burst; with no player attached there is nobody to tell.
+    private void SettingsChanged()
+    {
+        if (!OnSettingsChanged.IsEmpty) OnSettingsChanged.Call(new ScreenEventContext(this));
     }
 }
