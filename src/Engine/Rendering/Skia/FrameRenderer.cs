@@ -12,7 +12,12 @@ public sealed class FrameRenderer : IDisposable
     private readonly SkiaPainter _painter = new();
 
     /// <param name="gpu">Draws frames on the GPU of this context; null draws them in memory.</param>
-    public FrameRenderer(int width, int height, GpuContext? gpu = null) => Surface = new FrameSurface(width, height, gpu);
+    public FrameRenderer(int width, int height, GpuContext? gpu = null)
+    {
+        Surface = new FrameSurface(width, height, gpu);
+        _painter.AtlasDraws = Surface.OnGpu;
+        _painter.SizeSheetFor(width, height);
+    }
 
     public FrameSurface Surface { get; }
 
@@ -53,6 +58,7 @@ public sealed class FrameRenderer : IDisposable
     {
         Surface.Resize(width, height);
         _painter.DropCaches();
+        _painter.SizeSheetFor(width, height);
     }
 
     /// <summary>Renders one frame; <paramref name="draw"/> paints in design units (1080 x 1920 by default).</summary>
@@ -61,6 +67,7 @@ public sealed class FrameRenderer : IDisposable
         var canvas = Surface.Canvas;
         var viewport = Surface.Letterbox.Viewport;
         canvas.ResetMatrix();
+        _painter.Pixels = Surface.OnGpu || !Surface.IsPlatformLayout ? default : new PixelTarget(Surface.Pixels, Surface.RowBytes, Surface.Width, Surface.Height);
         _painter.Begin(canvas, SkiaMatrix.From(Surface.Letterbox.DesignToPixelMatrix), new SKColor(BarColor.ToRgba32() >> 8 | 0xFF000000),
             new SKRect(viewport.Left, viewport.Top, viewport.Right, viewport.Bottom));
         try
