@@ -21,6 +21,13 @@ public sealed class FrameRenderer : IDisposable
 
     public FrameSurface Surface { get; }
 
+    /// <summary>Whether runs of changing shapes go out as one atlas draw (on for a GPU frame; a CPU frame blits them).</summary>
+    internal bool AtlasDraws
+    {
+        get => _painter.AtlasDraws;
+        set => _painter.AtlasDraws = value;
+    }
+
     /// <summary>Fills the letterbox bars (and the canvas until the content covers it).</summary>
     public Color BarColor { get; set; } = new(0.04f, 0.045f, 0.06f);
 

@@ -29,6 +29,8 @@ internal sealed class MovingShapeAtlas : IDisposable
     public const int Pad = 2;
 
     private readonly Dictionary<MovingShapeKey, MovingShapePiece> _places = [];
+    private readonly HashSet<MovingShapeKey> _seen = [];
+    private const int MaxSeen = 4096;
     private readonly SKPaint _paint = new() { IsAntialias = true, Color = SKColors.White };
     private SKBitmap? _pixels;
     private SKCanvas? _canvas;
@@ -60,6 +62,18 @@ internal sealed class MovingShapeAtlas : IDisposable
     {
         var step = (int)MathF.Round(radians / MathF.PI * TurnSteps) % TurnSteps;
         return (byte)(step < 0 ? step + TurnSteps : step);
+    }
+
+    /// <summary>
+    /// Whether <paramref name="key"/> was asked for before; the first ask is remembered and answers no. A large look
+    /// costs about as much to rasterise as to draw from its outline, so it earns a raster only once it comes back.
+    /// </summary>
+    public bool SeenBefore(in MovingShapeKey key)
+    {
+        if (_seen.Contains(key)) return true;
+        if (_seen.Count >= MaxSeen) _seen.Clear();
+        _seen.Add(key);
+        return false;
     }
 
     public void BeginFrame() => _emptiedThisFrame = false;
@@ -137,6 +151,7 @@ internal sealed class MovingShapeAtlas : IDisposable
     private void Empty()
     {
         _places.Clear();
+        _seen.Clear();
         (_rowX, _rowY, _rowHeight) = (0, 0, 0);
         if (NewImageOnChange)
         {
@@ -148,6 +163,7 @@ internal sealed class MovingShapeAtlas : IDisposable
     private void DisposeSheet()
     {
         _places.Clear();
+        _seen.Clear();
         (_rowX, _rowY, _rowHeight) = (0, 0, 0);
         _image?.Dispose();
         _canvas?.Dispose();

@@ -22,6 +22,8 @@ public sealed class SkiaPainter : IPainter, IDisposable
     private const int MaxMovingSide = 256;
     private const int MaxTurnedSide = 32;
     private const int MaxMovingRoundRectSide = 24;
+    // Larger looks get a raster only the second time they are drawn (a ring of a lone explosion never repeats a size).
+    private const int MaxFirstSightSide = 24;
     private readonly SKPaint _rasterPaint = new();
     private readonly SKPaint _rasterShapePaint = new() { IsAntialias = true };
     private const int RasterPad = 2;
@@ -408,6 +410,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
         var key = new MovingShapeKey(shape, width, height, MovingShapeAtlas.Quarters(radius * unit), MovingShapeAtlas.Quarters(line * unit), MovingShapeAtlas.Rgb(color), turn);
         if (!_moving.TryGet(key, out var piece))
         {
+            if (MathF.Max(width, height) > MaxFirstSightSide && !_moving.SeenBefore(key)) return false;
             // The sheet changes under the waiting pieces' image.
             Flush();
             if (!_moving.Add(key, out piece)) return false;
