@@ -28,8 +28,9 @@ internal sealed class MovingShapeAtlas : IDisposable
     private int _height = 1024;
     public const int Pad = 2;
 
-    private readonly Dictionary<MovingShapeKey, MovingShapePiece> _places = [];
-    private readonly HashSet<MovingShapeKey> _seen = [];
+    // Sized ahead so that filling a sheet in play does not grow them.
+    private readonly Dictionary<MovingShapeKey, MovingShapePiece> _places = new(2048);
+    private readonly HashSet<MovingShapeKey> _seen = new(MaxSeen);
     private const int MaxSeen = 4096;
     private readonly SKPaint _paint = new() { IsAntialias = true, Color = SKColors.White };
     private SKBitmap? _pixels;

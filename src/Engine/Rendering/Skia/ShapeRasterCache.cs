@@ -17,6 +17,8 @@ internal sealed class ShapeRasterCache : IDisposable
     private readonly Dictionary<ShapeRasterKey, long> _seen = [];
     private long _bytes;
     private long _frame;
+    private SKBitmap? _scratch;
+    private SKCanvas? _scratchCanvas;
 
     public int Count => _rasters.Count;
 
@@ -40,15 +42,18 @@ internal sealed class ShapeRasterCache : IDisposable
 
         long bytes = (long)width * height * 4;
         if (_bytes + bytes > MaxBytes) Clear();
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
-        if (surface == null) return null;
-        var canvas = surface.Canvas;
+        var canvas = Scratch(width, height);
+        canvas.Save();
+        canvas.ClipRect(new SKRect(0, 0, width, height));
         canvas.Clear(SKColors.Transparent);
         canvas.Translate(pad + key.OffsetX / 4f, pad + key.OffsetY / 4f);
         canvas.Scale(key.ScaleX, key.ScaleY);
         paint.Color = new SKColor(key.Rgb >> 8 | 0xFF000000);
         ShapeGeometry.Draw(canvas, key.Shape, new SKRect(0, 0, key.Width, key.Height), key.Radius, key.Line, paint);
-        image = surface.Snapshot();
+        canvas.Restore();
+        // A copy of the drawn corner: one image object per raster, no surface or canvas made for it.
+        image = SKImage.FromPixelCopy(new SKImageInfo(width, height, _scratch!.ColorType, SKAlphaType.Premul), _scratch.GetPixels(), _scratch.RowBytes);
+        if (image == null) return null;
         _rasters[key] = image;
         _bytes += bytes;
         return image;
@@ -62,5 +67,24 @@ internal sealed class ShapeRasterCache : IDisposable
         _bytes = 0;
     }
 
-    public void Dispose() => Clear();
+    // The bitmap looks are drawn in before they are copied out, grown to the largest look so far.
+    private SKCanvas Scratch(int width, int height)
+    {
+        if (_scratch == null || _scratch.Width < width || _scratch.Height < height)
+        {
+            var (w, h) = (Math.Max(width, _scratch?.Width ?? 0), Math.Max(height, _scratch?.Height ?? 0));
+            _scratchCanvas?.Dispose();
+            _scratch?.Dispose();
+            _scratch = new SKBitmap(new SKImageInfo(w, h, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+            _scratchCanvas = new SKCanvas(_scratch);
+        }
+        return _scratchCanvas!;
+    }
+
+    public void Dispose()
+    {
+        Clear();
+        _scratchCanvas?.Dispose();
+        _scratch?.Dispose();
+    }
 }
