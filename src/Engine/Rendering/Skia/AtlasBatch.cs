@@ -16,12 +16,13 @@ internal sealed class AtlasBatch
     private SKRect[] _sources = new SKRect[256];
     private uint[] _colors = new uint[256];
     private MovingShapePiece[] _pieces = new MovingShapePiece[256];
+    private SKImage?[] _images = new SKImage?[256];
     private SKImage? _image;
     private readonly AtlasSampling _sampling = AtlasSampling.Linear;
 
     public int Count { get; private set; }
 
-    /// <summary>The image the waiting pieces come from; a piece of another image must wait for a flush.</summary>
+    /// <summary>The image the waiting pieces come from; for one atlas draw, a piece of another image must wait for a flush.</summary>
     public SKImage? Image => Count == 0 ? null : _image;
 
     /// <summary>Whether a flush is one atlas draw (for a GPU canvas) rather than one image draw a piece.</summary>
@@ -35,11 +36,13 @@ internal sealed class AtlasBatch
             Array.Resize(ref _sources, Count * 2);
             Array.Resize(ref _colors, Count * 2);
             Array.Resize(ref _pieces, Count * 2);
+            Array.Resize(ref _images, Count * 2);
         }
         _image = image;
         _transforms[Count] = SKRotationScaleMatrix.CreateTranslation(x, y);
         _sources[Count] = piece.Place;
         _pieces[Count] = piece;
+        _images[Count] = image;
         _colors[Count] = (uint)alpha << 24 | 0xFFFFFF;
         Count++;
     }
@@ -59,6 +62,7 @@ internal sealed class AtlasBatch
         }
         else DrawEach(canvas, paint, count, pixels);
         canvas.Restore();
+        Array.Clear(_images, 0, count);
         GC.KeepAlive(canvas);
         GC.KeepAlive(_image);
         GC.KeepAlive(paint);
@@ -74,18 +78,19 @@ internal sealed class AtlasBatch
         {
             var (x, y) = ((int)_transforms[i].TX, (int)_transforms[i].TY);
             ref readonly var piece = ref _pieces[i];
-            if (blit)
+            if (blit && piece.Pixels != IntPtr.Zero)
             {
                 PieceBlitter.Blit(pixels, clip, piece, x, y, (byte)(_colors[i] >> 24));
                 continue;
             }
             paint.Color = new SKColor(_colors[i]);
-            canvas.DrawImage(_image!, piece.Place, new SKRect(x, y, x + piece.Place.Width, y + piece.Place.Height), paint);
+            canvas.DrawImage(_images[i]!, piece.Place, new SKRect(x, y, x + piece.Place.Width, y + piece.Place.Height), paint);
         }
     }
 
     public void Reset()
     {
+        Array.Clear(_images, 0, Count);
         Count = 0;
         _image = null;
     }

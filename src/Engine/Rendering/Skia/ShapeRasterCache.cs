@@ -13,7 +13,7 @@ internal sealed class ShapeRasterCache : IDisposable
     public const long MaxBytes = 32L * 1024 * 1024;
     private const int MaxCandidates = 4096;
 
-    private readonly Dictionary<ShapeRasterKey, SKImage> _rasters = [];
+    private readonly Dictionary<ShapeRasterKey, ExactRaster> _rasters = [];
     private readonly Dictionary<ShapeRasterKey, long> _seen = [];
     private long _bytes;
     private long _frame;
@@ -26,11 +26,12 @@ internal sealed class ShapeRasterCache : IDisposable
 
     /// <summary>
     /// The raster of <paramref name="key"/>, <paramref name="pad"/> pixels of margin around the shape, once the look has
-    /// come back the frame after it was seen; null until then (draw it another way).
+    /// come back the frame after it was seen; null until then (draw it another way). <paramref name="beforeEmptying"/>
+    /// runs before a full cache drops its rasters.
     /// </summary>
-    public SKImage? Get(in ShapeRasterKey key, int width, int height, int pad, SKPaint paint)
+    public ExactRaster? Get(in ShapeRasterKey key, int width, int height, int pad, SKPaint paint, Action beforeEmptying)
     {
-        if (_rasters.TryGetValue(key, out var image)) return image;
+        if (_rasters.TryGetValue(key, out var raster)) return raster;
         if (!_seen.TryGetValue(key, out var lastFrame) || lastFrame < _frame - 1)
         {
             if (_seen.Count >= MaxCandidates) _seen.Clear();
@@ -41,7 +42,11 @@ internal sealed class ShapeRasterCache : IDisposable
         _seen.Remove(key);
 
         long bytes = (long)width * height * 4;
-        if (_bytes + bytes > MaxBytes) Clear();
+        if (_bytes + bytes > MaxBytes)
+        {
+            beforeEmptying();
+            Clear();
+        }
         var canvas = Scratch(width, height);
         canvas.Save();
         canvas.ClipRect(new SKRect(0, 0, width, height));
@@ -52,16 +57,18 @@ internal sealed class ShapeRasterCache : IDisposable
         ShapeGeometry.Draw(canvas, key.Shape, new SKRect(0, 0, key.Width, key.Height), key.Radius, key.Line, paint);
         canvas.Restore();
         // A copy of the drawn corner: one image object per raster, no surface or canvas made for it.
-        image = SKImage.FromPixelCopy(new SKImageInfo(width, height, _scratch!.ColorType, SKAlphaType.Premul), _scratch.GetPixels(), _scratch.RowBytes);
+        var image = SKImage.FromPixelCopy(new SKImageInfo(width, height, _scratch!.ColorType, SKAlphaType.Premul), _scratch.GetPixels(), _scratch.RowBytes);
         if (image == null) return null;
-        _rasters[key] = image;
+        using var memory = image.PeekPixels();
+        raster = new ExactRaster(image, new MovingShapePiece(new SKRect(0, 0, width, height), memory?.GetPixels() ?? IntPtr.Zero, memory?.RowBytes ?? 0));
+        _rasters[key] = raster;
         _bytes += bytes;
-        return image;
+        return raster;
     }
 
     public void Clear()
     {
-        foreach (var image in _rasters.Values) image.Dispose();
+        foreach (var raster in _rasters.Values) raster.Image.Dispose();
         _rasters.Clear();
         _seen.Clear();
         _bytes = 0;

@@ -374,8 +374,14 @@ public sealed class SkiaPainter : IPainter, IDisposable
         var (ix, qx) = Snap(x);
         var (iy, qy) = Snap(y);
         var key = new ShapeRasterKey(shape, rect.Width, rect.Height, radius, line, color.ToRgba32() | 0xFF, m.ScaleX, m.ScaleY, qx, qy);
-        var image = _rasters.Get(key, (int)MathF.Ceiling(w + qx / 4f) + 2 * RasterPad, (int)MathF.Ceiling(h + qy / 4f) + 2 * RasterPad, RasterPad, Raster(shape, line));
-        if (image == null) return false;
+        if (_rasters.Get(key, (int)MathF.Ceiling(w + qx / 4f) + 2 * RasterPad, (int)MathF.Ceiling(h + qy / 4f) + 2 * RasterPad, RasterPad, Raster(shape, line), _flush) is not { } raster) return false;
+        if (!_batch.OneDraw)
+        {
+            // In memory the raster joins the run of changing shapes, blitted like them.
+            _batch.Add(raster.Image, raster.Piece, (int)ix - RasterPad, (int)iy - RasterPad, ToByte(color.A * _alpha));
+            return true;
+        }
+        var image = raster.Image;
         var canvas = Canvas;
         _rasterPaint.Color = new SKColor(255, 255, 255, ToByte(color.A * _alpha));
         canvas.Save();
@@ -416,7 +422,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
             if (!_moving.Add(key, out piece)) return false;
         }
         if (_moving.Image is not { } sheet) return false;
-        if (_batch.Image is { } waiting && !ReferenceEquals(waiting, sheet)) Flush();
+        if (_batch.OneDraw && _batch.Image is { } waiting && !ReferenceEquals(waiting, sheet)) Flush();
 
         // The raster's centre lands on the shape's centre, on whole pixels.
         var centre = m.MapPoint(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
@@ -538,6 +544,10 @@ public sealed class SkiaPainter : IPainter, IDisposable
             return canvas;
         }
     }
+
+    private readonly Action _flush;
+
+    public SkiaPainter() => _flush = Flush;
 
     private void Flush()
     {
