@@ -43,14 +43,18 @@ public static class FrameTimesDriver
                 step();
             }
             var phases = PhaseBytes.Attach(bench.Loop);
+            var draw = DrawTimes.Attach(bench.Loop, count);
             var (wall, cpu) = Measure(step, count, between, phases);
             phases.Detach();
+            draw.Detach();
             var (clearWall, clearCpu) = Measure(bench.BareClear, ClearFrames);
             var clear = Percentile(clearCpu, 0.5);
             var (p50, p99) = (Percentile(cpu, 0.5), Percentile(cpu, 0.99));
             Console.WriteLine(FormattableString.Invariant($"{frame} {size}: wall p50 {Percentile(wall, 0.5):0.000} p99 {Percentile(wall, 0.99):0.000} max {wall[^1]:0.000} ms"));
             Console.WriteLine(FormattableString.Invariant($"  cpu p50 {p50:0.000} p99 {p99:0.000} ms; bare clear p50 wall {Percentile(clearWall, 0.5):0.000} cpu {clear:0.000} ms"));
             Console.WriteLine(FormattableString.Invariant($"  cpu ratio to the bare clear: p50 {p50 / clear:0.0}x p99 {p99 / clear:0.0}x"));
+            var (d50, d99) = draw.Percentiles();
+            if (between == null) Console.WriteLine(FormattableString.Invariant($"  draw phase cpu p50 {d50:0.000} p99 {d99:0.000} ms ({d50 / clear:0.0}x / {d99 / clear:0.0}x the bare clear); the rest is update"));
             Console.WriteLine("  bytes per frame by phase: " + phases.Report(count));
             if (between != null) Console.WriteLine("  cpu ms per frame by phase: " + phases.ReportTimes(count));
             return 0;
@@ -101,6 +105,40 @@ public static class FrameTimesDriver
     {
         if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuClock, out var t) != 0) return 0;
         return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
+    }
+
+    /// <summary>Thread CPU time of the loop's draw phase in each frame.</summary>
+    private sealed class DrawTimes
+    {
+        private readonly double[] _times;
+        private readonly List<IDisposable> _hooks = [];
+        private double _start;
+        private int _count;
+
+        private DrawTimes(int frames) => _times = new double[frames];
+
+        public static DrawTimes Attach(GameLoop loop, int frames)
+        {
+            var draw = new DrawTimes(frames);
+            draw._hooks.Add(loop.Register(FramePhase.Draw, _ => draw._start = ThreadCpuMs(), int.MinValue));
+            draw._hooks.Add(loop.Register(FramePhase.Draw, _ =>
+            {
+                if (draw._count < draw._times.Length) draw._times[draw._count++] = ThreadCpuMs() - draw._start;
+            }, int.MaxValue));
+            return draw;
+        }
+
+        public void Detach()
+        {
+            foreach (var hook in _hooks) hook.Dispose();
+        }
+
+        public (double P50, double P99) Percentiles()
+        {
+            var sorted = _times[.._count];
+            Array.Sort(sorted);
+            return sorted.Length == 0 ? (0, 0) : (Percentile(sorted, 0.5), Percentile(sorted, 0.99));
+        }
     }
 
     /// <summary>Bytes allocated on the loop's thread inside each phase, and its thread CPU time, summed over every counted run of it.</summary>

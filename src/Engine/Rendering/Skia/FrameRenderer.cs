@@ -12,9 +12,21 @@ public sealed class FrameRenderer : IDisposable
     private readonly SkiaPainter _painter = new();
 
     /// <param name="gpu">Draws frames on the GPU of this context; null draws them in memory.</param>
-    public FrameRenderer(int width, int height, GpuContext? gpu = null) => Surface = new FrameSurface(width, height, gpu);
+    public FrameRenderer(int width, int height, GpuContext? gpu = null)
+    {
+        Surface = new FrameSurface(width, height, gpu);
+        _painter.AtlasDraws = Surface.OnGpu;
+        _painter.SizeSheetFor(width, height);
+    }
 
     public FrameSurface Surface { get; }
+
+    /// <summary>Whether runs of changing shapes go out as one atlas draw (on for a GPU frame; a CPU frame blits them).</summary>
+    internal bool AtlasDraws
+    {
+        get => _painter.AtlasDraws;
+        set => _painter.AtlasDraws = value;
+    }
 
     /// <summary>Fills the letterbox bars (and the canvas until the content covers it).</summary>
     public Color BarColor { get; set; } = new(0.04f, 0.045f, 0.06f);
@@ -53,6 +65,7 @@ public sealed class FrameRenderer : IDisposable
     {
         Surface.Resize(width, height);
         _painter.DropCaches();
+        _painter.SizeSheetFor(width, height);
     }
 
     /// <summary>Renders one frame; <paramref name="draw"/> paints in design units (1080 x 1920 by default).</summary>
@@ -61,6 +74,7 @@ public sealed class FrameRenderer : IDisposable
         var canvas = Surface.Canvas;
         var viewport = Surface.Letterbox.Viewport;
         canvas.ResetMatrix();
+        _painter.Pixels = Surface.OnGpu || !Surface.IsPlatformLayout ? default : new PixelTarget(Surface.Pixels, Surface.RowBytes, Surface.Width, Surface.Height);
         _painter.Begin(canvas, SkiaMatrix.From(Surface.Letterbox.DesignToPixelMatrix), new SKColor(BarColor.ToRgba32() >> 8 | 0xFF000000),
             new SKRect(viewport.Left, viewport.Top, viewport.Right, viewport.Bottom));
         try

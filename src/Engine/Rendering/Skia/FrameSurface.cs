@@ -37,6 +37,9 @@ public sealed class FrameSurface : IDisposable
     /// images several times faster when the surface and the images share it.</summary>
     public bool IsBgra => _pixmap?.ColorType == SKColorType.Bgra8888;
 
+    /// <summary>Whether the pixels in memory are laid out as the painter's own rasters are (premultiplied platform 8888).</summary>
+    internal bool IsPlatformLayout => _pixmap is { } p && p.ColorType == SKImageInfo.PlatformColorType && p.AlphaType == SKAlphaType.Premul;
+
     public Letterbox Letterbox => Letterbox.ForDesignSize(Width, Height);
 
     internal SKCanvas Canvas => _surface.Canvas;

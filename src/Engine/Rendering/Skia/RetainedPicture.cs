@@ -10,11 +10,13 @@ internal sealed class RetainedPicture : IDisposable
     public SKMatrix Base;
     public int Version;
     public bool Valid;
+    public PixelTarget Pixels;
 
     public void Dispose()
     {
         Surface?.Dispose();
         Surface = null;
+        Pixels = default;
         Valid = false;
     }
 }

@@ -13,10 +13,12 @@ internal sealed class ShapeRasterCache : IDisposable
     public const long MaxBytes = 32L * 1024 * 1024;
     private const int MaxCandidates = 4096;
 
-    private readonly Dictionary<ShapeRasterKey, SKImage> _rasters = [];
+    private readonly Dictionary<ShapeRasterKey, ExactRaster> _rasters = [];
     private readonly Dictionary<ShapeRasterKey, long> _seen = [];
     private long _bytes;
     private long _frame;
+    private SKBitmap? _scratch;
+    private SKCanvas? _scratchCanvas;
 
     public int Count => _rasters.Count;
 
@@ -24,11 +26,12 @@ internal sealed class ShapeRasterCache : IDisposable
 
     /// <summary>
     /// The raster of <paramref name="key"/>, <paramref name="pad"/> pixels of margin around the shape, once the look has
-    /// come back the frame after it was seen; null until then (draw it another way).
+    /// come back the frame after it was seen; null until then (draw it another way). <paramref name="beforeEmptying"/>
+    /// runs before a full cache drops its rasters.
     /// </summary>
-    public SKImage? Get(in ShapeRasterKey key, int width, int height, int pad, SKPaint paint)
+    public ExactRaster? Get(in ShapeRasterKey key, int width, int height, int pad, SKPaint paint, Action beforeEmptying)
     {
-        if (_rasters.TryGetValue(key, out var image)) return image;
+        if (_rasters.TryGetValue(key, out var raster)) return raster;
         if (!_seen.TryGetValue(key, out var lastFrame) || lastFrame < _frame - 1)
         {
             if (_seen.Count >= MaxCandidates) _seen.Clear();
@@ -39,28 +42,56 @@ internal sealed class ShapeRasterCache : IDisposable
         _seen.Remove(key);
 
         long bytes = (long)width * height * 4;
-        if (_bytes + bytes > MaxBytes) Clear();
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
-        if (surface == null) return null;
-        var canvas = surface.Canvas;
+        if (_bytes + bytes > MaxBytes)
+        {
+            beforeEmptying();
+            Clear();
+        }
+        var canvas = Scratch(width, height);
+        canvas.Save();
+        canvas.ClipRect(new SKRect(0, 0, width, height));
         canvas.Clear(SKColors.Transparent);
         canvas.Translate(pad + key.OffsetX / 4f, pad + key.OffsetY / 4f);
         canvas.Scale(key.ScaleX, key.ScaleY);
         paint.Color = new SKColor(key.Rgb >> 8 | 0xFF000000);
         ShapeGeometry.Draw(canvas, key.Shape, new SKRect(0, 0, key.Width, key.Height), key.Radius, key.Line, paint);
-        image = surface.Snapshot();
-        _rasters[key] = image;
+        canvas.Restore();
+        // A copy of the drawn corner: one image object per raster, no surface or canvas made for it.
+        var image = SKImage.FromPixelCopy(new SKImageInfo(width, height, _scratch!.ColorType, SKAlphaType.Premul), _scratch.GetPixels(), _scratch.RowBytes);
+        if (image == null) return null;
+        using var memory = image.PeekPixels();
+        raster = new ExactRaster(image, new MovingShapePiece(new SKRect(0, 0, width, height), memory?.GetPixels() ?? IntPtr.Zero, memory?.RowBytes ?? 0));
+        _rasters[key] = raster;
         _bytes += bytes;
-        return image;
+        return raster;
     }
 
     public void Clear()
     {
-        foreach (var image in _rasters.Values) image.Dispose();
+        foreach (var raster in _rasters.Values) raster.Image.Dispose();
         _rasters.Clear();
         _seen.Clear();
         _bytes = 0;
     }
 
-    public void Dispose() => Clear();
+    // The bitmap looks are drawn in before they are copied out, grown to the largest look so far.
+    private SKCanvas Scratch(int width, int height)
+    {
+        if (_scratch == null || _scratch.Width < width || _scratch.Height < height)
+        {
+            var (w, h) = (Math.Max(width, _scratch?.Width ?? 0), Math.Max(height, _scratch?.Height ?? 0));
+            _scratchCanvas?.Dispose();
+            _scratch?.Dispose();
+            _scratch = new SKBitmap(new SKImageInfo(w, h, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+            _scratchCanvas = new SKCanvas(_scratch);
+        }
+        return _scratchCanvas!;
+    }
+
+    public void Dispose()
+    {
+        Clear();
+        _scratchCanvas?.Dispose();
+        _scratch?.Dispose();
+    }
 }

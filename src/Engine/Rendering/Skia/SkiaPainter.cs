@@ -15,9 +15,15 @@ public sealed class SkiaPainter : IPainter, IDisposable
     private readonly SKPaint _imagePaint = new() { IsAntialias = true };
     private readonly SKPath _path = new();
     private readonly ShapeRasterCache _rasters = new();
-    private readonly MovingShapeRasterCache _moving = new();
-    private readonly SKPaint _movingPaint = new();
-    private const float MaxMovingSide = 24;
+    private readonly MovingShapeAtlas _moving = new();
+    private readonly AtlasBatch _batch = new();
+    private readonly SKPaint _batchPaint = new();
+    // Changing shapes up to this side (device pixels) come from rasters; turned ones (other than circles) only when small.
+    private const int MaxMovingSide = 256;
+    private const int MaxTurnedSide = 32;
+    private const int MaxMovingRoundRectSide = 24;
+    // Larger looks get a raster only the second time they are drawn (a ring of a lone explosion never repeats a size).
+    private const int MaxFirstSightSide = 24;
     private readonly SKPaint _rasterPaint = new();
     private readonly SKPaint _rasterShapePaint = new() { IsAntialias = true };
     private const int RasterPad = 2;
@@ -35,6 +41,9 @@ public sealed class SkiaPainter : IPainter, IDisposable
     // No mipmaps: Skia rebuilds them on every draw of a raster image, which costs more than the aliasing they save.
     private readonly SKSamplingOptions _sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
     private float[] _alphaStack = new float[64];
+    // Whether the clip was narrowed since the Save at each depth: restoring it widens the clip, so waiting pieces go first.
+    private bool[] _clipStack = new bool[64];
+    private bool _clipped;
     private int _depth;
     private SKCanvas? _canvas;
     private SKMatrix _base = SKMatrix.Identity;
@@ -86,8 +95,26 @@ public sealed class SkiaPainter : IPainter, IDisposable
         canvas.SetMatrix(_base);
         _alpha = 1f;
         _depth = 0;
+        _clipped = false;
+        _batch.Reset();
         _tinted.BeginFrame();
         _rasters.BeginFrame();
+        _moving.BeginFrame();
+    }
+
+    /// <summary>Sizes the changing-shape sheet for frames of this many pixels (its looks scale with the frame): 8 MB up to
+    /// a 1080 x 1080 frame, 16 MB above.</summary>
+    public void SizeSheetFor(int width, int height) => _moving.Height = (long)width * height > 1080L * 1080 ? 2048 : 1024;
+
+    /// <summary>The memory of the frame surface drawn on next (none on the GPU), where runs of changing shapes are blitted.</summary>
+    internal PixelTarget Pixels { get => _pixels; set => _pixels = value; }
+    private PixelTarget _pixels;
+
+    /// <summary>Whether runs of changing shapes go out as one atlas draw (for a GPU surface) rather than a blit each.</summary>
+    public bool AtlasDraws
+    {
+        get => _batch.OneDraw;
+        set => _batch.OneDraw = _moving.NewImageOnChange = value;
     }
 
     /// <summary>Whether the surface may keep what it shows between frames and redraw only what changed (on).</summary>
@@ -96,6 +123,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
     public bool RedrawPart(object owner, int frame, Rect? damage)
     {
         if (!_clearPending || _frameOwner != null) return false;
+        Flush();
         var partial = PartialRedrawEnabled && damage is { } && ReferenceEquals(_keptOwner, owner) && _keptFrame == frame - 1;
         _frameOwner = owner;
         _frameFrame = frame;
@@ -120,6 +148,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
     public void EndPart()
     {
         if (_frameOwner == null || _partEnded) return;
+        Flush();
         _partEnded = true;
         while (_depth > 0) Restore();
         if (_partSaveCount >= 0) _canvas!.RestoreToCount(_partSaveCount);
@@ -142,6 +171,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
     public void End()
     {
         if (_clearPending && _canvas != null) ClearNow();
+        Flush();
         var kept = _frameOwner != null && _partEnded && !_drewOutsidePart && _recording == null;
         if (_recording != null)
         {
@@ -168,23 +198,35 @@ public sealed class SkiaPainter : IPainter, IDisposable
     /// <summary>The alpha drawing is multiplied by right now.</summary>
     public float CurrentAlpha => _alpha;
 
-    public void SetTransform(in Matrix4x4 localToWorld) => Canvas.SetMatrix(_base.PreConcat(SkiaMatrix.From(localToWorld)));
+    public void SetTransform(in Matrix4x4 localToWorld) => Target.SetMatrix(_base.PreConcat(SkiaMatrix.From(localToWorld)));
 
     public void Save()
     {
-        Canvas.Save();
-        if (_depth == _alphaStack.Length) Array.Resize(ref _alphaStack, _depth * 2);
+        Target.Save();
+        if (_depth == _alphaStack.Length)
+        {
+            Array.Resize(ref _alphaStack, _depth * 2);
+            Array.Resize(ref _clipStack, _depth * 2);
+        }
+        _clipStack[_depth] = _clipped;
         _alphaStack[_depth++] = _alpha;
+        _clipped = false;
     }
 
     public void Restore()
     {
         if (_depth == 0) return;
-        Canvas.Restore();
+        if (_clipped) Flush();
+        Target.Restore();
         _alpha = _alphaStack[--_depth];
+        _clipped = _clipStack[_depth];
     }
 
-    public void ClipRect(Rect rect) => Canvas.ClipRect(ToSk(rect), SKClipOperation.Intersect, antialias: true);
+    public void ClipRect(Rect rect)
+    {
+        Canvas.ClipRect(ToSk(rect), SKClipOperation.Intersect, antialias: true);
+        _clipped = true;
+    }
 
     public void MultiplyAlpha(float alpha) => _alpha *= Math.Clamp(alpha, 0, 1);
 
@@ -234,6 +276,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
     public void DropCaches()
     {
         _keptOwner = null;
+        _batch.Reset();
         _rasters.Clear();
         _moving.Clear();
         foreach (var picture in _layers.Values) picture.Dispose();
@@ -254,6 +297,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
     public bool BeginRetained(object layer, int version, Rect worldBounds)
     {
         if (!RetainedLayersEnabled || _recording != null) return false;
+        Flush();
         var device = DeviceRect(worldBounds);
         if (device.Width <= 0 || device.Height <= 0 || (long)device.Width * device.Height > MaxRetainedPixels) return false;
         if (!_layers.TryGetValue(layer, out var picture)) _layers[layer] = picture = new RetainedPicture();
@@ -262,6 +306,8 @@ public sealed class SkiaPainter : IPainter, IDisposable
             picture.Surface?.Dispose();
             picture.Surface = SKSurface.Create(new SKImageInfo(device.Width, device.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
             if (picture.Surface == null) return false;
+            using var memory = picture.Surface.PeekPixels();
+            picture.Pixels = memory == null ? default : new PixelTarget(memory.GetPixels(), memory.RowBytes, device.Width, device.Height);
         }
         picture.Valid = false;
         picture.Device = device;
@@ -286,6 +332,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
     {
         if (_recording is not { } picture) return;
         while (_depth > _outerDepth) Restore();
+        Flush();
         _canvas = _outerCanvas;
         _base = picture.Base;
         _alpha = _outerAlpha;
@@ -317,8 +364,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
     private bool DrawCached(RasterShape shape, Rect rect, float radius, float line, Color color)
     {
         if (!RasterCacheEnabled) return false;
-        var canvas = Canvas;
-        var m = canvas.TotalMatrix;
+        var m = Target.TotalMatrix;
         if (m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0 || m.ScaleX <= 0 || m.ScaleY <= 0) return false;
         var w = rect.Width * m.ScaleX;
         var h = rect.Height * m.ScaleY;
@@ -328,8 +374,15 @@ public sealed class SkiaPainter : IPainter, IDisposable
         var (ix, qx) = Snap(x);
         var (iy, qy) = Snap(y);
         var key = new ShapeRasterKey(shape, rect.Width, rect.Height, radius, line, color.ToRgba32() | 0xFF, m.ScaleX, m.ScaleY, qx, qy);
-        var image = _rasters.Get(key, (int)MathF.Ceiling(w + qx / 4f) + 2 * RasterPad, (int)MathF.Ceiling(h + qy / 4f) + 2 * RasterPad, RasterPad, Raster(shape, line));
-        if (image == null) return false;
+        if (_rasters.Get(key, (int)MathF.Ceiling(w + qx / 4f) + 2 * RasterPad, (int)MathF.Ceiling(h + qy / 4f) + 2 * RasterPad, RasterPad, Raster(shape, line), _flush) is not { } raster) return false;
+        if (!_batch.OneDraw)
+        {
+            // In memory the raster joins the run of changing shapes, blitted like them.
+            _batch.Add(raster.Image, raster.Piece, (int)ix - RasterPad, (int)iy - RasterPad, ToByte(color.A * _alpha));
+            return true;
+        }
+        var image = raster.Image;
+        var canvas = Canvas;
         _rasterPaint.Color = new SKColor(255, 255, 255, ToByte(color.A * _alpha));
         canvas.Save();
         canvas.SetMatrix(SKMatrix.CreateTranslation(ix - RasterPad, iy - RasterPad));
@@ -338,35 +391,43 @@ public sealed class SkiaPainter : IPainter, IDisposable
         return true;
     }
 
-    // A shape not cached at its exact look (new, or changing size, colour or angle every frame) is drawn from the
-    // coverage raster of the next size step up, scaled down to it under the current transform and filled with its colour.
-    // A small shape not cached at its exact look (new, or changing size, colour or angle every frame) is drawn from the
-    // raster of its size in whole pixels, on whole pixels: an image blit instead of anti-aliasing its outline afresh.
-    // A turned shape takes this way only when turning leaves it the same (a circle).
+    // A shape not cached at its exact look (new, or changing size, colour, place or angle every frame) is drawn from the
+    // raster of its size in whole pixels, its colour to five bits a channel and (small ones only) its angle to a 32nd of
+    // a half turn, on whole pixels, and joins the run of such shapes that is drawn in one go: a plain blit instead of
+    // anti-aliasing the outline afresh. Scaling along the shape's own axes is allowed; skew and perspective are drawn
+    // from the outline.
     private bool DrawMoving(RasterShape shape, Rect rect, float radius, float line, Color color)
     {
         if (!RasterCacheEnabled) return false;
-        var canvas = Canvas;
-        var m = canvas.TotalMatrix;
+        var m = Target.TotalMatrix;
         if (m.Persp0 != 0 || m.Persp1 != 0) return false;
         var sx = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
         var sy = MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY);
-        var w = rect.Width * sx;
-        var h = rect.Height * sy;
-        if (!(w >= 1 && h >= 1 && w <= MaxMovingSide && h <= MaxMovingSide)) return false;
-        var width = MathF.Round(w);
-        var height = MathF.Round(h);
-        if ((m.SkewX != 0 || m.SkewY != 0) && !(width == height && shape is RasterShape.FillEllipse or RasterShape.StrokeEllipse)) return false;
+        if (!(sx > 0 && sy > 0) || MathF.Abs(m.ScaleX * m.SkewX + m.SkewY * m.ScaleY) > 1e-3f * sx * sy || m.ScaleX * m.ScaleY - m.SkewX * m.SkewY <= 0) return false;
+        var (width, height) = ((int)MathF.Round(rect.Width * sx), (int)MathF.Round(rect.Height * sy));
+        if (width < 1 || height < 1 || width > MaxMovingSide || height > MaxMovingSide) return false;
+        // Whole-pixel sizes and places shift long straight edges by up to half a pixel: larger round rects (panels,
+        // cells, bars) wait for their exact raster instead.
+        if (shape is RasterShape.FillRoundRect or RasterShape.StrokeRoundRect && MathF.Max(width, height) > MaxMovingRoundRectSide) return false;
+        var turn = MovingShapeAtlas.Turn(MathF.Atan2(m.SkewY, m.ScaleX));
+        if (turn != 0 && width == height && shape is RasterShape.FillEllipse or RasterShape.StrokeEllipse) turn = 0;
+        if (turn != 0 && MathF.Max(width, height) > MaxTurnedSide) return false;
         var unit = MathF.Min(width / rect.Width, height / rect.Height);
-        var key = new MovingShapeKey(shape, width, height, MovingShapeRasterCache.Quarters(radius * unit), MovingShapeRasterCache.Quarters(line * unit), MovingShapeRasterCache.Rgb(color));
-        if (_moving.Get(key) is not { } image) return false;
+        var key = new MovingShapeKey(shape, width, height, MovingShapeAtlas.Quarters(radius * unit), MovingShapeAtlas.Quarters(line * unit), MovingShapeAtlas.Rgb(color), turn);
+        if (!_moving.TryGet(key, out var piece))
+        {
+            if (MathF.Max(width, height) > MaxFirstSightSide && !_moving.SeenBefore(key)) return false;
+            // The sheet changes under the waiting pieces' image.
+            Flush();
+            if (!_moving.Add(key, out piece)) return false;
+        }
+        if (_moving.Image is not { } sheet) return false;
+        if (_batch.OneDraw && _batch.Image is { } waiting && !ReferenceEquals(waiting, sheet)) Flush();
+
+        // The raster's centre lands on the shape's centre, on whole pixels.
         var centre = m.MapPoint(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
-        const int pad = MovingShapeRasterCache.Pad;
-        _movingPaint.Color = new SKColor(255, 255, 255, ToByte(color.A * _alpha));
-        canvas.Save();
-        canvas.SetMatrix(SKMatrix.CreateTranslation(MathF.Round(centre.X - width / 2) - pad, MathF.Round(centre.Y - height / 2) - pad));
-        canvas.DrawImage(image, 0, 0, _movingPaint);
-        canvas.Restore();
+        var (x, y) = ((int)MathF.Round(centre.X - piece.Place.Width / 2), (int)MathF.Round(centre.Y - piece.Place.Height / 2));
+        _batch.Add(sheet, piece, x, y, ToByte(color.A * _alpha));
         return true;
     }
 
@@ -465,7 +526,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _path.Dispose();
         _rasters.Dispose();
         _moving.Dispose();
-        _movingPaint.Dispose();
+        _batchPaint.Dispose();
         foreach (var picture in _layers.Values) picture.Dispose();
         _rasterPaint.Dispose();
         _rasterShapePaint.Dispose();
@@ -473,7 +534,27 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _tinted.Dispose();
     }
 
+    // The canvas for drawing now: shapes waiting in the batch go out first, so they stay under what follows.
     private SKCanvas Canvas
+    {
+        get
+        {
+            var canvas = Target;
+            Flush();
+            return canvas;
+        }
+    }
+
+    private readonly Action _flush;
+
+    public SkiaPainter() => _flush = Flush;
+
+    private void Flush()
+    {
+        if (_batch.Count > 0) _batch.Flush(_canvas!, _batchPaint, _recording?.Pixels ?? _pixels);
+    }
+
+    private SKCanvas Target
     {
         get
         {
