@@ -87,6 +87,8 @@ public sealed class EffectLayer : GDialog
 
     private bool PrebuildStep(float dt)
     {
+        // The layer can close before its hundredth frame (a scene change); nothing is left to build for.
+        if (IsDestroyed || m_dialogUI is not { IsDisposed: false }) return false;
         Content.AddChild(UIPool.addIdle<ExplodeEff>(BoardAssets.GamePackage, BoardAssets.ExplodeComponent));
         var orb = UIPool.addIdle<EnergyEff>(BoardAssets.EffectPackage, EnergyEff.Names.Source.Component!);
         orb.GameObject.GetComponent<EnergyEff>()?.onPushPool();

@@ -52,6 +52,31 @@ public sealed class EffectLayerTests : IDisposable
     }
 
     [Fact]
+    public void A_layer_closed_while_it_builds_ahead_stops_building()
+    {
+        var errors = new List<string>();
+        void Sink(Kestro.Engine.Core.LogLevel level, string message)
+        {
+            if (level >= Kestro.Engine.Core.LogLevel.Warning) errors.Add(message);
+        }
+        Kestro.Engine.Core.Log.AddSink(Sink);
+        try
+        {
+            _world.Run(10 * BoardEngine.Frame);
+            var made = _world.Pool.idleCount(BoardAssets.GamePackage, BoardAssets.ExplodeComponent);
+            _world.Effects.DestorySelf();
+            _world.Run(0.5f);
+            Assert.Empty(errors);
+            Assert.InRange(made, 5, 12);
+            Assert.Equal(made, _world.Pool.idleCount(BoardAssets.GamePackage, BoardAssets.ExplodeComponent));
+        }
+        finally
+        {
+            Kestro.Engine.Core.Log.RemoveSink(Sink);
+        }
+    }
+
+    [Fact]
     public void A_delayed_orb_waits_before_its_flight()
     {
         var arrived = false;
