@@ -244,25 +244,25 @@ public sealed class SkiaPainter : IPainter, IDisposable
 
     public void FillRoundRect(Rect rect, float radius, Color color)
     {
-        if (!Visible(color) || DrawCached(RasterShape.FillRoundRect, rect, radius, 0, color) || DrawMoving(RasterShape.FillRoundRect, rect, radius, 0, color)) return;
+        if (!Visible(color) || DrawFromRaster(RasterShape.FillRoundRect, rect, radius, 0, color)) return;
         ShapeGeometry.Draw(Canvas, RasterShape.FillRoundRect, ToSk(rect), radius, 0, Fill(color));
     }
 
     public void StrokeRoundRect(Rect rect, float radius, float width, Color color)
     {
-        if (!Visible(color) || width <= 0 || DrawCached(RasterShape.StrokeRoundRect, rect, radius, width, color) || DrawMoving(RasterShape.StrokeRoundRect, rect, radius, width, color)) return;
+        if (!Visible(color) || width <= 0 || DrawFromRaster(RasterShape.StrokeRoundRect, rect, radius, width, color)) return;
         ShapeGeometry.Draw(Canvas, RasterShape.StrokeRoundRect, ToSk(rect), radius, width, Stroke(color, width));
     }
 
     public void FillEllipse(Rect rect, Color color)
     {
-        if (!Visible(color) || DrawCached(RasterShape.FillEllipse, rect, 0, 0, color) || DrawMoving(RasterShape.FillEllipse, rect, 0, 0, color)) return;
+        if (!Visible(color) || DrawFromRaster(RasterShape.FillEllipse, rect, 0, 0, color)) return;
         ShapeGeometry.Draw(Canvas, RasterShape.FillEllipse, ToSk(rect), 0, 0, Fill(color));
     }
 
     public void StrokeEllipse(Rect rect, float width, Color color)
     {
-        if (!Visible(color) || width <= 0 || DrawCached(RasterShape.StrokeEllipse, rect, 0, width, color) || DrawMoving(RasterShape.StrokeEllipse, rect, 0, width, color)) return;
+        if (!Visible(color) || width <= 0 || DrawFromRaster(RasterShape.StrokeEllipse, rect, 0, width, color)) return;
         ShapeGeometry.Draw(Canvas, RasterShape.StrokeEllipse, ToSk(rect), 0, width, Stroke(color, width));
     }
 
@@ -361,10 +361,16 @@ public sealed class SkiaPainter : IPainter, IDisposable
 
     // Draws the shape from its raster when the transform only scales and moves it and the look is cached.
     // The raster lands on whole pixels, at the quarter-pixel offset it was made for.
-    private bool DrawCached(RasterShape shape, Rect rect, float radius, float line, Color color)
+    // The shape from its exact raster when it has one, else from the changing-shape sheet; false to draw its outline.
+    private bool DrawFromRaster(RasterShape shape, Rect rect, float radius, float line, Color color)
     {
         if (!RasterCacheEnabled) return false;
         var m = Target.TotalMatrix;
+        return DrawCached(shape, rect, radius, line, color, m) || DrawMoving(shape, rect, radius, line, color, m);
+    }
+
+    private bool DrawCached(RasterShape shape, Rect rect, float radius, float line, Color color, in SKMatrix m)
+    {
         if (m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0 || m.ScaleX <= 0 || m.ScaleY <= 0) return false;
         var w = rect.Width * m.ScaleX;
         var h = rect.Height * m.ScaleY;
@@ -396,10 +402,8 @@ public sealed class SkiaPainter : IPainter, IDisposable
     // a half turn, on whole pixels, and joins the run of such shapes that is drawn in one go: a plain blit instead of
     // anti-aliasing the outline afresh. Scaling along the shape's own axes is allowed; skew and perspective are drawn
     // from the outline.
-    private bool DrawMoving(RasterShape shape, Rect rect, float radius, float line, Color color)
+    private bool DrawMoving(RasterShape shape, Rect rect, float radius, float line, Color color, in SKMatrix m)
     {
-        if (!RasterCacheEnabled) return false;
-        var m = Target.TotalMatrix;
         if (m.Persp0 != 0 || m.Persp1 != 0) return false;
         var sx = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
         var sy = MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY);
