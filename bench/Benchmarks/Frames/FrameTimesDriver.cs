@@ -8,7 +8,7 @@ namespace Kestro.Benchmarks.Frames;
 /// <summary>
 /// Per-frame times of one of <see cref="GameFrameBenchmarks"/>' frames (idle, tap, busy) with p50, p99 and max, beside
 /// the bare clear of the same renderer in the same process, in wall and thread CPU time, and the bytes each loop phase
-/// allocates per frame (the tap itself, outside the loop, not counted). BenchmarkDotNet reports means of whole
+/// allocates per frame and the time each takes (p50 and mean per frame; the tap itself, outside the loop, not counted). BenchmarkDotNet reports means of whole
 /// iterations; a frame budget is about single frames, so this records each one.
 /// Run: <c>dotnet bin/Release/net10.0/Kestro.Benchmarks.dll frame-times idle|tap|busy 540x960 600</c>.
 /// </summary>
@@ -33,7 +33,7 @@ public static class FrameTimesDriver
                 _ => throw new ArgumentException($"no frame '{frame}' (idle, tap, busy)", nameof(frame)),
             };
             for (var i = 0; i < WarmFrames; i++) step();
-            var phases = PhaseBytes.Attach(bench.Loop);
+            var phases = PhaseProbe.Attach(bench.Loop, count);
             var (wall, cpu) = Measure(step, count);
             phases.Detach();
             var (clearWall, clearCpu) = Measure(bench.BareClear, ClearFrames);
@@ -42,7 +42,8 @@ public static class FrameTimesDriver
             Console.WriteLine(FormattableString.Invariant($"{frame} {size}: wall p50 {Percentile(wall, 0.5):0.000} p99 {Percentile(wall, 0.99):0.000} max {wall[^1]:0.000} ms"));
             Console.WriteLine(FormattableString.Invariant($"  cpu p50 {p50:0.000} p99 {p99:0.000} ms; bare clear p50 wall {Percentile(clearWall, 0.5):0.000} cpu {clear:0.000} ms"));
             Console.WriteLine(FormattableString.Invariant($"  cpu ratio to the bare clear: p50 {p50 / clear:0.0}x p99 {p99 / clear:0.0}x"));
-            Console.WriteLine("  bytes per frame by phase: " + phases.Report(count));
+            Console.WriteLine("  bytes per frame by phase: " + phases.ReportBytes());
+            Console.WriteLine("  wall ms per frame by phase (p50/mean): " + phases.ReportTimes());
             return 0;
         }
         finally
@@ -87,30 +88,55 @@ public static class FrameTimesDriver
         return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
     }
 
-    /// <summary>Bytes allocated on the loop's thread inside each phase, summed over every run of it.</summary>
-    private sealed class PhaseBytes
+    /// <summary>
+    /// Bytes allocated on the loop's thread inside each phase, summed over every run of it, and the wall time each phase
+    /// takes per frame (a fixed update that runs twice in a frame counts both runs in that frame).
+    /// </summary>
+    private sealed class PhaseProbe
     {
         private readonly FramePhase[] _phases = Enum.GetValues<FramePhase>();
-        private readonly long[] _start;
-        private readonly long[] _sum;
+        private readonly long[] _startBytes;
+        private readonly long[] _bytes;
+        private readonly long[] _startTicks;
+        private readonly double[][] _ms;
         private readonly List<IDisposable> _hooks = [];
+        private readonly int _frames;
+        private int _frame;
 
-        private PhaseBytes()
+        private PhaseProbe(int frames)
         {
-            _start = new long[_phases.Length];
-            _sum = new long[_phases.Length];
+            _frames = frames;
+            _startBytes = new long[_phases.Length];
+            _bytes = new long[_phases.Length];
+            _startTicks = new long[_phases.Length];
+            _ms = new double[_phases.Length][];
+            for (var i = 0; i < _ms.Length; i++) _ms[i] = new double[frames];
         }
 
-        public static PhaseBytes Attach(GameLoop loop)
+        public static PhaseProbe Attach(GameLoop loop, int frames)
         {
-            var bytes = new PhaseBytes();
-            for (var i = 0; i < bytes._phases.Length; i++)
+            var probe = new PhaseProbe(frames);
+            for (var i = 0; i < probe._phases.Length; i++)
             {
                 var at = i;
-                bytes._hooks.Add(loop.Register(bytes._phases[i], _ => bytes._start[at] = GC.GetAllocatedBytesForCurrentThread(), int.MinValue));
-                bytes._hooks.Add(loop.Register(bytes._phases[i], _ => bytes._sum[at] += GC.GetAllocatedBytesForCurrentThread() - bytes._start[at], int.MaxValue));
+                probe._hooks.Add(loop.Register(probe._phases[i], _ => probe.Begin(at), int.MinValue));
+                probe._hooks.Add(loop.Register(probe._phases[i], _ => probe.End(at), int.MaxValue));
             }
-            return bytes;
+            return probe;
+        }
+
+        private void Begin(int phase)
+        {
+            _startBytes[phase] = GC.GetAllocatedBytesForCurrentThread();
+            _startTicks[phase] = Stopwatch.GetTimestamp();
+        }
+
+        private void End(int phase)
+        {
+            var ticks = Stopwatch.GetTimestamp() - _startTicks[phase];
+            _bytes[phase] += GC.GetAllocatedBytesForCurrentThread() - _startBytes[phase];
+            if (_frame < _frames) _ms[phase][_frame] += ticks * 1000.0 / Stopwatch.Frequency;
+            if (_phases[phase] == FramePhase.Draw) _frame++;
         }
 
         public void Detach()
@@ -118,7 +144,14 @@ public static class FrameTimesDriver
             foreach (var hook in _hooks) hook.Dispose();
         }
 
-        public string Report(int frames) =>
-            string.Join(", ", _phases.Select((p, i) => string.Create(CultureInfo.InvariantCulture, $"{p} {_sum[i] / frames}")));
+        public string ReportBytes() =>
+            string.Join(", ", _phases.Select((p, i) => string.Create(CultureInfo.InvariantCulture, $"{p} {_bytes[i] / _frames}")));
+
+        public string ReportTimes() =>
+            string.Join(", ", _phases.Select((p, i) =>
+            {
+                var sorted = _ms[i].Take(_frame).Order().ToArray();
+                return sorted.Length == 0 ? $"{p} -" : string.Create(CultureInfo.InvariantCulture, $"{p} {Percentile(sorted, 0.5):0.000}/{sorted.Average():0.000}");
+            }));
     }
 }
