@@ -1,3 +1,4 @@
+using System.Buffers;
 using Kestro.Engine.Scene;
 
 /// <summary>
@@ -35,19 +36,31 @@ public sealed class EventMgr : Component
     public void pushEvent(EventType eType, object? param)
     {
         if (!_eventList.TryGetValue(eType, out var subs) || subs.Count == 0) return;
-        foreach (var s in subs.ToArray())
+        // A pooled snapshot: a push in the middle of a move allocates nothing.
+        var count = subs.Count;
+        var snapshot = ArrayPool<Subscription>.Shared.Rent(count);
+        subs.CopyTo(snapshot);
+        try
         {
-            // A destroyed node is skipped even when its object lives on and is active.
-            if (s.removed || s.node.IsDestroyed || !s.node.IsActiveAndEnabled) continue;
-            switch (s.callback)
+            for (var i = 0; i < count; i++)
             {
-                case CallBack2 cb2:
-                    cb2(param);
-                    break;
-                case CallBack cb:
-                    cb(SubscribedNodes(eType), param);
-                    break;
+                var s = snapshot[i];
+                // A destroyed node is skipped even when its object lives on and is active.
+                if (s.removed || s.node.IsDestroyed || !s.node.IsActiveAndEnabled) continue;
+                switch (s.callback)
+                {
+                    case CallBack2 cb2:
+                        cb2(param);
+                        break;
+                    case CallBack cb:
+                        cb(SubscribedNodes(eType), param);
+                        break;
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<Subscription>.Shared.Return(snapshot, true);
         }
     }
 

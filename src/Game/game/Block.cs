@@ -36,6 +36,7 @@ public sealed class Block : GNode, IBoardBlock
     {
         UIObj = getFGUI() ?? throw new InvalidOperationException("a block needs its widget");
         Mover = new BlockMover(this, UIObj);
+        UIObj.GetTransition(Pop)?.Prepare();
         mPerkImg = UIObj.GetChild<ScreenLoader>(PerkImage);
         mPerkEff = UIObj.GetChild<ScreenComponent>(PerkEffect);
     }
@@ -102,6 +103,7 @@ public sealed class Block : GNode, IBoardBlock
     {
         SetLinkEff(LinkDirectType.NONE);
         TweenEngine.Default.Kill(UIObj);
+        Mover.Stop();
         foreach (var t in UIObj.Transitions) t.Stop(true, false);
         UIObj.SetScale(1, 1);
         UIObj.Alpha = 1;

@@ -33,6 +33,8 @@ public sealed class BoardSession
     private readonly BoardGravity _gravity;
     private readonly Action<IBoardBlock> _blockDone;
     private readonly CallBack2 _orbArrived;
+    // The callbacks of a move's delays, made once.
+    private readonly Action _rearmTouch, _replenish, _checkStuck;
     // Its one listener reads it at once, so every explosion shares it.
     private readonly EnergyEffData _explosion = new();
     private bool _boardTouchable = true;
@@ -46,6 +48,9 @@ public sealed class BoardSession
         _tables = tables;
         _blockDone = ExplodeWaited;
         _orbArrived = _ => OnOrbArrived();
+        _rearmTouch = () => mIsTouching = true;
+        _replenish = DoReplenish;
+        _checkStuck = CheckCanExplodeBlock;
         _gravity = new BoardGravity(mBlockList, view, () => services.Push(EventType.EV_BATTLE_REPLENISH_FINISH, null));
     }
 
@@ -187,7 +192,7 @@ public sealed class BoardSession
     {
         explodeBlockCount += (payload as List<AttackData>)?.Count ?? 0;
         CheckLevelFinish();
-        _services.Delay(mSelBlockList.Count * GravityDelayPerBlock, DoReplenish, DefaultTimerName);
+        _services.Delay(mSelBlockList.Count * GravityDelayPerBlock, _replenish, DefaultTimerName);
     }
 
     /// <summary>Ends the level when its count is reached; otherwise schedules the stuck-board check.</summary>
@@ -195,7 +200,7 @@ public sealed class BoardSession
     {
         if (explodeBlockCount < levelBlockCount)
         {
-            _services.Delay(StuckCheckDelay, CheckCanExplodeBlock, CheckTimerName);
+            _services.Delay(StuckCheckDelay, _checkStuck, CheckTimerName);
             return false;
         }
         explodeBlockCount = 0;
@@ -237,13 +242,21 @@ public sealed class BoardSession
     public void CheckCanExplodeBlock()
     {
         if (explodeBlockCount >= levelBlockCount) return;
-        if (mBlockList.All().Any(b => b.IsMoving))
+        if (AnyBlockMoving())
         {
             _checkAfterGravity = true;
             return;
         }
         if (FindBlockBesideSameColor() != null) return;
         RemoveMove(GetBlockOnBoardThatCanBeIndestructible(), (_, block) => RemoveBlock(block.X, block.Y, 0, false, 0), keepTouch: true);
+    }
+
+    private bool AnyBlockMoving()
+    {
+        for (var x = 0; x < GameConst.ColNum; x++)
+            for (var y = 0; y < GameConst.RowNum; y++)
+                if (mBlockList.Get(x, y) is { IsMoving: true }) return true;
+        return false;
     }
 
     /// <summary>Drag start: clears the hint finger and the selection and offers the touched cell.</summary>
@@ -370,7 +383,7 @@ public sealed class BoardSession
     private void FinishMove()
     {
         _services.Push(EventType.EV_BATTLE_ATTACK_MONSTER, mDestroyCounter);
-        _services.Delay(TapRearmDelay, () => mIsTouching = true, DefaultTimerName);
+        _services.Delay(TapRearmDelay, _rearmTouch, DefaultTimerName);
     }
 
     private void PlayPraise(int groupSize)
