@@ -43,7 +43,7 @@ public static class FrameTimesDriver
             Console.WriteLine(FormattableString.Invariant($"  cpu p50 {p50:0.000} p99 {p99:0.000} ms; bare clear p50 wall {Percentile(clearWall, 0.5):0.000} cpu {clear:0.000} ms"));
             Console.WriteLine(FormattableString.Invariant($"  cpu ratio to the bare clear: p50 {p50 / clear:0.0}x p99 {p99 / clear:0.0}x"));
             Console.WriteLine("  bytes per frame by phase: " + phases.ReportBytes());
-            Console.WriteLine("  wall ms per frame by phase (p50/mean): " + phases.ReportTimes());
+            Console.WriteLine("  wall ms per frame by phase (p50/p99/mean): " + phases.ReportTimes());
             return 0;
         }
         finally
@@ -151,7 +151,7 @@ public static class FrameTimesDriver
             string.Join(", ", _phases.Select((p, i) =>
             {
                 var sorted = _ms[i].Take(_frame).Order().ToArray();
-                return sorted.Length == 0 ? $"{p} -" : string.Create(CultureInfo.InvariantCulture, $"{p} {Percentile(sorted, 0.5):0.000}/{sorted.Average():0.000}");
+                return sorted.Length == 0 ? $"{p} -" : string.Create(CultureInfo.InvariantCulture, $"{p} {Percentile(sorted, 0.5):0.000}/{Percentile(sorted, 0.99):0.000}/{sorted.Average():0.000}");
             }));
     }
 }

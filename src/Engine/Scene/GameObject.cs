@@ -88,7 +88,7 @@ public sealed class GameObject
             var list = Parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
-            SceneStructure.Changed();
+            ShapeChanged();
             MarkVisualChanged();
         }
     }
@@ -103,7 +103,7 @@ public sealed class GameObject
             throw new InvalidOperationException($"cannot parent '{Path}' under itself or its own child");
         var wasActive = ActiveInHierarchy;
         var runtime = Runtime;
-        SceneStructure.Changed();
+        ShapeChanged();
         Parent?.MarkVisualChanged();
         if (Parent != null) Parent._children.Remove(this);
         else runtime?.RemoveRoot(this);
@@ -118,6 +118,24 @@ public sealed class GameObject
         Transform.MarkDirty();
         MarkVisualChanged();
         if (wasActive != ActiveInHierarchy) PropagateActiveChange(ActiveInHierarchy);
+    }
+
+    // Pooled widgets shown, hidden and re-added all the time hold nothing the shape lists keep: only a subtree
+    // that does moves the count, so the lists' tree walks run when they can change.
+    private void ShapeChanged()
+    {
+        if (SubtreeShapesScene(this)) SceneStructure.Changed();
+    }
+
+    private static bool SubtreeShapesScene(GameObject obj)
+    {
+        var components = obj._components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i].ShapesScene) return true;
+        var children = obj._children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i]._activeSelf && SubtreeShapesScene(children[i])) return true;
+        return false;
     }
 
     private void BecomeRoot(SceneRuntime? runtime)
@@ -168,7 +186,7 @@ public sealed class GameObject
         if (_activeSelf == active) return;
         var was = ActiveInHierarchy;
         _activeSelf = active;
-        SceneStructure.Changed();
+        ShapeChanged();
         MarkVisualChanged();
         if (was != ActiveInHierarchy) PropagateActiveChange(!was);
     }

@@ -68,4 +68,47 @@ public sealed class FrameHookListTests : IDisposable
         _scene.Step(2);
         Assert.Equal(1, c.Starts);
     }
+
+    private sealed class Plain : Component;
+
+    [Fact]
+    public void Showing_hiding_or_moving_a_subtree_changes_the_shape_only_when_it_holds_hooks_unstarted_components_or_listed_ones()
+    {
+        var a = Add("a");
+        var layer = new GameObject("layer");
+        var pooled = new GameObject("pooled", layer);
+        new GameObject("part", pooled).AddComponent<Plain>();
+        _scene.Step();
+        Assert.Equal(["a"], Updates());
+
+        var shape = SceneStructure.Version;
+        pooled.SetActive(false);
+        pooled.SetActive(true);
+        pooled.SetParent(a.GameObject);
+        pooled.SiblingIndex = 0;
+        Assert.Equal(shape, SceneStructure.Version);
+
+        // A subtree holding a hook component does: it joins the lists where it now stands.
+        var hooked = Add("hooked", pooled);
+        _scene.Step();
+        shape = SceneStructure.Version;
+        pooled.SetParent(layer);
+        Assert.NotEqual(shape, SceneStructure.Version);
+        Assert.Equal(["a", "hooked"], Updates());
+        pooled.SetActive(false);
+        Assert.Equal(["a"], Updates());
+        hooked.GameObject.SetParent(a.GameObject);
+        pooled.SetActive(true);
+        Assert.Equal(["a", "hooked"], Updates());
+
+        // A component not started yet makes its first showing change the shape, so it starts.
+        var later = new GameObject("later");
+        later.SetActive(false);
+        var starts = later.AddComponent<StartOnly>();
+        shape = SceneStructure.Version;
+        later.SetActive(true);
+        Assert.NotEqual(shape, SceneStructure.Version);
+        _scene.Step();
+        Assert.Equal(1, starts.Starts);
+    }
 }
