@@ -34,7 +34,9 @@ public static class FrameTimesDriver
             };
             for (var i = 0; i < WarmFrames; i++) step();
             var phases = PhaseProbe.Attach(bench.Loop, count);
+            var before = GC.GetAllocatedBytesForCurrentThread();
             var (wall, cpu) = Measure(step, count);
+            var outside = GC.GetAllocatedBytesForCurrentThread() - before - phases.TotalBytes;
             phases.Detach();
             var (clearWall, clearCpu) = Measure(bench.BareClear, ClearFrames);
             var clear = Percentile(clearCpu, 0.5);
@@ -42,7 +44,7 @@ public static class FrameTimesDriver
             Console.WriteLine(FormattableString.Invariant($"{frame} {size}: wall p50 {Percentile(wall, 0.5):0.000} p99 {Percentile(wall, 0.99):0.000} max {wall[^1]:0.000} ms"));
             Console.WriteLine(FormattableString.Invariant($"  cpu p50 {p50:0.000} p99 {p99:0.000} ms; bare clear p50 wall {Percentile(clearWall, 0.5):0.000} cpu {clear:0.000} ms"));
             Console.WriteLine(FormattableString.Invariant($"  cpu ratio to the bare clear: p50 {p50 / clear:0.0}x p99 {p99 / clear:0.0}x"));
-            Console.WriteLine("  bytes per frame by phase: " + phases.ReportBytes());
+            Console.WriteLine("  bytes per frame by phase: " + phases.ReportBytes() + FormattableString.Invariant($"; outside the loop (the tap itself) {outside / count}"));
             Console.WriteLine("  wall ms per frame by phase (p50/p99/mean): " + phases.ReportTimes());
             return 0;
         }
@@ -143,6 +145,8 @@ public static class FrameTimesDriver
         {
             foreach (var hook in _hooks) hook.Dispose();
         }
+
+        public long TotalBytes => _bytes.Sum();
 
         public string ReportBytes() =>
             string.Join(", ", _phases.Select((p, i) => string.Create(CultureInfo.InvariantCulture, $"{p} {_bytes[i] / _frames}")));
