@@ -34,11 +34,13 @@ public static class FrameTimesDriver
             };
             for (var i = 0; i < WarmFrames; i++) step();
             var phases = PhaseProbe.Attach(bench.Loop, count);
+            var (wall, cpu) = (new double[count], new double[count]);
             var before = GC.GetAllocatedBytesForCurrentThread();
-            var (wall, cpu) = Measure(step, count);
+            Measure(step, wall, cpu);
             var outside = GC.GetAllocatedBytesForCurrentThread() - before - phases.TotalBytes;
             phases.Detach();
-            var (clearWall, clearCpu) = Measure(bench.BareClear, ClearFrames);
+            var (clearWall, clearCpu) = (new double[ClearFrames], new double[ClearFrames]);
+            Measure(bench.BareClear, clearWall, clearCpu);
             var clear = Percentile(clearCpu, 0.5);
             var (p50, p99) = (Percentile(cpu, 0.5), Percentile(cpu, 0.99));
             Console.WriteLine(FormattableString.Invariant($"{frame} {size}: wall p50 {Percentile(wall, 0.5):0.000} p99 {Percentile(wall, 0.99):0.000} max {wall[^1]:0.000} ms"));
@@ -54,22 +56,19 @@ public static class FrameTimesDriver
         }
     }
 
-    private static (double[] Wall, double[] Cpu) Measure(Action step, int count)
+    // Fills the given arrays (made beforehand, so the frames' bytes count only the frames) and sorts them.
+    private static void Measure(Action step, double[] wall, double[] cpu)
     {
-        var wall = new double[count];
-        var cpu = new double[count];
-        var clock = new Stopwatch();
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < wall.Length; i++)
         {
             var cpu0 = ThreadCpuMs();
-            clock.Restart();
+            var start = Stopwatch.GetTimestamp();
             step();
-            wall[i] = clock.Elapsed.TotalMilliseconds;
+            wall[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             cpu[i] = ThreadCpuMs() - cpu0;
         }
         Array.Sort(wall);
         Array.Sort(cpu);
-        return (wall, cpu);
     }
 
     private static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
