@@ -43,8 +43,8 @@ public abstract class Component
         get => field < 0 ? field = HookOverrides.MaskOf(GetType()) : field;
     } = -1;
 
-    /// <summary>Whether showing, hiding or moving this component's object changes the lists kept per scene shape.</summary>
-    internal bool ShapesScene => HookMask != 0 || !Started || this is IShapeListed;
+    /// <summary>Whether showing, hiding or moving this component's object changes the runtime's hook lists.</summary>
+    internal bool TakesHooksOrStart => HookMask != 0 || !Started;
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }

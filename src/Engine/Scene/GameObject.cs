@@ -120,22 +120,38 @@ public sealed class GameObject
         if (wasActive != ActiveInHierarchy) PropagateActiveChange(ActiveInHierarchy);
     }
 
-    // Pooled widgets shown, hidden and re-added all the time hold nothing the shape lists keep: only a subtree
-    // that does moves the count, so the lists' tree walks run when they can change.
+    // Pooled widgets shown, hidden and re-added all the time mostly hold nothing the shape lists keep: only a subtree
+    // that does moves a count, and one holding only hook or unstarted components moves only the hook lists' count.
     private void ShapeChanged()
     {
-        if (SubtreeShapesScene(this)) SceneStructure.Changed();
+        switch (SubtreeShape(this))
+        {
+            case SubtreeKind.Listed: SceneStructure.Changed(); break;
+            case SubtreeKind.Hooked: SceneStructure.HooksChanged(); break;
+        }
     }
 
-    private static bool SubtreeShapesScene(GameObject obj)
+    private enum SubtreeKind { Plain, Hooked, Listed }
+
+    private static SubtreeKind SubtreeShape(GameObject obj)
     {
+        var kind = SubtreeKind.Plain;
         var components = obj._components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i].ShapesScene) return true;
+        {
+            var c = components[i];
+            if (c is IShapeListed) return SubtreeKind.Listed;
+            if (c.TakesHooksOrStart) kind = SubtreeKind.Hooked;
+        }
         var children = obj._children;
         for (var i = 0; i < children.Count; i++)
-            if (children[i]._activeSelf && SubtreeShapesScene(children[i])) return true;
-        return false;
+        {
+            if (!children[i]._activeSelf) continue;
+            var child = SubtreeShape(children[i]);
+            if (child == SubtreeKind.Listed) return child;
+            if (child == SubtreeKind.Hooked) kind = child;
+        }
+        return kind;
     }
 
     private void BecomeRoot(SceneRuntime? runtime)

@@ -196,7 +196,7 @@ public sealed class SceneRuntime
         _passRunning = true;
         try
         {
-            if (_builtVersion != SceneStructure.Version) RebuildHookLists();
+            if (_builtVersion != SceneStructure.HookVersion) RebuildHookLists();
             if (hook != Hook.LateUpdate && _mayNeedStart) StartPending();
             // Only started components take part, so one enabled during this pass waits for its Start.
             var list = ListFor(hook);
@@ -211,7 +211,7 @@ public sealed class SceneRuntime
 
     private void RebuildHookLists()
     {
-        _builtVersion = SceneStructure.Version;
+        _builtVersion = SceneStructure.HookVersion;
         _fixedUpdate.Clear();
         _update.Clear();
         _lateUpdate.Clear();
