@@ -104,7 +104,8 @@ public sealed class Block : GNode, IBoardBlock
         SetLinkEff(LinkDirectType.NONE);
         TweenEngine.Default.Kill(UIObj);
         Mover.Stop();
-        foreach (var t in UIObj.Transitions) t.Stop(true, false);
+        var transitions = UIObj.Transitions;
+        for (var i = 0; i < transitions.Count; i++) transitions[i].Stop(true, false);
         UIObj.SetScale(1, 1);
         UIObj.Alpha = 1;
         mData = null;
