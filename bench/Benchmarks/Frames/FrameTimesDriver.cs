@@ -8,10 +8,10 @@ namespace Kestro.Benchmarks.Frames;
 /// <summary>
 /// Per-frame times of one of <see cref="GameFrameBenchmarks"/>' frames (idle, tap, busy) with p50, p99 and max, beside
 /// the bare clear of the same renderer in the same process, in wall and thread CPU time, and the bytes each loop phase
-/// allocates per frame (the tap itself, outside the loop, not counted). BenchmarkDotNet reports means of whole
+/// allocates per frame and the time each takes (p50 and mean per frame; the tap itself, outside the loop, not counted). BenchmarkDotNet reports means of whole
 /// iterations; a frame budget is about single frames, so this records each one.
 /// The spawn mode measures only the busy frame's frames that start every block's explosion and orb, with the plain
-/// frames between them run unmeasured, and adds each phase's CPU time per measured frame.
+/// frames between them run unmeasured.
 /// Run: <c>dotnet bin/Release/net10.0/Kestro.Benchmarks.dll frame-times idle|tap|busy|spawn 540x960 600</c>.
 /// </summary>
 public static class FrameTimesDriver
@@ -42,21 +42,23 @@ public static class FrameTimesDriver
                 between?.Invoke();
                 step();
             }
-            var phases = PhaseBytes.Attach(bench.Loop);
-            var draw = DrawTimes.Attach(bench.Loop, count);
-            var (wall, cpu) = Measure(step, count, between, phases);
+            var phases = PhaseProbe.Attach(bench.Loop, count);
+            var (wall, cpu) = (new double[count], new double[count]);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Measure(step, wall, cpu, between, phases);
+            var outside = GC.GetAllocatedBytesForCurrentThread() - before - phases.TotalBytes;
             phases.Detach();
-            draw.Detach();
-            var (clearWall, clearCpu) = Measure(bench.BareClear, ClearFrames);
+            var (clearWall, clearCpu) = (new double[ClearFrames], new double[ClearFrames]);
+            Measure(bench.BareClear, clearWall, clearCpu);
             var clear = Percentile(clearCpu, 0.5);
             var (p50, p99) = (Percentile(cpu, 0.5), Percentile(cpu, 0.99));
             Console.WriteLine(FormattableString.Invariant($"{frame} {size}: wall p50 {Percentile(wall, 0.5):0.000} p99 {Percentile(wall, 0.99):0.000} max {wall[^1]:0.000} ms"));
             Console.WriteLine(FormattableString.Invariant($"  cpu p50 {p50:0.000} p99 {p99:0.000} ms; bare clear p50 wall {Percentile(clearWall, 0.5):0.000} cpu {clear:0.000} ms"));
             Console.WriteLine(FormattableString.Invariant($"  cpu ratio to the bare clear: p50 {p50 / clear:0.0}x p99 {p99 / clear:0.0}x"));
-            var (d50, d99) = draw.Percentiles();
-            if (between == null) Console.WriteLine(FormattableString.Invariant($"  draw phase cpu p50 {d50:0.000} p99 {d99:0.000} ms ({d50 / clear:0.0}x / {d99 / clear:0.0}x the bare clear); the rest is update"));
-            Console.WriteLine("  bytes per frame by phase: " + phases.Report(count));
-            if (between != null) Console.WriteLine("  cpu ms per frame by phase: " + phases.ReportTimes(count));
+            var draw = phases.DrawP50;
+            Console.WriteLine(FormattableString.Invariant($"  draw phase wall p50 {draw:0.000} ms ({draw / clear:0.0}x the bare clear); the rest is update"));
+            Console.WriteLine("  bytes per frame by phase: " + phases.ReportBytes() + FormattableString.Invariant($"; outside the loop (the tap itself) {outside / count}"));
+            Console.WriteLine("  wall ms per frame by phase (p50/p99/mean): " + phases.ReportTimes());
             return 0;
         }
         finally
@@ -65,12 +67,11 @@ public static class FrameTimesDriver
         }
     }
 
-    private static (double[] Wall, double[] Cpu) Measure(Action step, int count, Action? between = null, PhaseBytes? phases = null)
+    // Fills the given arrays (made beforehand, so the frames' bytes count only the frames) and sorts them; the
+    // frames run between measured ones are kept out of the phase figures.
+    private static void Measure(Action step, double[] wall, double[] cpu, Action? between = null, PhaseProbe? phases = null)
     {
-        var wall = new double[count];
-        var cpu = new double[count];
-        var clock = new Stopwatch();
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < wall.Length; i++)
         {
             if (between != null && phases != null)
             {
@@ -79,14 +80,13 @@ public static class FrameTimesDriver
                 phases.Counting = true;
             }
             var cpu0 = ThreadCpuMs();
-            clock.Restart();
+            var start = Stopwatch.GetTimestamp();
             step();
-            wall[i] = clock.Elapsed.TotalMilliseconds;
+            wall[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             cpu[i] = ThreadCpuMs() - cpu0;
         }
         Array.Sort(wall);
         Array.Sort(cpu);
-        return (wall, cpu);
     }
 
     private static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
@@ -107,96 +107,85 @@ public static class FrameTimesDriver
         return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
     }
 
-    /// <summary>Thread CPU time of the loop's draw phase in each frame.</summary>
-    private sealed class DrawTimes
-    {
-        private readonly double[] _times;
-        private readonly List<IDisposable> _hooks = [];
-        private double _start;
-        private int _count;
-
-        private DrawTimes(int frames) => _times = new double[frames];
-
-        public static DrawTimes Attach(GameLoop loop, int frames)
-        {
-            var draw = new DrawTimes(frames);
-            draw._hooks.Add(loop.Register(FramePhase.Draw, _ => draw._start = ThreadCpuMs(), int.MinValue));
-            draw._hooks.Add(loop.Register(FramePhase.Draw, _ =>
-            {
-                if (draw._count < draw._times.Length) draw._times[draw._count++] = ThreadCpuMs() - draw._start;
-            }, int.MaxValue));
-            return draw;
-        }
-
-        public void Detach()
-        {
-            foreach (var hook in _hooks) hook.Dispose();
-        }
-
-        public (double P50, double P99) Percentiles()
-        {
-            var sorted = _times[.._count];
-            Array.Sort(sorted);
-            return sorted.Length == 0 ? (0, 0) : (Percentile(sorted, 0.5), Percentile(sorted, 0.99));
-        }
-    }
-
-    /// <summary>Bytes allocated on the loop's thread inside each phase, and its thread CPU time, summed over every counted run of it.</summary>
-    private sealed class PhaseBytes
+    /// <summary>
+    /// Bytes allocated on the loop's thread inside each phase, summed over every run of it, and the wall time each phase
+    /// takes per frame (a fixed update that runs twice in a frame counts both runs in that frame).
+    /// </summary>
+    private sealed class PhaseProbe
     {
         private readonly FramePhase[] _phases = Enum.GetValues<FramePhase>();
-        private readonly long[] _start;
-        private readonly long[] _sum;
-        private readonly double[] _startMs;
-        private readonly double[] _sumMs;
+        private readonly long[] _startBytes;
+        private readonly long[] _bytes;
+        private readonly long[] _startTicks;
+        private readonly double[][] _ms;
         private readonly List<IDisposable> _hooks = [];
+        private readonly int _frames;
+        private int _frame;
 
-        private PhaseBytes()
-        {
-            _start = new long[_phases.Length];
-            _sum = new long[_phases.Length];
-            _startMs = new double[_phases.Length];
-            _sumMs = new double[_phases.Length];
-        }
-
-        /// <summary>Off while frames that are not measured run.</summary>
         public bool Counting { get; set; } = true;
 
-        public static PhaseBytes Attach(GameLoop loop)
+        private PhaseProbe(int frames)
         {
-            var bytes = new PhaseBytes();
-            for (var i = 0; i < bytes._phases.Length; i++)
+            _frames = frames;
+            _startBytes = new long[_phases.Length];
+            _bytes = new long[_phases.Length];
+            _startTicks = new long[_phases.Length];
+            _ms = new double[_phases.Length][];
+            for (var i = 0; i < _ms.Length; i++) _ms[i] = new double[frames];
+        }
+
+        public static PhaseProbe Attach(GameLoop loop, int frames)
+        {
+            var probe = new PhaseProbe(frames);
+            for (var i = 0; i < probe._phases.Length; i++)
             {
                 var at = i;
-                bytes._hooks.Add(loop.Register(bytes._phases[i], _ => bytes.Begin(at), int.MinValue));
-                bytes._hooks.Add(loop.Register(bytes._phases[i], _ => bytes.End(at), int.MaxValue));
+                probe._hooks.Add(loop.Register(probe._phases[i], _ => probe.Begin(at), int.MinValue));
+                probe._hooks.Add(loop.Register(probe._phases[i], _ => probe.End(at), int.MaxValue));
             }
-            return bytes;
+            return probe;
         }
 
         private void Begin(int phase)
         {
-            _startMs[phase] = ThreadCpuMs();
-            _start[phase] = GC.GetAllocatedBytesForCurrentThread();
+            if (!Counting) return;
+            _startBytes[phase] = GC.GetAllocatedBytesForCurrentThread();
+            _startTicks[phase] = Stopwatch.GetTimestamp();
         }
 
         private void End(int phase)
         {
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - _start[phase];
             if (!Counting) return;
-            _sum[phase] += bytes;
-            _sumMs[phase] += ThreadCpuMs() - _startMs[phase];
+            var ticks = Stopwatch.GetTimestamp() - _startTicks[phase];
+            _bytes[phase] += GC.GetAllocatedBytesForCurrentThread() - _startBytes[phase];
+            if (_frame < _frames) _ms[phase][_frame] += ticks * 1000.0 / Stopwatch.Frequency;
+            if (_phases[phase] == FramePhase.Draw) _frame++;
         }
-
-        public string ReportTimes(int frames) =>
-            string.Join(", ", _phases.Select((p, i) => string.Create(CultureInfo.InvariantCulture, $"{p} {_sumMs[i] / frames:0.000}")));
 
         public void Detach()
         {
             foreach (var hook in _hooks) hook.Dispose();
         }
 
-        public string Report(int frames) =>
-            string.Join(", ", _phases.Select((p, i) => string.Create(CultureInfo.InvariantCulture, $"{p} {_sum[i] / frames}")));
+        public long TotalBytes => _bytes.Sum();
+
+        public double DrawP50
+        {
+            get
+            {
+                var sorted = _ms[Array.IndexOf(_phases, FramePhase.Draw)].Take(_frame).Order().ToArray();
+                return sorted.Length == 0 ? 0 : Percentile(sorted, 0.5);
+            }
+        }
+
+        public string ReportBytes() =>
+            string.Join(", ", _phases.Select((p, i) => string.Create(CultureInfo.InvariantCulture, $"{p} {_bytes[i] / _frames}")));
+
+        public string ReportTimes() =>
+            string.Join(", ", _phases.Select((p, i) =>
+            {
+                var sorted = _ms[i].Take(_frame).Order().ToArray();
+                return sorted.Length == 0 ? $"{p} -" : string.Create(CultureInfo.InvariantCulture, $"{p} {Percentile(sorted, 0.5):0.000}/{Percentile(sorted, 0.99):0.000}/{sorted.Average():0.000}");
+            }));
     }
 }

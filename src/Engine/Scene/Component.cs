@@ -37,6 +37,15 @@ public abstract class Component
 
     public bool IsDestroyed => Destroyed;
 
+    /// <summary>The frame hooks this component's type overrides (see <see cref="HookOverrides"/>), found once.</summary>
+    internal int HookMask
+    {
+        get => field < 0 ? field = HookOverrides.MaskOf(GetType()) : field;
+    } = -1;
+
+    /// <summary>Whether showing, hiding or moving this component's object changes the runtime's hook lists.</summary>
+    internal bool TakesHooksOrStart => HookMask != 0 || !Started;
+
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool EnableSent { get; set; }

@@ -88,7 +88,7 @@ public sealed class GameObject
             var list = Parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
-            SceneStructure.Changed();
+            ShapeChanged();
             MarkVisualChanged();
         }
     }
@@ -103,7 +103,7 @@ public sealed class GameObject
             throw new InvalidOperationException($"cannot parent '{Path}' under itself or its own child");
         var wasActive = ActiveInHierarchy;
         var runtime = Runtime;
-        SceneStructure.Changed();
+        ShapeChanged();
         Parent?.MarkVisualChanged();
         if (Parent != null) Parent._children.Remove(this);
         else runtime?.RemoveRoot(this);
@@ -118,6 +118,40 @@ public sealed class GameObject
         Transform.MarkDirty();
         MarkVisualChanged();
         if (wasActive != ActiveInHierarchy) PropagateActiveChange(ActiveInHierarchy);
+    }
+
+    // Pooled widgets shown, hidden and re-added all the time mostly hold nothing the shape lists keep: only a subtree
+    // that does moves a count, and one holding only hook or unstarted components moves only the hook lists' count.
+    private void ShapeChanged()
+    {
+        switch (SubtreeShape(this))
+        {
+            case SubtreeKind.Listed: SceneStructure.Changed(); break;
+            case SubtreeKind.Hooked: SceneStructure.HooksChanged(); break;
+        }
+    }
+
+    private enum SubtreeKind { Plain, Hooked, Listed }
+
+    private static SubtreeKind SubtreeShape(GameObject obj)
+    {
+        var kind = SubtreeKind.Plain;
+        var components = obj._components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is IShapeListed) return SubtreeKind.Listed;
+            if (c.TakesHooksOrStart) kind = SubtreeKind.Hooked;
+        }
+        var children = obj._children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (!children[i]._activeSelf) continue;
+            var child = SubtreeShape(children[i]);
+            if (child == SubtreeKind.Listed) return child;
+            if (child == SubtreeKind.Hooked) kind = child;
+        }
+        return kind;
     }
 
     private void BecomeRoot(SceneRuntime? runtime)
@@ -168,7 +202,7 @@ public sealed class GameObject
         if (_activeSelf == active) return;
         var was = ActiveInHierarchy;
         _activeSelf = active;
-        SceneStructure.Changed();
+        ShapeChanged();
         MarkVisualChanged();
         if (was != ActiveInHierarchy) PropagateActiveChange(!was);
     }

@@ -8,9 +8,12 @@ internal static class HookOverrides
     private static readonly Hook[] FrameHooks = [Hook.FixedUpdate, Hook.Update, Hook.LateUpdate];
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> Masks = new();
 
-    public static bool Has(Type type, Hook hook) => (MaskOf(type) & (1 << (int)hook)) != 0;
+    public static bool Has(Type type, Hook hook) => Has(MaskOf(type), hook);
 
-    private static int MaskOf(Type type)
+    public static bool Has(int mask, Hook hook) => (mask & (1 << (int)hook)) != 0;
+
+    /// <summary>The hooks <paramref name="type"/> overrides, one bit per <see cref="Hook"/>.</summary>
+    public static int MaskOf(Type type)
     {
         if (Masks.TryGetValue(type, out var mask)) return mask;
         foreach (var hook in FrameHooks)

@@ -14,11 +14,17 @@ internal sealed class InvokeScheduler(SceneRuntime runtime)
 
     private readonly List<Entry> _entries = [];
     private readonly List<Entry> _due = [];
+    // No call is due before this, so most frames skip the scan.
+    private double _earliest = double.PositiveInfinity;
 
     private double Now => runtime.Time.TimeSinceStart;
 
-    public void Add(Component? owner, string name, Action action, float delaySeconds, float rateSeconds) =>
-        _entries.Add(new Entry(owner, name, action, Now + Math.Max(0, delaySeconds), rateSeconds));
+    public void Add(Component? owner, string name, Action action, float delaySeconds, float rateSeconds)
+    {
+        var entry = new Entry(owner, name, action, Now + Math.Max(0, delaySeconds), rateSeconds);
+        _entries.Add(entry);
+        _earliest = Math.Min(_earliest, entry.Due);
+    }
 
     /// <summary>Cancels the owner's pending calls of this name, or all of them when <paramref name="name"/> is null.</summary>
     public void Cancel(Component owner, string? name)
@@ -36,18 +42,11 @@ internal sealed class InvokeScheduler(SceneRuntime runtime)
 
     public void RunDue()
     {
-        if (_entries.Count == 0) return;
         var now = Now + DeadlineSlack;
+        if (_entries.Count == 0 || now < _earliest) return;
         _due.Clear();
         foreach (var e in _entries)
-            if (!e.Cancelled && e.Due <= now) _due.Add(e);
-        // Stable, so calls due at the same moment keep the order they were made in.
-        if (_due.Count > 1)
-        {
-            var ordered = _due.OrderBy(static e => e.Due).ToArray();
-            _due.Clear();
-            _due.AddRange(ordered);
-        }
+            if (!e.Cancelled && e.Due <= now) InsertByDue(e);
         foreach (var e in _due)
         {
             while (!e.Cancelled && e.Due <= now)
@@ -59,6 +58,16 @@ internal sealed class InvokeScheduler(SceneRuntime runtime)
         }
         _due.Clear();
         _entries.RemoveAll(static e => e.Cancelled);
+        _earliest = double.PositiveInfinity;
+        foreach (var e in _entries) _earliest = Math.Min(_earliest, e.Due);
+    }
+
+    // Stable, so calls due at the same moment keep the order they were made in.
+    private void InsertByDue(Entry e)
+    {
+        var at = _due.Count;
+        while (at > 0 && _due[at - 1].Due > e.Due) at--;
+        _due.Insert(at, e);
     }
 
     private static void Call(Entry e)

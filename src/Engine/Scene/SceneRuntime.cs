@@ -11,7 +11,8 @@ public sealed class SceneRuntime
 {
     private readonly List<GameObject> _roots = [];
     private readonly Stack<List<Component>> _spareBuffers = new();
-    private readonly List<Component> _active = [];
+    // Components of the active tree not started yet, in hierarchy order.
+    private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _fixedUpdate = [];
     private readonly List<Component> _update = [];
     private readonly List<Component> _lateUpdate = [];
@@ -195,7 +196,7 @@ public sealed class SceneRuntime
         _passRunning = true;
         try
         {
-            if (_builtVersion != SceneStructure.Version) RebuildHookLists();
+            if (_builtVersion != SceneStructure.HookVersion) RebuildHookLists();
             if (hook != Hook.LateUpdate && _mayNeedStart) StartPending();
             // Only started components take part, so one enabled during this pass waits for its Start.
             var list = ListFor(hook);
@@ -210,34 +211,48 @@ public sealed class SceneRuntime
 
     private void RebuildHookLists()
     {
-        _builtVersion = SceneStructure.Version;
-        _active.Clear();
-        foreach (var root in _roots) CollectActiveComponents(root, _active);
+        _builtVersion = SceneStructure.HookVersion;
         _fixedUpdate.Clear();
         _update.Clear();
         _lateUpdate.Clear();
-        _mayNeedStart = false;
-        foreach (var c in _active)
+        _pendingStart.Clear();
+        // One walk straight into the lists: most components take no frame hook and are started already.
+        foreach (var root in _roots) CollectHookComponents(root);
+        _mayNeedStart = _pendingStart.Count > 0;
+    }
+
+    private void CollectHookComponents(GameObject obj)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            var type = c.GetType();
-            if (HookOverrides.Has(type, Hook.FixedUpdate)) _fixedUpdate.Add(c);
-            if (HookOverrides.Has(type, Hook.Update)) _update.Add(c);
-            if (HookOverrides.Has(type, Hook.LateUpdate)) _lateUpdate.Add(c);
-            if (!c.Started) _mayNeedStart = true;
+            var c = components[i];
+            var mask = c.HookMask;
+            if (mask != 0)
+            {
+                if (HookOverrides.Has(mask, Hook.FixedUpdate)) _fixedUpdate.Add(c);
+                if (HookOverrides.Has(mask, Hook.Update)) _update.Add(c);
+                if (HookOverrides.Has(mask, Hook.LateUpdate)) _lateUpdate.Add(c);
+            }
+            if (!c.Started) _pendingStart.Add(c);
         }
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++) CollectHookComponents(children[i]);
     }
 
     private void StartPending()
     {
-        var pending = false;
-        for (var i = 0; i < _active.Count; i++)
+        var write = 0;
+        for (var i = 0; i < _pendingStart.Count; i++)
         {
-            var c = _active[i];
+            var c = _pendingStart[i];
             if (c.Started) continue;
             if (c.IsActiveAndEnabled) Lifecycle.Start(c);
-            if (!c.Started) pending = true;
+            if (!c.Started) _pendingStart[write++] = c;
         }
-        _mayNeedStart = pending;
+        _pendingStart.RemoveRange(write, _pendingStart.Count - write);
+        _mayNeedStart = write > 0;
     }
 
     private List<Component> ListFor(Hook hook) => hook switch

@@ -14,6 +14,11 @@ public sealed class FrameTween : Tween
     internal override void Step(float dt)
     {
         if (IsPaused || !IsActive) return;
+        if (TargetDestroyed)
+        {
+            Kill();
+            return;
+        }
         if (!_step(dt * TimeScale) && IsActive) Complete();
     }
 

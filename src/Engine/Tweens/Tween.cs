@@ -72,6 +72,16 @@ public abstract class Tween
         }
     }
 
+    /// <summary>
+    /// An object whose destruction kills the tween quietly, without making it a target that
+    /// <see cref="TweenEngine.Kill"/> matches (setting <see cref="Target"/> sets it too).
+    /// </summary>
+    public GameObject? Guard
+    {
+        get => _guard;
+        set => _guard = value;
+    }
+
     public bool IsPaused { get; private set; }
     public bool HasStarted { get; private set; }
     public bool IsComplete { get; private set; }
@@ -91,6 +101,7 @@ public abstract class Tween
 
     internal Sequence? Parent { get; set; }
     internal bool InEngine { get; set; }
+    internal int RestartedInPass { get; private set; }
     internal bool IsDead => IsKilled || IsComplete || Parent != null;
     internal bool TargetDestroyed => _guard is { IsDestroyed: true };
 
@@ -107,6 +118,7 @@ public abstract class Tween
         if (HasStarted) Rewind();
         _delayLeft = includeDelay ? Delay : 0;
         IsPaused = false;
+        RestartedInPass = Engine.CurrentPass;
         if (Parent == null && !InEngine) Engine.Add(this);
     }
 

@@ -4,8 +4,8 @@ using Kestro.Engine.Core;
 namespace Kestro.Engine.Tweens;
 
 /// <summary>
-/// Owns live tweens and steps them once a frame in <see cref="FramePhase.Tweens"/>. New tweens join at once and
-/// first move on the engine's next update; finished and killed ones are dropped in one pass after each update.
+/// Owns live tweens and steps them once a frame in <see cref="FramePhase.Tweens"/>. New and restarted tweens join at
+/// once and first move on the engine's next update; finished and killed ones are dropped in one pass after each update.
 /// <see cref="Default"/> is the engine that <see cref="Tween"/>'s factories and the shortcut extensions use.
 /// </summary>
 public sealed class TweenEngine
@@ -13,6 +13,7 @@ public sealed class TweenEngine
     private readonly List<Tween> _tweens = [];
     private IDisposable? _registration;
     private bool _updating;
+    private int _pass;
 
     public static TweenEngine Default { get; set; } = new();
 
@@ -49,14 +50,15 @@ public sealed class TweenEngine
     {
         if (_updating) return;
         _updating = true;
+        _pass++;
         try
         {
-            // Tweens added by callbacks during this pass wait for the next update.
+            // Tweens added or restarted by callbacks during this pass wait for the next update.
             var count = _tweens.Count;
             for (var i = 0; i < count; i++)
             {
                 var tween = _tweens[i];
-                if (tween.IsDead) continue;
+                if (tween.IsDead || tween.RestartedInPass == _pass) continue;
                 try { tween.Step(tween.IgnoreTimeScale ? unscaledDt : scaledDt); }
                 catch (Exception e)
                 {
@@ -71,6 +73,9 @@ public sealed class TweenEngine
             RemoveDead();
         }
     }
+
+    /// <summary>The running update pass, or 0 between updates.</summary>
+    internal int CurrentPass => _updating ? _pass : 0;
 
     internal void Add(Tween tween)
     {

@@ -1,3 +1,5 @@
+using Kestro.Engine.Scene;
+
 namespace Kestro.Engine.Tweens;
 
 /// <summary>Fluent set-up of tweens; each method returns the tween it was given so calls chain.</summary>
@@ -43,6 +45,12 @@ public static class TweenSettings
     public static T SetTarget<T>(this T tween, object? target) where T : Tween
     {
         tween.Target = target;
+        return tween;
+    }
+
+    public static T SetGuard<T>(this T tween, GameObject? guard) where T : Tween
+    {
+        tween.Guard = guard;
         return tween;
     }
 

@@ -6,7 +6,7 @@ namespace Kestro.Engine.UI;
 /// A drawing and hit-testing layer. Root canvases, and nested ones with <see cref="OverrideSorting"/>,
 /// are ordered by sorting layer then order; higher draws on top and is hit first.
 /// </summary>
-public sealed class Canvas : Component
+public sealed class Canvas : Component, IShapeListed
 {
     public bool OverrideSorting { get; set; }
     public int SortingLayer { get; set; }

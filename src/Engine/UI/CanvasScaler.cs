@@ -8,7 +8,7 @@ namespace Kestro.Engine.UI;
 /// a size of the screen's shape and a scale that maps it onto the screen. <see cref="MatchWidthOrHeight"/> blends
 /// between fitting the reference width (0) and the reference height (1). Applied on each layout pass.
 /// </summary>
-public sealed class CanvasScaler : Component
+public sealed class CanvasScaler : Component, IShapeListed
 {
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
 

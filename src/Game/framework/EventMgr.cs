@@ -36,7 +36,7 @@ public sealed class EventMgr : Component
     public void pushEvent(EventType eType, object? param)
     {
         if (!_eventList.TryGetValue(eType, out var subs) || subs.Count == 0) return;
-        // A pooled snapshot: effects push an event per removed block, so a copy per push adds up.
+        // A pooled snapshot: a push in the middle of a move allocates nothing.
         var count = subs.Count;
         var snapshot = ArrayPool<Subscription>.Shared.Rent(count);
         subs.CopyTo(snapshot);
@@ -60,7 +60,7 @@ public sealed class EventMgr : Component
         }
         finally
         {
-            ArrayPool<Subscription>.Shared.Return(snapshot, clearArray: true);
+            ArrayPool<Subscription>.Shared.Return(snapshot, true);
         }
     }
 

@@ -36,6 +36,7 @@ public sealed class Block : GNode, IBoardBlock
     {
         UIObj = getFGUI() ?? throw new InvalidOperationException("a block needs its widget");
         Mover = new BlockMover(this, UIObj);
+        UIObj.GetTransition(Pop)?.Prepare();
         mPerkImg = UIObj.GetChild<ScreenLoader>(PerkImage);
         mPerkEff = UIObj.GetChild<ScreenComponent>(PerkEffect);
     }
@@ -102,7 +103,9 @@ public sealed class Block : GNode, IBoardBlock
     {
         SetLinkEff(LinkDirectType.NONE);
         TweenEngine.Default.Kill(UIObj);
-        foreach (var t in UIObj.Transitions) t.Stop(true, false);
+        Mover.Stop();
+        var transitions = UIObj.Transitions;
+        for (var i = 0; i < transitions.Count; i++) transitions[i].Stop(true, false);
         UIObj.SetScale(1, 1);
         UIObj.Alpha = 1;
         mData = null;

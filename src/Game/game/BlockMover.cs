@@ -5,8 +5,8 @@ using Kestro.Engine.UI.Screens;
 
 /// <summary>
 /// Slides one block widget to a place, linearly, or waits on it while its scale eases back to one. Each block keeps one and restarts its frame tween for every
-/// move, so a gravity pass makes no new tweens or closures. Killing the widget's tweens (a recycle) stops it
-/// without a landing; the next move starts a fresh tween.
+/// move, so a gravity pass makes no new tweens or closures. The tween is not one of the widget's tweens (killing
+/// those leaves it alone) but dies with the widget; <see cref="Stop"/> (a recycle) ends a move without a landing.
 /// </summary>
 public sealed class BlockMover
 {
@@ -22,6 +22,7 @@ public sealed class BlockMover
     private float _duration;
     private float _elapsed;
     private Action<IBoardBlock>? _landed;
+    private bool _stopped;
 
     public BlockMover(IBoardBlock block, ScreenObject widget)
     {
@@ -29,6 +30,9 @@ public sealed class BlockMover
         _widget = widget;
         _step = Step;
         _arrived = Arrived;
+        // Made with the block, stopped, so the block's first move after a tap makes nothing.
+        _stopped = true;
+        _tween = NewTween();
     }
 
     /// <summary>Moves from where the widget is to <paramref name="to"/> in <paramref name="duration"/> s, then calls <paramref name="landed"/> with the block.</summary>
@@ -47,12 +51,23 @@ public sealed class BlockMover
         _duration = duration;
         _elapsed = 0;
         _landed = landed;
+        _stopped = false;
         if (_tween is { IsKilled: false }) _tween.Restart();
-        else _tween = TweenEngine.Default.Frame(_step).SetTarget(_widget).OnComplete(_arrived);
+        else _tween = NewTween();
+    }
+
+    private FrameTween NewTween() => TweenEngine.Default.Frame(_step).SetGuard(_widget.GameObject).OnComplete(_arrived);
+
+    /// <summary>Ends a move where the widget is, without its landing, so a pooled widget is never dragged by its old block.</summary>
+    public void Stop()
+    {
+        _stopped = true;
+        _landed = null;
     }
 
     private bool Step(float dt)
     {
+        if (_stopped) return false;
         _elapsed += dt;
         var t = _elapsed >= _duration ? 1 : Eases.Evaluate(_ease, _elapsed / _duration);
         _widget.XY = Vector2.Lerp(_from, _to, t);

@@ -33,9 +33,14 @@ public sealed class BoardSession
     private readonly BoardGravity _gravity;
     private readonly Action<IBoardBlock> _blockDone;
     private readonly CallBack2 _orbArrived;
-    // Their one listener reads them at once (an orb copies its callback), so every explosion and every orb share one.
+    // The callbacks of a move's delays, made once.
+    private readonly Action _rearmTouch, _replenish, _checkStuck;
+    // Its one listener reads it at once, so every explosion shares it; an orb keeps only the callback, the same for all.
     private readonly EnergyEffData _explosion = new();
     private readonly EnergyEffData _orb = new();
+    // A move's blocks and the entries of its destroy list, kept between moves.
+    private readonly List<IBoardBlock> _moveBlocks = [];
+    private readonly List<AttackData> _attacks = [];
     private bool _boardTouchable = true;
     private bool _removing;
     private bool _checkAfterGravity;
@@ -47,6 +52,9 @@ public sealed class BoardSession
         _tables = tables;
         _blockDone = ExplodeWaited;
         _orbArrived = _ => OnOrbArrived();
+        _rearmTouch = () => mIsTouching = true;
+        _replenish = DoReplenish;
+        _checkStuck = CheckCanExplodeBlock;
         _gravity = new BoardGravity(mBlockList, view, () => services.Push(EventType.EV_BATTLE_REPLENISH_FINISH, null));
     }
 
@@ -135,7 +143,7 @@ public sealed class BoardSession
         _services.Push(EventType.EV_ELIMINATE_COOKIE, null);
         _services.PlaySound(ClearSound);
         var point = TapPoints.CalcPerPoint(mSelBlockList.Count);
-        RemoveMove(mSelBlockList.Where(b => !b.Indestructible).ToList(), (_, block) => RemoveBlock(block.X, block.Y, 0, true, point));
+        RemoveMove(Destructible(mSelBlockList), 0, true, point);
     }
 
     /// <summary>
@@ -149,7 +157,7 @@ public sealed class BoardSession
         var block = mBlockList.Get(x, y);
         if (block == null || block.IsSkillMask) return false;
         mBlockList.Remove(x, y);
-        mDestroyCounter.Add(new AttackData(block.BlockType, GameConst.AttackVal));
+        mDestroyCounter.Add(NextAttack(block.BlockType));
         // A carried perk fires first; the block's own orb waits too, so the move cannot end before the perk's hits.
         if (CarriesUnfiredPerk(block) && PerkHandler is { } perks
             && perks.DoPerk(block, () => Explode(block, 0, clickExplode, point))) return true;
@@ -186,7 +194,7 @@ public sealed class BoardSession
     {
         explodeBlockCount += (payload as List<AttackData>)?.Count ?? 0;
         CheckLevelFinish();
-        _services.Delay(mSelBlockList.Count * GravityDelayPerBlock, DoReplenish, DefaultTimerName);
+        _services.Delay(mSelBlockList.Count * GravityDelayPerBlock, _replenish, DefaultTimerName);
     }
 
     /// <summary>Ends the level when its count is reached; otherwise schedules the stuck-board check.</summary>
@@ -194,7 +202,7 @@ public sealed class BoardSession
     {
         if (explodeBlockCount < levelBlockCount)
         {
-            _services.Delay(StuckCheckDelay, CheckCanExplodeBlock, CheckTimerName);
+            _services.Delay(StuckCheckDelay, _checkStuck, CheckTimerName);
             return false;
         }
         explodeBlockCount = 0;
@@ -236,13 +244,21 @@ public sealed class BoardSession
     public void CheckCanExplodeBlock()
     {
         if (explodeBlockCount >= levelBlockCount) return;
-        if (mBlockList.All().Any(b => b.IsMoving))
+        if (AnyBlockMoving())
         {
             _checkAfterGravity = true;
             return;
         }
         if (FindBlockBesideSameColor() != null) return;
-        RemoveMove(GetBlockOnBoardThatCanBeIndestructible(), (_, block) => RemoveBlock(block.X, block.Y, 0, false, 0), keepTouch: true);
+        RemoveMove(GetBlockOnBoardThatCanBeIndestructible(), 0, false, 0, keepTouch: true);
+    }
+
+    private bool AnyBlockMoving()
+    {
+        for (var x = 0; x < GameConst.ColNum; x++)
+            for (var y = 0; y < GameConst.RowNum; y++)
+                if (mBlockList.Get(x, y) is { IsMoving: true }) return true;
+        return false;
     }
 
     /// <summary>Drag start: clears the hint finger and the selection and offers the touched cell.</summary>
@@ -276,7 +292,7 @@ public sealed class BoardSession
         }
         if (mSelBlockList.Count < 2) return;
         PlayPraise(mSelBlockList.Count);
-        RemoveMove(mSelBlockList.Where(b => !b.Indestructible).ToList(), (i, block) => RemoveBlock(block.X, block.Y, i * DragStepDelay, true, 0));
+        RemoveMove(Destructible(mSelBlockList), DragStepDelay, true, 0);
     }
 
     /// <summary>Removes the look and arrow of every selected block and empties the selection.</summary>
@@ -336,22 +352,43 @@ public sealed class BoardSession
         if (!CarriesUnfiredPerk(block) || PerkHandler == null) return;
         _services.CancelDelay(CheckTimerName);
         _checkAfterGravity = false;
-        RemoveMove([block], (_, b) => RemoveBlock(b.X, b.Y, 0, true, 0));
+        _moveBlocks.Clear();
+        _moveBlocks.Add(block);
+        RemoveMove(_moveBlocks, 0, true, 0);
     }
 
     // One move: a fresh destroy list, every removal, then the move ends once all its orbs are back.
     // Arrivals during the removals are only counted, so a listener that answers at once cannot end it early.
-    private void RemoveMove(List<IBoardBlock> blocks, Func<int, IBoardBlock, bool> remove, bool keepTouch = false)
+    private void RemoveMove(List<IBoardBlock> blocks, float stepDelay, bool clickExplode, float point, bool keepTouch = false)
     {
         mDestroyCounter.Clear();
         lock (destroyLock) mDestroyIterator = 0;
         var removed = 0;
         _removing = true;
         for (var i = 0; i < blocks.Count; i++)
-            if (remove(i, blocks[i])) removed++;
+            if (RemoveBlock(blocks[i].X, blocks[i].Y, i * stepDelay, clickExplode, point)) removed++;
         _removing = false;
         if (removed > 0 && !keepTouch) SetBoardTouchable(false);
         if (removed > 0 && AllOrbsArrived()) FinishMove();
+    }
+
+    private List<IBoardBlock> Destructible(List<IBoardBlock> blocks)
+    {
+        _moveBlocks.Clear();
+        foreach (var block in blocks)
+            if (!block.Indestructible) _moveBlocks.Add(block);
+        return _moveBlocks;
+    }
+
+    // The destroy list only lives for its move (its listener reads the count), so its entries are reused.
+    private AttackData NextAttack(int color)
+    {
+        var index = mDestroyCounter.Count;
+        if (index == _attacks.Count) _attacks.Add(new AttackData(color, GameConst.AttackVal));
+        var attack = _attacks[index];
+        attack.color = color;
+        attack.damage = GameConst.AttackVal;
+        return attack;
     }
 
     private void OnOrbArrived()
@@ -369,7 +406,7 @@ public sealed class BoardSession
     private void FinishMove()
     {
         _services.Push(EventType.EV_BATTLE_ATTACK_MONSTER, mDestroyCounter);
-        _services.Delay(TapRearmDelay, () => mIsTouching = true, DefaultTimerName);
+        _services.Delay(TapRearmDelay, _rearmTouch, DefaultTimerName);
     }
 
     private void PlayPraise(int groupSize)

@@ -1,9 +1,11 @@
 /// <summary>The board's view of the game around it: the named timers, the bus, sounds and the player data.</summary>
 public sealed class GameBoardServices(GameModule module) : IBoardServices
 {
-    public void Delay(float seconds, Action callback, string name) => GNode.doDelayCallBack(seconds, _ => callback(), name);
+    private readonly BoardTimers _timers = new(module.GameObject);
 
-    public void CancelDelay(string name) => GNode.removeDelayCallBack(name);
+    public void Delay(float seconds, Action callback, string name) => _timers.Start(seconds, callback, name);
+
+    public void CancelDelay(string name) => _timers.Cancel(name);
 
     public void Push(EventType type, object? payload) => module.pushEv(type, payload);
 

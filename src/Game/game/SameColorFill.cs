@@ -30,11 +30,17 @@ public static class SameColorFill
     /// <summary>The first block, in cell-map order, whose group holds two or more blocks; null on a stuck board.</summary>
     public static IBoardBlock? FindBlockBesideSameColor(CellMap<IBoardBlock> map)
     {
-        foreach (var block in map.All())
-        {
-            if (block.Indestructible) continue;
-            if (GroupOf(map, block).Count >= 2) return block;
-        }
+        // A group holds two or more exactly when its block has a neighbour of its type, so no group is built.
+        for (var x = 0; x < GameConst.ColNum; x++)
+            for (var y = 0; y < GameConst.RowNum; y++)
+                if (map.Get(x, y) is { Indestructible: false } block && HasNeighbourOfItsType(map, block)) return block;
         return null;
+    }
+
+    private static bool HasNeighbourOfItsType(CellMap<IBoardBlock> map, IBoardBlock block)
+    {
+        foreach (var (dx, dy) in NeighbourOrder)
+            if (map.Get(block.X + dx, block.Y + dy) is { } next && next.BlockType == block.BlockType) return true;
+        return false;
     }
 }

@@ -68,4 +68,54 @@ public sealed class FrameHookListTests : IDisposable
         _scene.Step(2);
         Assert.Equal(1, c.Starts);
     }
+
+    private sealed class Plain : Component;
+
+    [Fact]
+    public void Showing_hiding_or_moving_a_subtree_moves_the_shape_counts_only_for_what_it_holds()
+    {
+        var a = Add("a");
+        var layer = new GameObject("layer");
+        var pooled = new GameObject("pooled", layer);
+        new GameObject("part", pooled).AddComponent<Plain>();
+        _scene.Step();
+        Assert.Equal(["a"], Updates());
+
+        var (shape, hooks) = (SceneStructure.Version, SceneStructure.HookVersion);
+        pooled.SetActive(false);
+        pooled.SetActive(true);
+        pooled.SetParent(a.GameObject);
+        pooled.SiblingIndex = 0;
+        Assert.Equal((shape, hooks), (SceneStructure.Version, SceneStructure.HookVersion));
+
+        // A subtree holding a hook component moves the hook lists' count only: it joins them where it now stands.
+        var hooked = Add("hooked", pooled);
+        _scene.Step();
+        (shape, hooks) = (SceneStructure.Version, SceneStructure.HookVersion);
+        pooled.SetParent(layer);
+        Assert.Equal(shape, SceneStructure.Version);
+        Assert.NotEqual(hooks, SceneStructure.HookVersion);
+        Assert.Equal(["a", "hooked"], Updates());
+        pooled.SetActive(false);
+        Assert.Equal(["a"], Updates());
+        hooked.GameObject.SetParent(a.GameObject);
+        pooled.SetActive(true);
+        Assert.Equal(["a", "hooked"], Updates());
+
+        // One holding a layout component moves both.
+        new GameObject("row", pooled).AddComponent<Kestro.Engine.UI.Layout.HorizontalLayoutGroup>();
+        shape = SceneStructure.Version;
+        pooled.SetActive(false);
+        Assert.NotEqual(shape, SceneStructure.Version);
+
+        // A component not started yet makes its first showing move the hook lists' count, so it starts.
+        var later = new GameObject("later");
+        later.SetActive(false);
+        var starts = later.AddComponent<StartOnly>();
+        hooks = SceneStructure.HookVersion;
+        later.SetActive(true);
+        Assert.NotEqual(hooks, SceneStructure.HookVersion);
+        _scene.Step();
+        Assert.Equal(1, starts.Starts);
+    }
 }

@@ -34,6 +34,32 @@ public class InvokeTests : IDisposable
     }
 
     [Fact]
+    public void Calls_due_in_one_pass_run_by_due_time_then_by_order_made_and_a_call_made_in_a_pass_waits()
+    {
+        var log = new List<string>();
+        _ticker.Invoke(() => log.Add("late"), 0.03f);
+        _ticker.Invoke(() => log.Add("first"), 0.01f);
+        _ticker.Invoke(() =>
+        {
+            log.Add("second");
+            // Due at once, but made during the pass: the next pass runs it.
+            _ticker.Invoke(() => log.Add("made in a pass"), 0);
+        }, 0.01f);
+        _scene.Loop.Step(0.05f);
+        Assert.Equal(["first", "second", "late"], log);
+        _scene.Step();
+        Assert.Equal(["first", "second", "late", "made in a pass"], log);
+
+        // A call made after a long wait is found again though the earlier ones are gone.
+        _scene.Step(4);
+        _ticker.Invoke(() => log.Add("again"), 0.6f);
+        _scene.Step(2);
+        Assert.Equal(4, log.Count);
+        _scene.Step();
+        Assert.Equal("again", log[^1]);
+    }
+
+    [Fact]
     public void Game_time_delays_stop_while_time_is_frozen()
     {
         _scene.Loop.Time.TimeScale = 0;

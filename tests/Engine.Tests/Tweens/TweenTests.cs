@@ -254,6 +254,28 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_restarted_by_a_callback_first_moves_on_the_next_update_wherever_it_sits()
+    {
+        // The later tween is still in the engine when the earlier one's completion restarts it.
+        var steps = 0;
+        var later = _engine.Frame(_ => { steps++; return true; });
+        var earlier = _engine.Frame(_ => false).OnComplete(() =>
+        {
+            steps = 0;
+            later.Restart();
+        });
+        _engine.Update(0.1f, 0.1f);
+        Assert.Equal(0, steps);
+        _engine.Update(0.1f, 0.1f);
+        Assert.Equal(1, steps);
+
+        // Restarted between updates, it moves on the next one as before.
+        earlier.Restart();
+        _engine.Update(0.1f, 0.1f);
+        Assert.Equal(0, steps);
+    }
+
+    [Fact]
     public void Zero_duration_completes_on_the_next_update_not_before()
     {
         var done = false;

@@ -3,7 +3,7 @@ using Kestro.Engine.Scene;
 namespace Kestro.Engine.UI.Layout;
 
 /// <summary>Sizes its own object to its preferred (or minimum) size on the chosen axes when layout rebuilds.</summary>
-public sealed class ContentSizeFitter : Component
+public sealed class ContentSizeFitter : Component, IShapeListed
 {
     public FitMode HorizontalFit { get; set; }
     public FitMode VerticalFit { get; set; }

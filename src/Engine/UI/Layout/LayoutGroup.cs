@@ -9,7 +9,7 @@ namespace Kestro.Engine.UI.Layout;
 /// under the UI system, or at once with <see cref="LayoutRebuilder.ForceRebuildLayoutImmediate"/>); a disabled
 /// group leaves its children where they are.
 /// </summary>
-public abstract class LayoutGroup : Component
+public abstract class LayoutGroup : Component, IShapeListed
 {
     private readonly List<GameObject> _children = [];
 

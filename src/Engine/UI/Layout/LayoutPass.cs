@@ -70,15 +70,23 @@ internal sealed class LayoutPass
     private void Collect(GameObject node)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is CanvasScaler) _placeTopDown.Add(components[i]);
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is ContentSizeFitter) _placeTopDown.Add(components[i]);
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is LayoutGroup) _placeTopDown.Add(components[i]);
-        var children = node.Children;
+        // Straight lists, and one look at the components first: most objects hold nothing that lays out.
+        var components = node.ComponentList;
+        var lays = false;
+        for (var i = 0; i < components.Count && !lays; i++)
+            lays = components[i] is CanvasScaler or ContentSizeFitter or LayoutGroup;
+        if (lays)
+        {
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is CanvasScaler) _placeTopDown.Add(components[i]);
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is ContentSizeFitter) _placeTopDown.Add(components[i]);
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is LayoutGroup) _placeTopDown.Add(components[i]);
+        }
+        var children = node.ChildList;
         for (var i = 0; i < children.Count; i++) Collect(children[i]);
+        if (!lays) return;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is ContentSizeFitter fitter) _fitBottomUp.Add(fitter);
     }

@@ -35,7 +35,7 @@ public sealed class Controller
             PreviousIndex = _selected;
             _selected = value;
             ApplyGears(AnimateGears);
-            if (Owner != null) OnChanged.Call(new ScreenEventContext(Owner, this));
+            if (Owner != null && !OnChanged.IsEmpty) OnChanged.Call(new ScreenEventContext(Owner, this));
         }
     }
 

@@ -84,7 +84,8 @@ public class ScreenProgressBar : ScreenComponent
                 ProgressTitleType.Value => $"{Math.Round(_value)}",
                 _ => $"{Math.Round(_max)}",
             };
-        OnValueChanged.Call(new ScreenEventContext(this, _value));
+        // No context (and no boxed value) for a bar nobody listens to: the level bar moves on every orb.
+        if (!OnValueChanged.IsEmpty) OnValueChanged.Call(new ScreenEventContext(this, _value));
     }
 
     protected override void OnDisposing()

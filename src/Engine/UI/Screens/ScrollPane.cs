@@ -277,7 +277,7 @@ public sealed class ScrollPane
         Container.Transform.TopLeftInParent = -p;
         if (!changed) return;
         Scrolled?.Invoke();
-        OnScroll.Call(new ScreenEventContext(Owner));
+        if (!OnScroll.IsEmpty) OnScroll.Call(new ScreenEventContext(Owner));
     }
 
     private void RaiseScrollEnd() => OnScrollEnd.Call(new ScreenEventContext(Owner));

@@ -85,6 +85,15 @@ public sealed class Transition
 
     public void ClearHooks() => _hooks.Clear();
 
+    /// <summary>Builds the frame tween now (finished), so the first play of a pooled widget's transition makes nothing.</summary>
+    public void Prepare()
+    {
+        if (_frame != null) return;
+        _frame = TweenEngine.Default.Frame(_tick);
+        _frame.SetIgnoreTimeScale(IgnoreEngineTimeScale);
+        _frame.Complete();
+    }
+
     /// <summary>Plays forward <paramref name="times"/> times (-1 forever) after <paramref name="delay"/> seconds.</summary>
     public void Play(Action? onComplete = null, int times = 1, float delay = 0) => Start(false, onComplete, times, delay);
 

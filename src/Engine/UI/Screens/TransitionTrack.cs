@@ -59,9 +59,10 @@ public sealed class TransitionTrack
         if (Property is not (TransitionProperty.ControllerPage or TransitionProperty.Sound)) return;
         var lo = MathF.Min(from, to);
         var hi = MathF.Max(from, to);
-        var keys = from <= to ? _keys : Enumerable.Reverse(_keys);
-        foreach (var k in keys)
+        var forward = from <= to;
+        for (var n = 0; n < _keys.Count; n++)
         {
+            var k = _keys[forward ? n : _keys.Count - 1 - n];
             var atFrom = k.Time == from;
             if (k.Time < lo || k.Time > hi || (atFrom && !includeFrom)) continue;
             if (Property == TransitionProperty.ControllerPage) { if (Controller != null) Controller.SelectedPage = k.Text; }
