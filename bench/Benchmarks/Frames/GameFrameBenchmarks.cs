@@ -93,23 +93,33 @@ public class GameFrameBenchmarks
     [Benchmark]
     public void PopupOpenFrame()
     {
+        OpenSettlement();
+        _world.Engine.Loop.Step(BootWorld.Frame);
+        Olvan.Kestro.NxSDK.SDKUIManager.Instance.DestroyView(Olvan.Kestro.NxSDK.SceneType.Settlement);
+    }
+
+    /// <summary>The booted game, for drivers that open its pages.</summary>
+    public BootWorld World => _world;
+
+    /// <summary>Shows the settlement popup with a coin award, as a finished level does.</summary>
+    public void OpenSettlement() =>
         Olvan.Kestro.NxSDK.SettlementModel.Show(new Olvan.Kestro.NxSDK.OvDataCommon
         {
             award = new Olvan.Kestro.NxSDK.OvAward { amount = 40, sysCode = "coin" },
             userCoin = new Olvan.Kestro.NxSDK.OvUserCoin { coin = 240, sysCode = "coin" },
             ads = new Olvan.Kestro.NxSDK.OvAds(),
         }, Olvan.Kestro.NxSDK.SceneType.Achievement, null);
-        _world.Engine.Loop.Step(BootWorld.Frame);
-        Olvan.Kestro.NxSDK.SDKUIManager.Instance.DestroyView(Olvan.Kestro.NxSDK.SceneType.Settlement);
-    }
 
     /// <summary>The hitch of a level end: the board rebuilt from the level tables (blocks back to the pool and out again) and one frame.</summary>
     [Benchmark]
     public void LevelRebuildFrame()
     {
-        _board.SetLevel();
+        RebuildLevel();
         _world.Engine.Loop.Step(BootWorld.Frame);
     }
+
+    /// <summary>Rebuilds the board from the level tables, as a level end does.</summary>
+    public void RebuildLevel() => _board.SetLevel();
 
     private void Tap(Block block) =>
         _board.BlockClick(new ScreenEventContext(_board.mBillBoard!, null,
