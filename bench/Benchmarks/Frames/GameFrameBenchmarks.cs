@@ -36,8 +36,16 @@ public class GameFrameBenchmarks
         _frames = new BootedHomeFrames(Size, world => p => { if (_drawing) world.Engine.Ui.Draw(p); });
         (_world, _renderer) = (_frames.World, _frames.Renderer);
         _board = _world.Home!._gameModule!;
-        for (var i = 0; i < 120; i++) _world.Engine.Loop.Step(BootWorld.Frame);
+        for (var i = 0; i < 120; i++)
+        {
+            var start = ThreadCpuClock.Ms();
+            _world.Engine.Loop.Step(BootWorld.Frame);
+            FirstHomeFrameMs.Add(ThreadCpuClock.Ms() - start);
+        }
     }
+
+    /// <summary>Thread CPU time of each of the first home frames stepped by <see cref="Setup"/>.</summary>
+    public List<double> FirstHomeFrameMs { get; } = [];
 
     [GlobalCleanup]
     public void Cleanup() => _frames.Dispose();
@@ -115,6 +123,19 @@ public class GameFrameBenchmarks
     public void LevelRebuildFrame()
     {
         RebuildLevel();
+        _world.Engine.Loop.Step(BootWorld.Frame);
+    }
+
+    /// <summary>Sends every block but the stones and the first <paramref name="keep"/> others back to the pool, as clearing them does.</summary>
+    public void ClearBoard(int keep)
+    {
+        var kept = 0;
+        foreach (var block in _board.mBlockList.All().ToList())
+        {
+            if (block.Indestructible || kept++ < keep) continue;
+            _board.mBlockList.Remove(block.X, block.Y);
+            block.Recycle();
+        }
         _world.Engine.Loop.Step(BootWorld.Frame);
     }
 

@@ -21,8 +21,9 @@ public static class HitchesDriver
     private const int OpeningFrames = 40;
     private const int SettleFrames = 30;
     private const int ClearFrames = 200;
+    private const int LeftAtLevelEnd = 8;
 
-    private sealed record Opening(string Name, Action Open, Action Close);
+    private sealed record Opening(string Name, Action Open, Action Close, Action? Prepare = null);
 
     public static int Run(string size, string? only)
     {
@@ -33,6 +34,7 @@ public static class HitchesDriver
             var world = bench.World;
             var clear = ClearCpu(bench);
             Console.WriteLine(FormattableString.Invariant($"{size}: bare clear p50 cpu {clear:0.000} ms; 10x budget {clear * 10:0.00} ms"));
+            Console.WriteLine(HomeFrames(bench.FirstHomeFrameMs, clear));
             Console.WriteLine("name: first open worst ms (bytes) | later opens worst ms min/median/max (bytes of the median) | ratio of the later median to the clear");
             foreach (var opening in Openings(bench))
             {
@@ -40,6 +42,7 @@ public static class HitchesDriver
                 var worst = new List<(double Ms, long Bytes, string Split)>();
                 for (var round = 0; round < Rounds; round++)
                 {
+                    opening.Prepare?.Invoke();
                     worst.Add(Measure(world.Engine.Loop, opening.Open));
                     opening.Close();
                     for (var i = 0; i < SettleFrames; i++) world.Engine.Loop.Step(BootWorld.Frame);
@@ -57,6 +60,15 @@ public static class HitchesDriver
         {
             bench.Cleanup();
         }
+    }
+
+    // The frames right after the home screen is up, where loading ahead runs.
+    private static string HomeFrames(List<double> home, double clear)
+    {
+        var slowest = home.Select((ms, i) => (ms, i)).OrderByDescending(f => f.ms).Take(8)
+            .Select(f => string.Create(CultureInfo.InvariantCulture, $"#{f.i} {f.ms:0.0}"));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"first {home.Count} home frames: over the 10x budget {home.Count(ms => ms > clear * 10)}, sum {home.Sum():0.0} ms; slowest ms ") + string.Join(", ", slowest);
     }
 
     private static double ClearCpu(GameFrameBenchmarks bench)
@@ -106,6 +118,8 @@ public static class HitchesDriver
         foreach (var type in new[] { ExtendsSceneType.PointsMall, ExtendsSceneType.DailyTask, ExtendsSceneType.NewLuckyWheel, ExtendsSceneType.DailyBonus, ExtendsSceneType.BonusPool })
             yield return new Opening(type.ToString(), () => ui.ShowView(type, null), () => ui.DestroyView(type));
         yield return new Opening("LevelRebuild", bench.RebuildLevel, () => { });
+        // As at a level's end: the cleared blocks went back to the pool in earlier frames, the stones and a few are left.
+        yield return new Opening("LevelEndRebuild", bench.RebuildLevel, () => { }, () => bench.ClearBoard(LeftAtLevelEnd));
     }
 
     private static void CloseDialogs(ScreenRoot root)
