@@ -18,4 +18,5 @@ internal sealed class BenchBlock(BlockData data) : IBoardBlock
     public bool GetPerkDone() => false;
     public bool HasRewardBall() => false;
     public void Recycle() => mData = null;
+    public void Reuse(BlockData data) => mData = data;
 }

@@ -90,6 +90,12 @@ internal sealed class SimulatedBoard : IBoardView, IBoardServices, ILevelTables
     public Vector2 LocaterPos => Vector2.Zero;
     public Vector2 LocaterSize { get; } = new(100, 100);
     public IBoardBlock CreateBlock(BlockData data) => new BenchBlock(data);
+
+    public IBoardBlock ReuseBlock(IBoardBlock block, BlockData data)
+    {
+        ((BenchBlock)block).Reuse(data);
+        return block;
+    }
     public void PaintCell(int x, int y, int page) { }
     public void ResetFraming() { }
     public void ApplyFraming(BoardFraming framing) { }

@@ -57,7 +57,8 @@ public static class FrameTimesDriver
             Console.WriteLine(FormattableString.Invariant($"  cpu ratio to the bare clear: p50 {p50 / clear:0.0}x p99 {p99 / clear:0.0}x"));
             var draw = phases.DrawP50;
             Console.WriteLine(FormattableString.Invariant($"  draw phase wall p50 {draw:0.000} ms ({draw / clear:0.0}x the bare clear); the rest is update"));
-            Console.WriteLine("  bytes per frame by phase: " + phases.ReportBytes() + FormattableString.Invariant($"; outside the loop (the tap itself) {outside / count}"));
+            Console.WriteLine("  bytes per frame by phase: " + phases.ReportBytes()
+                + (between == null ? FormattableString.Invariant($"; outside the loop (the tap itself) {outside / count}") : ""));
             Console.WriteLine("  wall ms per frame by phase (p50/p99/mean): " + phases.ReportTimes());
             return 0;
         }

@@ -41,10 +41,18 @@ public class GameFrameBenchmarks
         _frames = new BootedHomeFrames(Size, world => p => { if (_drawing) world.Engine.Ui.Draw(p); });
         (_world, _renderer) = (_frames.World, _frames.Renderer);
         _board = _world.Home!._gameModule!;
-        for (var i = 0; i < 120; i++) _world.Engine.Loop.Step(BootWorld.Frame);
+        for (var i = 0; i < 120; i++)
+        {
+            var start = ThreadCpuClock.Ms();
+            _world.Engine.Loop.Step(BootWorld.Frame);
+            FirstHomeFrameMs.Add(ThreadCpuClock.Ms() - start);
+        }
         // Effects start in the input phase, as a tap's do, so the loop's phases see their cost.
         _spawnHook = _world.Engine.Loop.Register(FramePhase.Input, _ => SpawnIfAsked());
     }
+
+    /// <summary>Thread CPU time of each of the first home frames stepped by <see cref="Setup"/>.</summary>
+    public List<double> FirstHomeFrameMs { get; } = [];
 
     [GlobalCleanup]
     public void Cleanup()
@@ -144,23 +152,46 @@ public class GameFrameBenchmarks
     [Benchmark]
     public void PopupOpenFrame()
     {
+        OpenSettlement();
+        _world.Engine.Loop.Step(BootWorld.Frame);
+        Olvan.Kestro.NxSDK.SDKUIManager.Instance.DestroyView(Olvan.Kestro.NxSDK.SceneType.Settlement);
+    }
+
+    /// <summary>The booted game, for drivers that open its pages.</summary>
+    public BootWorld World => _world;
+
+    /// <summary>Shows the settlement popup with a coin award, as a finished level does.</summary>
+    public void OpenSettlement() =>
         Olvan.Kestro.NxSDK.SettlementModel.Show(new Olvan.Kestro.NxSDK.OvDataCommon
         {
             award = new Olvan.Kestro.NxSDK.OvAward { amount = 40, sysCode = "coin" },
             userCoin = new Olvan.Kestro.NxSDK.OvUserCoin { coin = 240, sysCode = "coin" },
             ads = new Olvan.Kestro.NxSDK.OvAds(),
         }, Olvan.Kestro.NxSDK.SceneType.Achievement, null);
-        _world.Engine.Loop.Step(BootWorld.Frame);
-        Olvan.Kestro.NxSDK.SDKUIManager.Instance.DestroyView(Olvan.Kestro.NxSDK.SceneType.Settlement);
-    }
 
     /// <summary>The hitch of a level end: the board rebuilt from the level tables (blocks back to the pool and out again) and one frame.</summary>
     [Benchmark]
     public void LevelRebuildFrame()
     {
-        _board.SetLevel();
+        RebuildLevel();
         _world.Engine.Loop.Step(BootWorld.Frame);
     }
+
+    /// <summary>Sends every block but the stones and the first <paramref name="keep"/> others back to the pool, as clearing them does.</summary>
+    public void ClearBoard(int keep)
+    {
+        var kept = 0;
+        foreach (var block in _board.mBlockList.All().ToList())
+        {
+            if (block.Indestructible || kept++ < keep) continue;
+            _board.mBlockList.Remove(block.X, block.Y);
+            block.Recycle();
+        }
+        _world.Engine.Loop.Step(BootWorld.Frame);
+    }
+
+    /// <summary>Rebuilds the board from the level tables, as a level end does.</summary>
+    public void RebuildLevel() => _board.SetLevel();
 
     private void Tap(Block block) =>
         _board.BlockClick(new ScreenEventContext(_board.mBillBoard!, null,

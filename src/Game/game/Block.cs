@@ -101,6 +101,13 @@ public sealed class Block : GNode, IBoardBlock
     /// </summary>
     public void Recycle()
     {
+        Clear();
+        UIPool.push(UIObj);
+    }
+
+    /// <summary>Stops what the block plays and drops its model, leaving the widget where it stands for new data.</summary>
+    public void Clear()
+    {
         SetLinkEff(LinkDirectType.NONE);
         TweenEngine.Default.Kill(UIObj);
         Mover.Stop();
@@ -112,7 +119,6 @@ public sealed class Block : GNode, IBoardBlock
         IsSkillMask = false;
         IsMoving = false;
         mIsPerkDone = false;
-        UIPool.push(UIObj);
     }
 
     public float GetWidth() => UIObj.Width;

@@ -41,6 +41,7 @@ public sealed class BoardSession
     // A move's blocks and the entries of its destroy list, kept between moves.
     private readonly List<IBoardBlock> _moveBlocks = [];
     private readonly List<AttackData> _attacks = [];
+    private readonly List<IBoardBlock> _previousBlocks = [];
     private bool _boardTouchable = true;
     private bool _removing;
     private bool _checkAfterGravity;
@@ -89,18 +90,23 @@ public sealed class BoardSession
         _view.ResetFraming();
         mLevel = _services.GetLevel();
         mLevelConf = _tables.GetLastLevelById(mLevel);
-        foreach (var block in mBlockList.All().ToList()) block.Recycle();
+        // The blocks still on the board take the new level's data where they stand; only the rest come from the pool.
+        _previousBlocks.Clear();
+        _previousBlocks.AddRange(mBlockList.All());
         mBlockList.Clear();
         _gravity.Reset();
         _checkAfterGravity = false;
 
+        var reused = 0;
         foreach (var data in LevelPlanner.Plan(mLevelConf, _tables, _services.RandomRange))
         {
-            var block = _view.CreateBlock(data);
+            var block = reused < _previousBlocks.Count ? _view.ReuseBlock(_previousBlocks[reused++], data) : _view.CreateBlock(data);
             var (x, y) = (data.pos.x, data.pos.y);
             mBlockList.Set(x, y, block);
             _view.PaintCell(x, y, block.Indestructible ? 1 : (x + y) % 2 == 1 ? 2 : 0);
         }
+        for (var i = reused; i < _previousBlocks.Count; i++) _previousBlocks[i].Recycle();
+        _previousBlocks.Clear();
 
         _view.SetLevelText("LV." + mLevel);
         mIsLevelFinish = false;

@@ -32,13 +32,23 @@ public sealed class BoardWidgets : IBoardView
     public IBoardBlock CreateBlock(BlockData data)
     {
         var widget = GNode.UIPool.pop<Block>(BoardAssets.GamePackage, BoardAssets.BlockComponent);
-        _billBoard.AddChild(widget);
+        // Pooled blocks wait hidden on the board; moving one to the end would shift every child after it.
+        if (widget.Parent != _billBoard) _billBoard.AddChild(widget);
         // The pool hands widgets out touchable; taps must reach the board container.
         widget.Touchable = false;
         var block = widget.GameObject.GetComponent<Block>()!;
         block.initData(data);
         widget.XY = CellTopLeft(data.pos);
         return block;
+    }
+
+    public IBoardBlock ReuseBlock(IBoardBlock block, BlockData data)
+    {
+        var reused = (Block)block;
+        reused.Clear();
+        reused.initData(data);
+        reused.UIObj.XY = CellTopLeft(data.pos);
+        return reused;
     }
 
     public void PaintCell(int x, int y, int page) => _cells[x + y * GameConst.ColNum].GetController(GameModule.CellPage)!.SelectedIndex = page;

@@ -12,6 +12,12 @@ public interface IBoardView
     /// <summary>Takes a block widget from the pool, adds it to the board, gives it <paramref name="data"/> and places it at its cell.</summary>
     IBoardBlock CreateBlock(BlockData data);
 
+    /// <summary>
+    /// Gives <paramref name="block"/>, a block of the board being replaced, <paramref name="data"/> and places it at its
+    /// cell, as <see cref="CreateBlock"/> would a pooled one but without the round trip through the pool.
+    /// </summary>
+    IBoardBlock ReuseBlock(IBoardBlock block, BlockData data);
+
     /// <summary>Selects the background cell's look: 0 or 2 (checker) under a colour block, 1 under a stone.</summary>
     void PaintCell(int x, int y, int page);
 

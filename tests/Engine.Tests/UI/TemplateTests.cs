@@ -83,6 +83,21 @@ public class TemplateTests
     }
 
     [Fact]
+    public void A_preloaded_template_is_checked_by_its_load_and_a_missing_one_still_fails_there()
+    {
+        Prefabs.Preload("test/AllWidgets");
+        Prefabs.Preload("test/NoSuchPage");
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!(Prefabs.IsPreloaded("test/AllWidgets") && Prefabs.IsPreloaded("test/NoSuchPage")) && DateTime.UtcNow < deadline) Thread.Yield();
+
+        var template = Prefabs.Load("test/AllWidgets");
+
+        Assert.Same(template, Prefabs.Load("test/AllWidgets"));
+        Assert.NotNull(template.Instantiate().Find("Options/Music"));
+        Assert.Contains("test/NoSuchPage.json", Assert.Throws<TemplateException>(() => Prefabs.Load("test/NoSuchPage")).Message);
+    }
+
+    [Fact]
     public void Registered_game_components_are_built_with_their_properties_before_they_wake()
     {
         TemplateComponents.Register<Greeter>("Greeter", (g, p) =>

@@ -62,6 +62,29 @@ public class BoardSessionTests
     }
 
     [Fact]
+    public void A_rebuild_gives_the_blocks_left_on_the_board_the_new_level_where_they_stand_and_pools_only_the_missing_ones()
+    {
+        var board = BoardWithGroups();
+        board.Tap(1, 9);
+        board.Run(1f);
+        var left = board.Created.Where(b => !b.Recycled).ToList();
+        Assert.Equal(97, left.Count);
+
+        board.Session.SetLevel();
+
+        Assert.Equal(left, board.Reused);
+        Assert.Equal(100 + 3, board.Created.Count);
+        Assert.All(left, b => Assert.False(b.Recycled));
+        for (var x = 0; x < GameConst.ColNum; x++)
+            for (var y = 0; y < GameConst.RowNum; y++)
+            {
+                var block = Assert.IsType<FakeBlock>(board.Session.GetBlock(x, y));
+                Assert.Equal((new CellPos(x, y), new CellPos(x, y)), (block.mData!.pos, block.ViewCell));
+                Assert.False(block.Selected || block.IsMoving);
+            }
+    }
+
+    [Fact]
     public void A_tap_during_gravity_is_ignored()
     {
         var board = BoardWithGroups();

@@ -29,6 +29,19 @@ internal sealed class FakeBlock(BlockData data) : IBoardBlock
     public bool GetPerkDone() => PerkDone;
     public bool HasRewardBall() => ItemType.IsRewardBall(Data.perks);
 
+    /// <summary>Takes new data where it stands, as a block kept across a level rebuild does.</summary>
+    public void Reuse(BlockData data)
+    {
+        if (Recycled) throw new InvalidOperationException("a recycled block reused");
+        mData = data;
+        ViewCell = data.pos;
+        Selected = false;
+        Link = LinkDirectType.NONE;
+        IsMoving = false;
+        IsSkillMask = false;
+        PerkDone = false;
+    }
+
     public void Recycle()
     {
         if (Recycled) throw new InvalidOperationException("recycled twice");

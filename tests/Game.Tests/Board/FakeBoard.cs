@@ -43,6 +43,7 @@ internal sealed class FakeBoard : IBoardView, IBoardServices, ILevelTables
     public List<EventType> Events { get; } = [];
     public List<string> Calls { get; } = [];
     public List<FakeBlock> Created { get; } = [];
+    public List<FakeBlock> Reused { get; } = [];
     public double ProgressValue { get; private set; }
     public double ProgressMax { get; private set; }
     public bool ContainerTouchable { get; private set; } = true;
@@ -147,6 +148,14 @@ internal sealed class FakeBoard : IBoardView, IBoardServices, ILevelTables
         var block = new FakeBlock(data);
         Created.Add(block);
         return block;
+    }
+
+    public IBoardBlock ReuseBlock(IBoardBlock block, BlockData data)
+    {
+        var fake = (FakeBlock)block;
+        fake.Reuse(data);
+        Reused.Add(fake);
+        return fake;
     }
 
     public void PaintCell(int x, int y, int page) { }

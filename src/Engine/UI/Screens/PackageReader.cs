@@ -22,6 +22,7 @@ internal sealed class PackageReader
     private readonly string _file;
     private readonly string _folder;
     private ScreenPackage _package = null!;
+    private Func<string, ScreenPackage?> _others = ScreenPackage.GetByName;
 
     private PackageReader(string file)
     {
@@ -29,9 +30,10 @@ internal sealed class PackageReader
         _folder = System.IO.Path.GetDirectoryName(file) ?? ".";
     }
 
-    public static void Read(string file, string json, ScreenPackage package)
+    /// <param name="others">Finds the other loaded packages a reference names (the registry when null).</param>
+    public static void Read(string file, string json, ScreenPackage package, Func<string, ScreenPackage?>? others = null)
     {
-        var reader = new PackageReader(file) { _package = package };
+        var reader = new PackageReader(file) { _package = package, _others = others ?? ScreenPackage.GetByName };
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
         catch (JsonException e) { throw new ScreenPackageException(file, "", $"not valid JSON: {e.Message}"); }
@@ -392,7 +394,7 @@ internal sealed class PackageReader
         if (!reference.StartsWith(ScreenPackage.UrlPrefix, StringComparison.Ordinal))
             return _package.GetItem(reference) ?? Fail<PackageItem>(path, $"unknown package item '{reference}'");
         if (!ScreenPackage.TrySplitUrl(reference, out var pkg, out var name)) return Fail<PackageItem>(path, $"malformed address '{reference}'");
-        var owner = pkg == _package.Name ? _package : ScreenPackage.GetByName(pkg);
+        var owner = pkg == _package.Name ? _package : _others(pkg);
         if (owner == null) return Fail<PackageItem>(path, $"'{reference}' names package '{pkg}', which is not loaded");
         return owner.GetItem(name) ?? Fail<PackageItem>(path, $"unknown package item '{reference}'");
     }

@@ -13,6 +13,7 @@ public sealed class ScreenPackage
     private static readonly Dictionary<string, ScreenPackage> ByName = [];
     private static readonly Dictionary<string, ScreenPackage> ByPath = [];
     private static readonly Dictionary<string, Func<ScreenComponent>> Extensions = [];
+    private static readonly Dictionary<string, PackagePreload> Preloads = [];
     private readonly Dictionary<string, PackageItem> _items = [];
 
     private ScreenPackage(string name, string path, string file)
@@ -42,7 +43,7 @@ public sealed class ScreenPackage
     /// <summary>Loads assets/ui/&lt;path&gt;.json (the package's name is the file's name); adding it again returns the loaded one.</summary>
     public static ScreenPackage Add(string path)
     {
-        var key = path.Replace('\\', '/').Trim('/');
+        var key = KeyOf(path);
         if (ByPath.TryGetValue(key, out var loaded)) return loaded;
         var file = ResolveAssetPath("ui/" + key, ".json") ?? throw new ArgumentException($"bad package path '{path}'", nameof(path));
         var name = System.IO.Path.GetFileNameWithoutExtension(file);
@@ -52,14 +53,48 @@ public sealed class ScreenPackage
             return sameName;
         }
         if (!System.IO.File.Exists(file)) throw new FileNotFoundException($"no screen package at '{file}'", file);
-        var package = new ScreenPackage(name, key, file);
-        PackageReader.Read(file, System.IO.File.ReadAllText(file), package);
+        var package = TakePreloaded(key, name, file);
+        if (package == null)
+        {
+            package = new ScreenPackage(name, key, file);
+            PackageReader.Read(file, System.IO.File.ReadAllText(file), package);
+        }
         ByName[name] = package;
         ByPath[key] = package;
         return package;
     }
 
     public static ScreenPackage? GetByName(string name) => ByName.GetValueOrDefault(name);
+
+    /// <summary>
+    /// Starts reading a package on a worker thread so that its first <see cref="Add"/> only registers it; the worker
+    /// sees the packages loaded now. Nothing is registered until that Add, which reads the file itself when the
+    /// read failed or a package it referred to has changed since.
+    /// </summary>
+    public static void Preload(string path)
+    {
+        var key = KeyOf(path);
+        if (ByPath.ContainsKey(key) || Preloads.ContainsKey(key)) return;
+        var file = ResolveAssetPath("ui/" + key, ".json");
+        if (file == null || !System.IO.File.Exists(file)) return;
+        var name = System.IO.Path.GetFileNameWithoutExtension(file);
+        if (ByName.ContainsKey(name)) return;
+        Preloads[key] = PackagePreload.Start(new Dictionary<string, ScreenPackage>(ByName), () => new ScreenPackage(name, key, file));
+    }
+
+    /// <summary>True while a preload of <paramref name="path"/> is still being read.</summary>
+    public static bool IsPreloading(string path) =>
+        Preloads.TryGetValue(KeyOf(path), out var preload) && !preload.IsDone;
+
+    private static string KeyOf(string path) => path.Replace('\\', '/').Trim('/');
+
+    private static ScreenPackage? TakePreloaded(string key, string name, string file)
+    {
+        if (!Preloads.Remove(key, out var preload)) return null;
+        var package = preload.Wait();
+        if (package == null || package.Name != name || package.File != file) return null;
+        return preload.StillMatches(ByName) ? package : null;
+    }
 
     /// <summary>Forgets a package and frees its pictures; objects already made keep working without them.</summary>
     public static void Remove(string name)
@@ -71,16 +106,21 @@ public sealed class ScreenPackage
 
     public static void RemoveAll()
     {
+        Preloads.Clear();
         foreach (var name in ByName.Keys.ToList()) Remove(name);
     }
 
     internal static ScreenPackageState SaveState() => new(new(ByName), new(ByPath), new(Extensions), AssetRoot, CustomNodeFactory);
+
+    internal static void ReadInto(ScreenPackage package, Func<string, ScreenPackage?> others) =>
+        PackageReader.Read(package.File, System.IO.File.ReadAllText(package.File), package, others);
 
     /// <summary>Back to a saved registry: packages added since are freed, the saved ones return as they were.</summary>
     internal static void RestoreState(ScreenPackageState saved)
     {
         foreach (var (name, package) in ByName.ToList())
             if (saved.ByName.GetValueOrDefault(name) != package) Remove(name);
+        Preloads.Clear();
         Refill(ByName, saved.ByName);
         Refill(ByPath, saved.ByPath);
         Refill(Extensions, saved.Extensions);

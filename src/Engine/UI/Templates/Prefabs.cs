@@ -12,6 +12,8 @@ namespace Kestro.Engine.UI.Templates;
 public static class Prefabs
 {
     private static readonly Dictionary<string, Template> Cache = [];
+    private static readonly Dictionary<string, Task<JsonElement?>> Preloads = [];
+    private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>The folder templates are read from.</summary>
     public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets", "prefabs");
@@ -21,31 +23,73 @@ public static class Prefabs
 
     public static Template Load(string path)
     {
-        var key = path.EndsWith(".json", StringComparison.Ordinal) ? path[..^5] : path;
+        var key = KeyOf(path);
+        Task<JsonElement?>? preload;
         lock (Cache)
         {
             if (Cache.TryGetValue(key, out var cached)) return cached;
+            Preloads.Remove(key, out preload);
         }
         var file = key + ".json";
+        var full = FullPath(file);
+        if (!File.Exists(full)) throw new TemplateException(file, "(root)", "template file not found");
+
+        var template = preload?.GetAwaiter().GetResult() is { } parsed ? new Template(file, parsed) : new Template(file, ReadFile(full, file));
+        template.Check();
+        lock (Cache) Cache[key] = template;
+        return template;
+    }
+
+    /// <summary>
+    /// Reads and parses a template's file on a worker thread, so that its first <see cref="Load"/> only checks it;
+    /// a file that cannot be read is left for that Load to report.
+    /// </summary>
+    public static void Preload(string path)
+    {
+        var key = KeyOf(path);
+        var file = key + ".json";
+        string full;
+        try { full = FullPath(file); }
+        catch (TemplateException) { return; }
+        lock (Cache)
+        {
+            if (Cache.ContainsKey(key) || Preloads.ContainsKey(key)) return;
+            Preloads[key] = Task.Run<JsonElement?>(() =>
+            {
+                try { return ReadFile(full, file); }
+                catch (Exception) { return null; }
+            });
+        }
+    }
+
+    /// <summary>True once <paramref name="path"/> is loaded or no preload of it is still being read.</summary>
+    public static bool IsPreloaded(string path)
+    {
+        lock (Cache) return !Preloads.TryGetValue(KeyOf(path), out var read) || read.IsCompleted;
+    }
+
+    private static string KeyOf(string path) => path.EndsWith(".json", StringComparison.Ordinal) ? path[..^5] : path;
+
+    private static string FullPath(string file)
+    {
         var full = Path.GetFullPath(Path.Combine(Root, file));
         var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Root)) + Path.DirectorySeparatorChar;
         if (!full.StartsWith(folder, StringComparison.Ordinal))
             throw new TemplateException(file, "(root)", "template path leaves the templates folder");
-        if (!File.Exists(full)) throw new TemplateException(file, "(root)", "template file not found");
+        return full;
+    }
 
-        Template template;
+    private static JsonElement ReadFile(string full, string file)
+    {
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(full), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            template = new Template(file, doc.RootElement.Clone());
+            using var doc = JsonDocument.Parse(File.ReadAllText(full), ReadOptions);
+            return doc.RootElement.Clone();
         }
         catch (JsonException e)
         {
             throw new TemplateException(file, "(root)", "not valid JSON: " + e.Message);
         }
-        template.Check();
-        lock (Cache) Cache[key] = template;
-        return template;
     }
 
     public static GameObject Instantiate(string path, GameObject? parent = null) => Load(path).Instantiate(parent);
@@ -55,7 +99,7 @@ public static class Prefabs
     {
         try
         {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(json, ReadOptions);
             var template = new Template(file, doc.RootElement.Clone());
             template.Check();
             return template;
@@ -76,6 +120,7 @@ public static class Prefabs
         lock (Cache)
         {
             Cache.Clear();
+            Preloads.Clear();
             foreach (var (key, template) in saved.Cache) Cache[key] = template;
         }
         Root = saved.Root;
@@ -85,6 +130,10 @@ public static class Prefabs
     /// <summary>Forgets loaded templates (after the files or the sprite source changed).</summary>
     public static void ClearCache()
     {
-        lock (Cache) Cache.Clear();
+        lock (Cache)
+        {
+            Cache.Clear();
+            Preloads.Clear();
+        }
     }
 }

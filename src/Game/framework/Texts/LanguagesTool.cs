@@ -1,5 +1,4 @@
 using Kestro.Engine.Core;
-using Kestro.Engine.Json;
 using Kestro.Engine.Storage;
 
 namespace Brovik;
@@ -11,13 +10,14 @@ namespace Brovik;
 public sealed class LanguagesTool
 {
     static LanguagesTool() => ProcessState.Register(() =>
-        (_instance, ResourceReader, SheetLister, DeviceLanguage, Host) = (null, TextResources.Read, TextResources.List, CurrentUiLanguage, null));
+        (_instance, _preload, ResourceReader, SheetLister, DeviceLanguage, Host) = (null, null, TextResources.Read, TextResources.List, CurrentUiLanguage, null));
 
     public const string LanguagesKey = "languages_save_key";
     public const string ThaiFontName = "Res/Font/NotoSerifThai-Bold";
     private const string SystemDefaultFont = "Arial";
 
     private static LanguagesTool? _instance;
+    private static (Task<LanguageSheets> Read, Func<string, string?> Reader, Func<string, IReadOnlyList<string>> Lister)? _preload;
 
     private bool _initSuccess;
     private string _countryCode = "NONE";
@@ -57,6 +57,17 @@ public sealed class LanguagesTool
     }
 
     public static LanguagesTool Ins => _instance ??= new LanguagesTool();
+
+    /// <summary>Reads and parses the sheets on a worker thread, so that building <see cref="Ins"/> later only files the rows.</summary>
+    public static void Preload()
+    {
+        if (_instance != null || _preload != null) return;
+        var (reader, lister) = (ResourceReader, SheetLister);
+        _preload = (Task.Run(() => LanguageSheets.Read(reader, lister)), reader, lister);
+    }
+
+    /// <summary>True unless a preload of the sheets is still being read.</summary>
+    public static bool IsPreloaded => _preload is not { } pending || pending.Read.IsCompleted;
 
     /// <summary>Forgets the instance so the next <see cref="Ins"/> builds it again (tests and a settings wipe).</summary>
     public static void Reset() => _instance = null;
@@ -116,13 +127,22 @@ public sealed class LanguagesTool
     public void Init()
     {
         if (_initSuccess) return;
-        ovCountry = ReadSheet<OvCountry>("OvCountry");
-        ovLanguages = ReadSheet<OvLanguages>("OvLanguages");
+        var sheets = TakePreloaded() ?? LanguageSheets.Read(ResourceReader, SheetLister);
+        ovCountry = sheets.Country;
+        ovLanguages = sheets.Main;
         if (ovLanguages == null) return;
         AddRows("OvLanguages", ovLanguages);
-        foreach (var name in SheetLister("OvLanguages"))
-            if (ReadSheet<OvLanguages>(name) is { } sheet) AddRows(name, sheet);
+        foreach (var (name, sheet) in sheets.Features) AddRows(name, sheet);
         _initSuccess = true;
+    }
+
+    // A preload read with the sources in use now; a failed read throws here as the read itself would have.
+    private static LanguageSheets? TakePreloaded()
+    {
+        if (_preload is not { } pending) return null;
+        _preload = null;
+        if (pending.Reader != ResourceReader || pending.Lister != SheetLister) return null;
+        return pending.Read.GetAwaiter().GetResult();
     }
 
     private void AddRows(string sheetName, OvLanguages sheet)
@@ -140,16 +160,5 @@ public sealed class LanguagesTool
             Log.Info("GetLanguagesAndCountry:" + answer);
             _eCountryCode = DeviceLanguageCountry.FromHostAnswer(answer);
         });
-    }
-
-    private static T? ReadSheet<T>(string name) where T : class
-    {
-        var json = ResourceReader(name);
-        if (json == null) return null;
-        try { return JsonMapper.FromJson<T>(json); }
-        catch (System.Text.Json.JsonException e)
-        {
-            throw TextResources.Unreadable(name, e);
-        }
     }
 }

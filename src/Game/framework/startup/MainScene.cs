@@ -61,6 +61,7 @@ public sealed class MainScene : GScene
         Report.EntryHome();
         openDialog<EffectLayer>(null, false, true, "default");
         doDelayCallBack(1, _ => ScreenPackage.Remove(LoadingScene.PackageName));
+        StartCoroutine(Olvan.Kestro.NxSDK.FirstOpenWarmer.Run(Olvan.Kestro.NxSDK.FirstOpenWarmList.Load(Brovik.TextResources.Read)));
 
         panel.GetChild<ScreenButton>(SettingButton)?.OnClick.Add(() =>
         {
