@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestro.Engine.Audio;
 using Kestro.Engine.Core;
 using Kestro.Engine.Rendering;
+using Kestro.Engine.UI;
 using UIImage = Kestro.Engine.UI.Image;
 
 /// <summary>
@@ -73,7 +74,7 @@ public static class LoadUtils
     }
 
     /// <summary>
-    /// The size in screen pixels <paramref name="image"/> covers now, for <see cref="SetImage"/>; null for a nine-sliced
+    /// The size in screen pixels <paramref name="image"/> covers, for <see cref="SetImage"/>; null for a nine-sliced
     /// image, which does not stretch its picture whole over its place.
     /// </summary>
     public static (int Width, int Height)? DrawnSize(UIImage image)
@@ -82,8 +83,10 @@ public static class LoadUtils
         var transform = image.Transform;
         var world = transform.LocalToWorld;
         var size = transform.LocalRect.Size;
-        var width = (int)MathF.Ceiling(size.X * new Vector2(world.M11, world.M12).Length());
-        var height = (int)MathF.Ceiling(size.Y * new Vector2(world.M21, world.M22).Length());
+        // Never below the canvas's own scale: a page still growing in from nothing would keep a blurred picture.
+        var canvas = image.GameObject.GetComponentInParent<CanvasScaler>()?.ScaleFactor ?? 1f;
+        var width = (int)MathF.Ceiling(size.X * MathF.Max(canvas, new Vector2(world.M11, world.M12).Length()));
+        var height = (int)MathF.Ceiling(size.Y * MathF.Max(canvas, new Vector2(world.M21, world.M22).Length()));
         return width > 0 && height > 0 ? (width, height) : null;
     }
 
