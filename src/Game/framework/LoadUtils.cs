@@ -74,8 +74,9 @@ public static class LoadUtils
     }
 
     /// <summary>
-    /// The size in screen pixels <paramref name="image"/> covers, for <see cref="SetImage"/>; null for a nine-sliced
-    /// image, which does not stretch its picture whole over its place.
+    /// The size <paramref name="image"/> covers in the scene's pixels, for <see cref="SetImage"/>: the design canvas's,
+    /// so a picture kept at it stays sharp on any window up to that size. Null for a nine-sliced image, which does not
+    /// stretch its picture whole over its place.
     /// </summary>
     public static (int Width, int Height)? DrawnSize(UIImage image)
     {
