@@ -8,10 +8,12 @@ namespace Kestro.Game.Tests;
 [Collection(ProcessWideCollection.Name)]
 public sealed class WebCacheTests : IDisposable
 {
-    private sealed class FakeTexture(int size) : ITexture
+    private sealed class FakeTexture(int width, int height) : ITexture
     {
-        public int Width => size;
-        public int Height => size;
+        public FakeTexture(int size) : this(size, size) { }
+
+        public int Width => width;
+        public int Height => height;
         public void Dispose() { }
     }
 
@@ -20,6 +22,12 @@ public sealed class WebCacheTests : IDisposable
     {
         public ITexture Decode(ReadOnlySpan<byte> bytes, string source) =>
             bytes.StartsWith("IMG"u8) ? new FakeTexture(bytes.Length) : throw new InvalidDataException($"{source} is not an image");
+
+        public ITexture DecodeToSize(ReadOnlySpan<byte> bytes, string source, int width, int height)
+        {
+            var whole = Decode(bytes, source);
+            return new FakeTexture(Math.Min(width, whole.Width), Math.Min(height, whole.Height));
+        }
 
         public IReadOnlyList<(ITexture Frame, float Seconds)> DecodeFrames(ReadOnlySpan<byte> bytes, string source) => [(Decode(bytes, source), 0)];
 
@@ -144,6 +152,40 @@ public sealed class WebCacheTests : IDisposable
         Assert.Equal([null, null, null], results);
         Assert.False(File.Exists(PathTools.GetSavePath("http://cdn/a.png")));
         Assert.False(File.Exists(PathTools.GetSavePath("http://cdn/b.png")));
+    }
+
+    [Fact]
+    public void A_stored_picture_waits_on_disk_undecoded_and_later_shows_without_a_request()
+    {
+        const string url = "http://cdn/later.png";
+        WebUtils.Instance.Store(url);
+        _net.Pending.Single().done("IMG-later"u8.ToArray(), null);
+        WebUtils.Instance.Store(url);
+
+        Assert.Single(_net.Pending);
+        Assert.True(WebUtils.isExists(url));
+        Assert.Empty(LoadUtils.cacheImage);
+
+        var image = new GameObject("later").AddComponent<UIImage>();
+        LoadUtils.SetImage(url, image, "", null);
+        Assert.Single(_net.Pending);
+        Assert.Equal(9, image.Sprite!.Texture.Width);
+    }
+
+    [Fact]
+    public void A_picture_for_a_drawn_size_is_kept_at_that_size_apart_from_the_whole_one()
+    {
+        const string url = "http://cdn/wide.png";
+        var small = new GameObject("small").AddComponent<UIImage>();
+        var whole = new GameObject("whole").AddComponent<UIImage>();
+
+        LoadUtils.SetImage(url, small, "", null, (4, 2));
+        _net.Pending.Single().done("IMG-wide-picture"u8.ToArray(), null);
+        LoadUtils.SetImage(url, whole, "", null);
+
+        Assert.Equal((4, 2), (small.Sprite!.Texture.Width, small.Sprite.Texture.Height));
+        Assert.Equal(16, whole.Sprite!.Texture.Width);
+        Assert.Single(_net.Pending);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Kestro.Engine.Audio;
 using Kestro.Engine.Core;
 using Kestro.Engine.Rendering;
+using Kestro.Engine.UI;
 using UIImage = Kestro.Engine.UI.Image;
 
 /// <summary>
@@ -16,9 +18,10 @@ public static class LoadUtils
 
     /// <summary>
     /// Shows the picture at <paramref name="url"/> on <paramref name="image"/>, then calls <paramref name="finish"/>;
-    /// <paramref name="befor"/> is the packaged folder of addresses that are not web addresses.
+    /// <paramref name="befor"/> is the packaged folder of addresses that are not web addresses. A picture stretched
+    /// over a place of <paramref name="drawnSize"/> pixels is kept at no more than that size, cached apart from the whole one.
     /// </summary>
-    public static void SetImage(string? url, UIImage? image, string befor, Action? finish)
+    public static void SetImage(string? url, UIImage? image, string befor, Action? finish, (int Width, int Height)? drawnSize = null)
     {
         if (string.IsNullOrEmpty(url))
         {
@@ -26,7 +29,8 @@ public static class LoadUtils
             finish?.Invoke();
             return;
         }
-        if (cacheImage.TryGetValue(url, out var cached))
+        var key = CacheKey(url, drawnSize);
+        if (cacheImage.TryGetValue(key, out var cached))
         {
             if (image != null) image.Sprite = cached;
             finish?.Invoke();
@@ -34,39 +38,61 @@ public static class LoadUtils
         }
         if (url.StartsWith("http", StringComparison.Ordinal))
         {
-            if (loadingImage.TryGetValue(url, out var waiting))
+            if (loadingImage.TryGetValue(key, out var waiting))
             {
                 if (image != null) waiting.Add(image);
                 finish?.Invoke();
                 return;
             }
-            loadingImage[url] = image != null ? [image] : [];
+            loadingImage[key] = image != null ? [image] : [];
             WebUtils.Instance.Load<Sprite>(url, sprite =>
             {
-                loadingImage.Remove(url, out var list);
+                loadingImage.Remove(key, out var list);
                 if (sprite != null)
                 {
-                    cacheImage[url] = sprite;
+                    cacheImage[key] = sprite;
                     foreach (var img in list ?? [])
                         if (img.GameObject is { IsDestroyed: false }) img.Sprite = sprite;
                 }
                 finish?.Invoke();
-            });
+            }, drawnSize);
             return;
         }
         var dot = url.IndexOf('.');
         var path = befor + "/" + (dot < 0 ? url : url[..dot]);
-        if (cacheImage.TryGetValue(path, out var packaged))
+        var packagedKey = CacheKey(path, drawnSize);
+        if (cacheImage.TryGetValue(packagedKey, out var packaged))
         {
             if (image != null) image.Sprite = packaged;
         }
-        else if (LoadPackagedSprite(path) is { } sprite && image != null)
+        else if (LoadPackagedSprite(path, drawnSize) is { } sprite && image != null)
         {
-            cacheImage[path] = sprite;
+            cacheImage[packagedKey] = sprite;
             image.Sprite = sprite;
         }
         finish?.Invoke();
     }
+
+    /// <summary>
+    /// The size <paramref name="image"/> covers in the scene's pixels, for <see cref="SetImage"/>: the design canvas's,
+    /// so a picture kept at it stays sharp on any window up to that size. Null for a nine-sliced image, which does not
+    /// stretch its picture whole over its place.
+    /// </summary>
+    public static (int Width, int Height)? DrawnSize(UIImage image)
+    {
+        if (image.Sliced) return null;
+        var transform = image.Transform;
+        var world = transform.LocalToWorld;
+        var size = transform.LocalRect.Size;
+        // Never below the canvas's own scale: a page still growing in from nothing would keep a blurred picture.
+        var canvas = image.GameObject.GetComponentInParent<CanvasScaler>()?.ScaleFactor ?? 1f;
+        var width = (int)MathF.Ceiling(size.X * MathF.Max(canvas, new Vector2(world.M11, world.M12).Length()));
+        var height = (int)MathF.Ceiling(size.Y * MathF.Max(canvas, new Vector2(world.M21, world.M22).Length()));
+        return width > 0 && height > 0 ? (width, height) : null;
+    }
+
+    private static string CacheKey(string url, (int Width, int Height)? drawnSize) =>
+        drawnSize is var (width, height) ? $"{url}@{width}x{height}" : url;
 
     /// <summary>
     /// Sets on <paramref name="image"/> the sprite named <paramref name="name"/> among the sprites of the packaged
@@ -122,7 +148,7 @@ public static class LoadUtils
 
     private static List<Sprite> LoadPackagedSprites(string url)
     {
-        if (LoadPackagedSprite(url) is { } single) return [single with { Name = Path.GetFileName(url) }];
+        if (LoadPackagedSprite(url, null) is { } single) return [single with { Name = Path.GetFileName(url) }];
         var folder = GameAssets.PathOf(url, "");
         if (!Directory.Exists(folder)) return [];
         var sprites = new List<Sprite>();
@@ -131,18 +157,18 @@ public static class LoadUtils
             var ext = Path.GetExtension(file);
             if (ext is not (".png" or ".jpg")) continue;
             var name = Path.GetFileNameWithoutExtension(file);
-            if (LoadPackagedSprite(url + "/" + name) is { } sprite) sprites.Add(sprite with { Name = name });
+            if (LoadPackagedSprite(url + "/" + name, null) is { } sprite) sprites.Add(sprite with { Name = name });
         }
         return sprites;
     }
 
-    private static Sprite? LoadPackagedSprite(string path)
+    private static Sprite? LoadPackagedSprite(string path, (int Width, int Height)? drawnSize)
     {
         foreach (var ext in new[] { ".png", ".jpg" })
         {
             var file = GameAssets.PathOf(path, ext);
             if (!File.Exists(file)) continue;
-            try { return Sprite.Whole(Graphics.Textures.Decode(File.ReadAllBytes(file), file), path); }
+            try { return Sprite.Whole(WebUtils.DecodePicture(File.ReadAllBytes(file), file, drawnSize), path); }
             catch (InvalidDataException e) { Log.Warning(e.Message); }
         }
         return null;

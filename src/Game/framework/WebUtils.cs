@@ -43,8 +43,11 @@ public sealed class WebUtils : Component
 
     public static bool isExists(string url) => PathTools.IsCachedFor(url, PathTools.GetSavePath(url));
 
-    /// <summary>Gives <paramref name="endAction"/> a <see cref="Sprite"/> or <see cref="ITexture"/>, or null on failure.</summary>
-    public void Load<T>(string? url, Action<T?>? endAction) where T : class
+    /// <summary>
+    /// Gives <paramref name="endAction"/> a <see cref="Sprite"/> or <see cref="ITexture"/>, or null on failure; a sprite
+    /// for a place of <paramref name="drawnSize"/> pixels keeps only as many.
+    /// </summary>
+    public void Load<T>(string? url, Action<T?>? endAction, (int Width, int Height)? drawnSize = null) where T : class
     {
         if (string.IsNullOrEmpty(url))
         {
@@ -55,7 +58,7 @@ public sealed class WebUtils : Component
         if (isExists(url))
         {
             var savePath = PathTools.GetSavePath(url);
-            if (TryDecode<T>(File.ReadAllBytes(savePath), url, out var cached))
+            if (TryDecode<T>(File.ReadAllBytes(savePath), url, drawnSize, out var cached))
             {
                 endAction?.Invoke(cached);
                 return;
@@ -71,7 +74,7 @@ public sealed class WebUtils : Component
                 endAction?.Invoke(null);
                 return;
             }
-            if (!TryDecode<T>(bytes, url, out var value))
+            if (!TryDecode<T>(bytes, url, drawnSize, out var value))
             {
                 Log.Error($"WebUtils error: {url} does not decode");
                 endAction?.Invoke(null);
@@ -79,6 +82,20 @@ public sealed class WebUtils : Component
             }
             if (url.StartsWith("http", StringComparison.Ordinal)) WriteCache(url, bytes);
             endAction?.Invoke(value);
+        });
+    }
+
+    /// <summary>
+    /// Downloads a web address into the disk cache only, so a later <see cref="Load{T}"/> needs no network and nothing
+    /// is decoded and held before it is shown.
+    /// </summary>
+    public void Store(string? url)
+    {
+        if (string.IsNullOrEmpty(url) || !url.StartsWith("http", StringComparison.Ordinal) || isExists(url)) return;
+        Request(url, (bytes, error) =>
+        {
+            if (bytes == null) Log.Warning($"WebUtils: could not store {url}: {error}");
+            else WriteCache(url, bytes);
         });
     }
 
@@ -135,12 +152,12 @@ public sealed class WebUtils : Component
         if (instance == this) instance = null;
     }
 
-    private static bool TryDecode<T>(byte[] bytes, string source, out T? value) where T : class
+    private static bool TryDecode<T>(byte[] bytes, string source, (int Width, int Height)? drawnSize, out T? value) where T : class
     {
         value = null;
         try
         {
-            if (typeof(T) == typeof(Sprite)) value = Sprite.Whole(Graphics.Textures.Decode(bytes, source), source) as T;
+            if (typeof(T) == typeof(Sprite)) value = Sprite.Whole(DecodePicture(bytes, source, drawnSize), source) as T;
             else if (typeof(T) == typeof(ITexture)) value = Graphics.Textures.Decode(bytes, source) as T;
             else if (typeof(T) == typeof(AudioClip)) value = AudioSystem.Backend.LoadClip(source, bytes, AudioFormatOf(source)) as T;
             return value != null;
@@ -150,6 +167,11 @@ public sealed class WebUtils : Component
             return false;
         }
     }
+
+    internal static ITexture DecodePicture(ReadOnlySpan<byte> bytes, string source, (int Width, int Height)? drawnSize) =>
+        drawnSize is var (width, height)
+            ? Graphics.Textures.DecodeToSize(bytes, source, width, height)
+            : Graphics.Textures.Decode(bytes, source);
 
     // The suffix of the address names the format; a clip without a known suffix is read as WAV.
     private static AudioFormat AudioFormatOf(string url) =>

@@ -18,9 +18,9 @@ public sealed class PopUpAdBootTests : IDisposable
     public void The_pop_up_shows_its_app_and_its_close_button_appears_after_three_seconds()
     {
         // The first ask of the day only starts the picture's download; once it is cached the ad opens.
-        // (The offer-wall hint may have cached the same picture at the entrance already.)
+        // (The offer-wall hint may have stored the same picture on disk at the entrance already.)
         var picture = _app.Session.Backend.BaseUrl + "/pictures/home_fruit.png";
-        var cached = LoadUtils.cacheImage.ContainsKey(picture);
+        var cached = WebUtils.isExists(picture);
         NxPopUpAdModel.Instance.Show(null);
         _app.PumpUntil(() => LoadUtils.cacheImage.ContainsKey(picture));
         Assert.Equal(cached, Page != null);
@@ -60,5 +60,9 @@ public sealed class PopUpAdBootTests : IDisposable
         _app.Run(2.5f);
         Assert.Equal(1, banner.GetComponent<NxBannerItem>()!.showCount);
         _app.Render("banner-slide.png");
+        // The 600 x 480 picture is stretched over the slide: only the rows drawn are kept.
+        var still = banner.Find("item1/banner")!.GetComponent<Kestro.Engine.UI.Image>()!;
+        Assert.Equal(LoadUtils.DrawnSize(still)!.Value.Height, still.Sprite!.Texture.Height);
+        Assert.True(still.Sprite.Texture.Height < 480);
     }
 }

@@ -62,6 +62,39 @@ public class SkiaTextureFactoryTests
         Assert.Equal(SKColors.Blue, PixelOf(frames[1].Frame, 0, 0));
     }
 
+    [Theory]
+    [InlineData(1080, 480, 320, 100, 320, 100)]
+    [InlineData(600, 480, 640, 200, 600, 200)]
+    [InlineData(300, 100, 640, 200, 300, 100)]
+    public void A_picture_decoded_to_its_drawn_size_keeps_no_side_larger_than_drawn(
+        int width, int height, int drawnWidth, int drawnHeight, int keptWidth, int keptHeight)
+    {
+        using var texture = _factory.DecodeToSize(Stripes(width, height), "banner.png", drawnWidth, drawnHeight);
+
+        Assert.Equal((keptWidth, keptHeight), (texture.Width, texture.Height));
+    }
+
+    [Fact]
+    public void A_picture_shrunk_to_its_drawn_size_averages_detail_finer_than_a_kept_pixel()
+    {
+        // One-pixel black and white columns: any kept pixel sampled from too few of them comes out near black or white.
+        using var texture = _factory.DecodeToSize(Stripes(1080, 480), "banner.png", 320, 100);
+
+        using var bitmap = SKBitmap.FromImage(((ISkiaImageSource)texture).Image!);
+        for (var x = 0; x < bitmap.Width; x += 7)
+            Assert.InRange(bitmap.GetPixel(x, 50).Red, 96, 160);
+    }
+
+    private static byte[] Stripes(int width, int height)
+    {
+        using var bitmap = new SKBitmap(width, height);
+        for (var x = 0; x < width; x++)
+        for (var y = 0; y < height; y++)
+            bitmap.SetPixel(x, y, x % 2 == 0 ? SKColors.Black : SKColors.White);
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+
     private static SKColor PixelOf(Kestro.Engine.Rendering.ITexture texture, int x, int y)
     {
         var image = ((ISkiaImageSource)texture).Image!;

@@ -8,10 +8,27 @@ public sealed class SkiaTextureFactory : ITextureFactory
     // Browsers show frames that ask for 10 ms or less for 100 ms; banners made for them expect that.
     private const float MinimumFrameSeconds = 0.1f;
 
+    private static readonly SKSamplingOptions Resampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
     public ITexture Decode(ReadOnlySpan<byte> bytes, string source)
     {
         using var codec = OpenCodec(bytes, source);
         return StillImage(codec, source);
+    }
+
+    public ITexture DecodeToSize(ReadOnlySpan<byte> bytes, string source, int width, int height)
+    {
+        using var codec = OpenCodec(bytes, source);
+        var (fullWidth, fullHeight) = (codec.Info.Width, codec.Info.Height);
+        var (keptWidth, keptHeight) = (Math.Clamp(width, 1, fullWidth), Math.Clamp(height, 1, fullHeight));
+        if (keptWidth == fullWidth && keptHeight == fullHeight) return StillImage(codec, source);
+
+        using var full = DecodeFrame(codec, 0, null, -1, source);
+        using var kept = new SKBitmap(full.Info.WithSize(keptWidth, keptHeight));
+        // Mipmaps average every source pixel a kept one covers; a plain filter would sample a few and shimmer.
+        if (!full.ScalePixels(kept, Resampling))
+            throw new InvalidDataException($"{source}: could not be resampled to {keptWidth} x {keptHeight}");
+        return new SkiaTexture(SKImage.FromBitmap(kept));
     }
 
     public IReadOnlyList<(ITexture Frame, float Seconds)> DecodeFrames(ReadOnlySpan<byte> bytes, string source)

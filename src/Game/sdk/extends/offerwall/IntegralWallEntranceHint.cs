@@ -73,7 +73,8 @@ public sealed class IntegralWallEntranceHint
             if (string.IsNullOrEmpty(app.homeImage)) continue;
             if (app.invitedType != 0 || bridge.IsInstalled(app.pkgName ?? "")) app.index += InstalledOffset;
             candidates.Add(app);
-            LoadUtils.SetImage(app.homeImage, null, "", null);
+            // On disk only: the pop-up shows one of these pictures at most once a day.
+            WebUtils.Instance.Store(app.homeImage);
         }
         if (PlayerPrefs.GetInt(InstallDayKey) != today().DayOfYear && candidates.Count > 0)
             OfferPopUp([.. candidates.OrderBy(c => c.index)]);

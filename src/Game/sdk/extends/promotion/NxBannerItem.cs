@@ -120,10 +120,11 @@ public sealed class NxBannerItem : Component
             image.Color = Color.White;
             return;
         }
+        // Banners are made for the largest screens and stretched over the slide: keep only the pixels drawn.
         LoadUtils.SetImage(url, image, "", () =>
         {
             if (!image.IsDestroyed) image.Color = Color.White;
-        });
+        }, LoadUtils.DrawnSize(image));
     }
 
     private void OnClick()
