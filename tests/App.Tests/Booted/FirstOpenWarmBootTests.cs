@@ -11,11 +11,12 @@ public sealed class FirstOpenWarmBootTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Fact]
-    public void The_multiplier_dialogs_packages_are_loaded_at_the_home_screen_before_it_ever_opens()
+    public void The_multiplier_dialogs_package_is_loaded_at_the_home_screen_before_it_ever_opens()
     {
         _world.EnterHome();
 
-        Assert.True(_world.RunUntil(() => ScreenPackage.GetByName("NoCompress") != null && ScreenPackage.GetByName("achievement") != null, 10),
-            "the warming run did not load the multiplier's packages");
+        // The shared picture package is left to the first opening: kept decoded from the start it costs ~10 MB resident.
+        Assert.True(_world.RunUntil(() => ScreenPackage.GetByName("achievement") != null, 10),
+            "the warming run did not load the multiplier's package");
     }
 }

@@ -12,6 +12,9 @@ internal sealed class ShapeRasterCache : IDisposable
 {
     public const long MaxBytes = 32L * 1024 * 1024;
     private const int MaxCandidates = 4096;
+    // A scratch bitmap grown past this is dropped after use: kept at the widest by the tallest look so far, one wide
+    // bar and one tall column would hold a whole frame's worth of memory.
+    private const long MaxKeptScratchPixels = 512 * 512;
 
     private readonly Dictionary<ShapeRasterKey, ExactRaster> _rasters = [];
     private readonly Dictionary<ShapeRasterKey, long> _seen = [];
@@ -63,6 +66,7 @@ internal sealed class ShapeRasterCache : IDisposable
         raster = new ExactRaster(image, new MovingShapePiece(new SKRect(0, 0, width, height), memory?.GetPixels() ?? IntPtr.Zero, memory?.RowBytes ?? 0));
         _rasters[key] = raster;
         _bytes += bytes;
+        if ((long)_scratch.Width * _scratch.Height > MaxKeptScratchPixels) DropScratch();
         return raster;
     }
 
@@ -80,18 +84,23 @@ internal sealed class ShapeRasterCache : IDisposable
         if (_scratch == null || _scratch.Width < width || _scratch.Height < height)
         {
             var (w, h) = (Math.Max(width, _scratch?.Width ?? 0), Math.Max(height, _scratch?.Height ?? 0));
-            _scratchCanvas?.Dispose();
-            _scratch?.Dispose();
+            DropScratch();
             _scratch = new SKBitmap(new SKImageInfo(w, h, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
             _scratchCanvas = new SKCanvas(_scratch);
         }
         return _scratchCanvas!;
     }
 
+    private void DropScratch()
+    {
+        _scratchCanvas?.Dispose();
+        _scratch?.Dispose();
+        (_scratchCanvas, _scratch) = (null, null);
+    }
+
     public void Dispose()
     {
         Clear();
-        _scratchCanvas?.Dispose();
-        _scratch?.Dispose();
+        DropScratch();
     }
 }
