@@ -21,7 +21,6 @@ public sealed class OrbFlight
     private float _wait;
     private float _duration;
     private float _elapsed;
-    private int _steps;
     private bool _flying;
     private Action<OrbFlight>? _arrived;
 
@@ -50,7 +49,6 @@ public sealed class OrbFlight
         _wait = wait;
         _duration = duration;
         _elapsed = 0;
-        _steps = 0;
         _flying = false;
         _trail = trail;
         Callback = callback;
@@ -74,8 +72,7 @@ public sealed class OrbFlight
         _orb.XY = PathTween.Evaluate(_path, Eases.Evaluate(Ease.OutQuad, t), PathKind.CatmullRom);
         var scale = 1 + (EndScale - 1) * Eases.Evaluate(Ease.InQuad, t);
         _orb.SetScale(scale, scale);
-        // A spark every other step still reads as a trail behind an orb this fast, at half the sparks to draw.
-        if ((_steps++ & 1) == 0) _trail?.DropAt(_orb.XY);
+        _trail?.DropAt(_orb.XY);
         return t < 1;
     }
 
