@@ -122,13 +122,21 @@ internal sealed class DamageTracker
             var children = node.ChildList;
             for (var i = 0; i < children.Count; i++) extent.Add(Rebuild(children[i], world));
         }
+        else
+        {
+            // The children's records stop following them while this is not drawn; without them, showing it again
+            // counts as a change of its own and rebuilds the whole subtree.
+            var children = node.ChildList;
+            for (var i = 0; i < children.Count; i++) _records.Remove(children[i]);
+        }
         ref var record = ref CollectionsMarshal.GetValueRefOrAddDefault(_records, node, out _);
         record.Version = node.VisualVersion;
         record.Extent = extent;
         return extent;
     }
 
-    private static bool Drawn(GameObject node) => node.ActiveSelf && !node.IsDestroyed;
+    // A faded-out subtree draws nothing, so it is not walked until it shows again.
+    private static bool Drawn(GameObject node) => node.ActiveSelf && !node.IsDestroyed && node.Transform.Alpha > 0;
 
     private DamageBox OwnExtent(GameObject node, in Matrix4x4 world)
     {

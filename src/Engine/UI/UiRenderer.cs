@@ -67,7 +67,8 @@ public sealed class UiRenderer
     // node changes for its children (alpha, clip); its transform is set only when something draws or clips with it.
     private void DrawNode(IPainter painter, GameObject node, in Matrix4x4 parentWorld, bool groupRoot)
     {
-        if (!node.ActiveSelf || node.IsDestroyed) return;
+        // Pooled effects rest faded out in place: their subtrees are passed over before anything else is looked up.
+        if (!node.ActiveSelf || node.IsDestroyed || node.Transform.Alpha <= 0) return;
         if (_cull is { } cull && !_damage.Reaches(node, cull)) return;
         var components = node.Components;
         Canvas? canvas = null;

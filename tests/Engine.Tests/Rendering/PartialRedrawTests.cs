@@ -64,7 +64,8 @@ public sealed class PartialRedrawTests : IDisposable
     }
 
     public static TheoryData<string> Changes =>
-        ["move", "panel move", "hide", "destroy", "reparent", "reorder", "group fade", "colour", "new child", "pixels"];
+        ["move", "panel move", "hide", "destroy", "reparent", "reorder", "group fade", "colour", "new child", "pixels", "fade out",
+            "fade back in"];
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -86,6 +87,15 @@ public sealed class PartialRedrawTests : IDisposable
             case "reparent": _blue.GameObject.SetParent(_root); break;
             case "reorder": _red.GameObject.SetAsLastSibling(); break;
             case "group fade": _panel.AddComponent<CanvasGroup>().Alpha = 0.5f; Frame(); _panel.GetComponent<CanvasGroup>()!.Alpha = 0.2f; break;
+            case "fade out": _panel.Transform.Alpha = 0; break;
+            case "fade back in":
+                // What changes under a faded-out subtree is not tracked; showing it again redraws all of it.
+                _panel.Transform.Alpha = 0;
+                Frame();
+                _red.Color = new Color(0, 1, 0);
+                Frame();
+                _panel.Transform.Alpha = 1;
+                break;
             case "colour": _blue.Color = new Color(0, 1, 0); break;
             case "new child": Tile("green", new Vector2(380, 380), new Color(0, 1, 0)); break;
             case "pixels":

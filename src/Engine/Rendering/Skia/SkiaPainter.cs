@@ -44,6 +44,14 @@ public sealed class SkiaPainter : IPainter, IDisposable
     // Whether the clip was narrowed since the Save at each depth: restoring it widens the clip, so waiting pieces go first.
     private bool[] _clipStack = new bool[64];
     private bool _clipped;
+    // The transform is kept here and handed to the canvas only when Skia itself draws or clips: shapes blitted from
+    // rasters never need it, and a canvas call per shape (set, read back, save, restore) cost more than the blit.
+    // A canvas save is made only where a clip narrows, as alpha and transform are restored from these stacks.
+    private SKMatrix[] _matrixStack = new SKMatrix[64];
+    private SKMatrix _matrix = SKMatrix.Identity;
+    private bool _matrixStale;
+    private SKMatrix _outerMatrix;
+    private bool _outerClipped;
     private int _depth;
     private SKCanvas? _canvas;
     private SKMatrix _base = SKMatrix.Identity;
@@ -93,6 +101,8 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _base = designToPixels;
         _beginSaveCount = canvas.Save();
         canvas.SetMatrix(_base);
+        _matrix = _base;
+        _matrixStale = false;
         _alpha = 1f;
         _depth = 0;
         _clipped = false;
@@ -142,6 +152,8 @@ public sealed class SkiaPainter : IPainter, IDisposable
         canvas.ClipRect(new SKRect(device.Left, device.Top, device.Right, device.Bottom));
         canvas.Clear(_clearColor);
         canvas.SetMatrix(_base);
+        _matrix = _base;
+        _matrixStale = false;
         return true;
     }
 
@@ -154,6 +166,8 @@ public sealed class SkiaPainter : IPainter, IDisposable
         if (_partSaveCount >= 0) _canvas!.RestoreToCount(_partSaveCount);
         _partSaveCount = -1;
         _canvas!.SetMatrix(_base);
+        _matrix = _base;
+        _matrixStale = false;
         _alpha = 1f;
     }
 
@@ -165,6 +179,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
         canvas.Clear(_clearColor);
         canvas.ClipRect(_viewport);
         canvas.SetMatrix(_base);
+        _matrixStale = true;
     }
 
     /// <summary>Ends the frame, undoing any Save the drawing left open.</summary>
@@ -198,17 +213,23 @@ public sealed class SkiaPainter : IPainter, IDisposable
     /// <summary>The alpha drawing is multiplied by right now.</summary>
     public float CurrentAlpha => _alpha;
 
-    public void SetTransform(in Matrix4x4 localToWorld) => Target.SetMatrix(_base.PreConcat(SkiaMatrix.From(localToWorld)));
+    public void SetTransform(in Matrix4x4 localToWorld)
+    {
+        _matrix = _base.PreConcat(SkiaMatrix.From(localToWorld));
+        _matrixStale = true;
+    }
 
     public void Save()
     {
-        Target.Save();
+        if (_canvas == null) throw new InvalidOperationException("the painter draws only between Begin and End");
         if (_depth == _alphaStack.Length)
         {
             Array.Resize(ref _alphaStack, _depth * 2);
             Array.Resize(ref _clipStack, _depth * 2);
+            Array.Resize(ref _matrixStack, _depth * 2);
         }
         _clipStack[_depth] = _clipped;
+        _matrixStack[_depth] = _matrix;
         _alphaStack[_depth++] = _alpha;
         _clipped = false;
     }
@@ -216,15 +237,22 @@ public sealed class SkiaPainter : IPainter, IDisposable
     public void Restore()
     {
         if (_depth == 0) return;
-        if (_clipped) Flush();
-        Target.Restore();
+        if (_clipped)
+        {
+            Flush();
+            Target.Restore();
+        }
         _alpha = _alphaStack[--_depth];
         _clipped = _clipStack[_depth];
+        _matrix = _matrixStack[_depth];
+        _matrixStale = true;
     }
 
     public void ClipRect(Rect rect)
     {
-        Canvas.ClipRect(ToSk(rect), SKClipOperation.Intersect, antialias: true);
+        var canvas = Canvas;
+        if (!_clipped && _depth > 0) canvas.Save();
+        canvas.ClipRect(ToSk(rect), SKClipOperation.Intersect, antialias: true);
         _clipped = true;
     }
 
@@ -317,6 +345,8 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _outerCanvas = _canvas;
         _outerAlpha = _alpha;
         _outerDepth = _depth;
+        _outerMatrix = _matrix;
+        _outerClipped = _clipped;
         var canvas = picture.Surface.Canvas;
         canvas.RestoreToCount(1);
         canvas.ResetMatrix();
@@ -324,7 +354,10 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _canvas = canvas;
         _base = SKMatrix.Concat(SKMatrix.CreateTranslation(-device.Left, -device.Top), picture.Base);
         _alpha = 1f;
+        _clipped = false;
         canvas.SetMatrix(_base);
+        _matrix = _base;
+        _matrixStale = false;
         return true;
     }
 
@@ -336,6 +369,9 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _canvas = _outerCanvas;
         _base = picture.Base;
         _alpha = _outerAlpha;
+        _matrix = _outerMatrix;
+        _clipped = _outerClipped;
+        _matrixStale = true;
         _recording = null;
         _outerCanvas = null;
         picture.Valid = true;
@@ -365,7 +401,8 @@ public sealed class SkiaPainter : IPainter, IDisposable
     private bool DrawFromRaster(RasterShape shape, Rect rect, float radius, float line, Color color)
     {
         if (!RasterCacheEnabled) return false;
-        var m = Target.TotalMatrix;
+        _ = Target;
+        var m = _matrix;
         return DrawCached(shape, rect, radius, line, color, m) || DrawMoving(shape, rect, radius, line, color, m);
     }
 
@@ -545,6 +582,11 @@ public sealed class SkiaPainter : IPainter, IDisposable
         {
             var canvas = Target;
             Flush();
+            if (_matrixStale)
+            {
+                canvas.SetMatrix(_matrix);
+                _matrixStale = false;
+            }
             return canvas;
         }
     }
