@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Kestro.Engine.Core;
 
 namespace Kestro.Benchmarks.Frames;
@@ -19,7 +18,6 @@ public static class FrameTimesDriver
     public const string Command = "frame-times";
     private const int WarmFrames = 200;
     private const int ClearFrames = 200;
-    private const int ThreadCpuClock = 3;
 
     public static int Run(string frame, string size, int count)
     {
@@ -80,33 +78,17 @@ public static class FrameTimesDriver
                 between();
                 phases.Counting = true;
             }
-            var cpu0 = ThreadCpuMs();
+            var cpu0 = ThreadCpuClock.Ms();
             var start = Stopwatch.GetTimestamp();
             step();
             wall[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            cpu[i] = ThreadCpuMs() - cpu0;
+            cpu[i] = ThreadCpuClock.Ms() - cpu0;
         }
         Array.Sort(wall);
         Array.Sort(cpu);
     }
 
     private static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-    private static double ThreadCpuMs()
-    {
-        if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuClock, out var t) != 0) return 0;
-        return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
-    }
 
     /// <summary>
     /// Bytes allocated on the loop's thread inside each phase, summed over every run of it, and the wall time each phase
