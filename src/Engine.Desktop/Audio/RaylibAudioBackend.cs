@@ -57,7 +57,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         var timeline = new VoiceTimeline(_time, playback.Clip.Length, playback.Pitch, playback.Loop);
         IRaylibVoice? voice = playback.Clip.Handle switch
         {
-            Sound sound => new RaylibVoice(Raylib.LoadSoundAlias(sound), timeline, playback.Volume),
+            Sound sound => new RaylibSoundVoice(Raylib.LoadSoundAlias(sound), timeline, playback.Volume),
             StreamedClip streamed when streamed.Open() is var music && Raylib.IsMusicValid(music) =>
                 new RaylibStreamVoice(music, timeline, playback.Volume),
             _ => null,
@@ -137,82 +137,4 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         AudioFormat.Ogg => ".ogg",
         _ => ".mp3",
     };
-
-    private sealed class RaylibVoice : IRaylibVoice
-    {
-        private readonly Sound _alias;
-        private readonly VoiceTimeline _timeline;
-        private float _volume;
-        private bool _released;
-
-        public RaylibVoice(Sound alias, VoiceTimeline timeline, float volume)
-        {
-            _alias = alias;
-            _timeline = timeline;
-            Volume = volume;
-            Raylib.SetSoundPitch(_alias, timeline.Pitch);
-            Raylib.PlaySound(_alias);
-        }
-
-        public bool IsPlaying => _timeline.IsPlaying;
-        public bool IsPaused => _timeline.Paused;
-        public float Time => _timeline.Position;
-
-        public float Volume
-        {
-            get => _volume;
-            set
-            {
-                _volume = value;
-                if (!_released) Raylib.SetSoundVolume(_alias, value);
-            }
-        }
-
-        public float Pitch
-        {
-            get => _timeline.Pitch;
-            set
-            {
-                _timeline.Pitch = value;
-                if (!_released) Raylib.SetSoundPitch(_alias, value);
-            }
-        }
-
-        public bool Loop { get => _timeline.Loop; set => _timeline.Loop = value; }
-
-        public void Pause()
-        {
-            _timeline.Pause();
-            if (!_released) Raylib.PauseSound(_alias);
-        }
-
-        public void Resume()
-        {
-            _timeline.Resume();
-            if (!_released) Raylib.ResumeSound(_alias);
-        }
-
-        public void Stop()
-        {
-            _timeline.Stop();
-            if (!_released) Raylib.StopSound(_alias);
-        }
-
-        public bool Tick()
-        {
-            if (_timeline.Stopped) return false;
-            if (_timeline.Paused || Raylib.IsSoundPlaying(_alias)) return true;
-            if (!_timeline.Loop) return _timeline.IsPlaying;
-            Raylib.PlaySound(_alias);
-            return true;
-        }
-
-        public void Release()
-        {
-            if (_released) return;
-            _released = true;
-            Raylib.StopSound(_alias);
-            Raylib.UnloadSoundAlias(_alias);
-        }
-    }
 }
