@@ -35,6 +35,9 @@ public sealed record AppOptions
     /// <summary>Open the developer test panel whatever "config/dev.json" says.</summary>
     public bool TestPanel { get; init; }
 
+    /// <summary>Run only the local rewards server, for a window run that starts it as its child process.</summary>
+    public bool ServeRewards { get; init; }
+
     /// <summary>A rewards server to use instead of starting the local one.</summary>
     public string? ServerUrl { get; init; }
 
@@ -171,6 +174,9 @@ public sealed record AppOptions
                     };
                     if (drawing is not { } where) return Fail("--drawing needs auto, gpu or cpu", out error);
                     options = options with { Drawing = where };
+                    break;
+                case Rewards.RewardsServeMode.Flag:
+                    options = options with { ServeRewards = true };
                     break;
                 case "--test-panel":
                     options = options with { TestPanel = true };

@@ -17,6 +17,7 @@ public static class AppRunner
 {
     private const int UsageError = 2;
     private const int ScriptFailed = 4;
+    private const int RewardsServerFailed = 5;
 
     public static int Run(string[] args)
     {
@@ -43,8 +44,8 @@ public static class AppRunner
         try
         {
             if (options.DataDirectory != null) Directory.CreateDirectory(options.DataDirectory);
-            var code = options.LoginCheck
-                ? LoginCheck.Run(options, Console.Out, stop: stop.Token)
+            var code = options.ServeRewards ? RewardsServeMode.Run(options, Console.In, Console.Out, stop.Token)
+                : options.LoginCheck ? LoginCheck.Run(options, Console.Out, stop: stop.Token)
                 : options.Headless ? RunHeadless(options, stop.Token) : RunWindow(options, args, stop.Token);
             if (badFiles.First is not { } bad) return code;
             Console.Error.WriteLine($"Kestro: {bad.Message}");
@@ -101,6 +102,23 @@ public static class AppRunner
 
     private static int RunWindow(AppOptions options, string[] args, CancellationToken stop)
     {
+        var dataFolder = options.DataDirectory ?? DataFolder.Resolve(args);
+        Directory.CreateDirectory(dataFolder);
+        try
+        {
+            // The server starts first, so its start-up overlaps the window's.
+            using var server = WindowRewardsServer.Start(options, dataFolder);
+            return RunWindow(server, options, dataFolder, stop);
+        }
+        catch (RewardsServerStartException e)
+        {
+            Console.Error.WriteLine($"Kestro: the local rewards server did not start: {e.Message}");
+            return RewardsServerFailed;
+        }
+    }
+
+    private static int RunWindow(WindowRewardsServer server, AppOptions options, string dataFolder, CancellationToken stop)
+    {
         var windowOptions = new DesktopWindowOptions(
             options.Width ?? 540, options.Height ?? 960,
             ScreenshotPath: options.ScreenshotPath, ScreenshotAfterSeconds: options.Seconds ?? 0, Drawing: options.Drawing);
@@ -116,15 +134,14 @@ public static class AppRunner
         }
         using (host)
         {
-            var dataFolder = options.DataDirectory ?? DataFolder.Resolve(args);
-            Directory.CreateDirectory(dataFolder);
+            var connected = server.Connect();
             using var engine = new EngineHost(new EngineHostOptions
             {
                 Clock = new StopwatchClock(),
                 DataFolder = dataFolder,
                 Audio = time => new RaylibAudioBackend(time),
             });
-            using var app = RunningApp.Boot(engine, options, dataFolder);
+            using var app = RunningApp.Boot(engine, connected, dataFolder);
             app.Session.Host.WriteClipboard = host.CopyToClipboard;
             app.Session.Host.OpenMail = link => Kestro.Engine.Device.Device.OpenLink(link);
             // In a window the host's links (the partner shop, other games) open in the desktop browser.

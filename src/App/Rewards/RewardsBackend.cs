@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kestro.Engine.Core;
 using Kestro.LocalServer;
 
@@ -12,17 +13,20 @@ public sealed class RewardsBackend : IDisposable
     /// <summary>The local server's folder inside the app's data folder.</summary>
     public const string ServerFolderName = "rewards-server";
 
-    private RewardsBackend(string baseUrl, LocalRewardsServer? server)
+    // Typed loosely, so a run against another host never loads the server's assemblies (about 0.3 MB resident).
+    private readonly IDisposable? _server;
+
+    private RewardsBackend(string baseUrl, IDisposable? server)
     {
         BaseUrl = baseUrl;
-        LocalServer = server;
+        _server = server;
     }
 
     /// <summary>"http://host:port" without a trailing slash.</summary>
     public string BaseUrl { get; }
 
     /// <summary>The in-process server, or null when another host serves.</summary>
-    public LocalRewardsServer? LocalServer { get; }
+    public LocalRewardsServer? LocalServer => _server as LocalRewardsServer;
 
     /// <param name="remoteUrl">A host to use instead of the local server.</param>
     /// <param name="dataFolder">The app's data folder; null keeps the local server's state in memory.</param>
@@ -35,6 +39,12 @@ public sealed class RewardsBackend : IDisposable
             Log.Info("rewards server: " + remoteUrl);
             return new RewardsBackend(remoteUrl, null);
         }
+        return StartLocal(dataFolder, signingKey, clock);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static RewardsBackend StartLocal(string? dataFolder, string signingKey, TimeProvider? clock)
+    {
         var server = LocalRewardsServer.Start(new LocalRewardsServerOptions
         {
             DataFolder = dataFolder == null ? null : Path.Combine(dataFolder, ServerFolderName),
@@ -46,5 +56,5 @@ public sealed class RewardsBackend : IDisposable
         return new RewardsBackend(server.BaseUrl, server);
     }
 
-    public void Dispose() => LocalServer?.Dispose();
+    public void Dispose() => _server?.Dispose();
 }
