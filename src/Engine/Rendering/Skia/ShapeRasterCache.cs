@@ -14,8 +14,9 @@ internal sealed class ShapeRasterCache : IDisposable
     private const int MaxCandidates = 4096;
     private const int MinRepeatedRows = 16;
     // A scratch bitmap grown past this is dropped after use: kept at the widest by the tallest look so far, one wide
-    // bar and one tall column would hold a whole frame's worth of memory.
-    private const long MaxKeptScratchPixels = 512 * 512;
+    // bar and one tall column would hold a whole frame's worth of memory, and the home screen's board alone held 1 MB.
+    // Large looks are rasterised once each, so making their scratch afresh costs little.
+    private const long MaxKeptScratchPixels = 256 * 256;
 
     private readonly Dictionary<ShapeRasterKey, ExactRaster> _rasters = [];
     private readonly Dictionary<ShapeRasterKey, long> _seen = [];
