@@ -13,6 +13,8 @@ internal sealed class ShapeRasterCache : IDisposable
     public const long MaxBytes = 32L * 1024 * 1024;
     private const int MaxCandidates = 4096;
     private const int MinRepeatedRows = 16;
+    // Smaller looks are kept whole: looking for their repeated rows would cost more frames than it saves memory.
+    private const long MinCompactBytes = 64 * 1024;
     // A scratch bitmap grown past this is dropped after use: kept at the widest by the tallest look so far, one wide
     // bar and one tall column would hold a whole frame's worth of memory, and the home screen's board alone held 1 MB.
     // Large looks are rasterised once each, so making their scratch afresh costs little.
@@ -61,7 +63,7 @@ internal sealed class ShapeRasterCache : IDisposable
         paint.Color = new SKColor(key.Rgb >> 8 | 0xFF000000);
         ShapeGeometry.Draw(canvas, key.Shape, new SKRect(0, 0, key.Width, key.Height), key.Radius, key.Line, paint);
         canvas.Restore();
-        var (repeatFrom, repeats) = RepeatedRows(width, height);
+        var (repeatFrom, repeats) = bytes >= MinCompactBytes ? RepeatedRows(width, height) : (0, 0);
         var kept = height - repeats;
         if (repeats > 0) CloseUp(repeatFrom + 1, repeatFrom + 1 + repeats, height);
         // A copy of the drawn corner: one image object per raster, no surface or canvas made for it.
