@@ -50,7 +50,6 @@ public sealed class DesktopWindowHost : IDisposable
     /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> when there is nothing to show it on.</summary>
     public static DesktopWindowHost Open(DesktopWindowOptions options)
     {
-        NativeHeap.ReturnLargeBlocks();
         if (OperatingSystem.IsLinux())
         {
             var display = Environment.GetEnvironmentVariable("DISPLAY");
