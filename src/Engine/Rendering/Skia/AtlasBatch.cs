@@ -28,7 +28,17 @@ internal sealed class AtlasBatch
     /// <summary>Whether a flush is one atlas draw (for a GPU canvas) rather than one image draw a piece.</summary>
     public bool OneDraw { get; set; }
 
-    public void Add(SKImage image, in MovingShapePiece piece, int x, int y, byte alpha)
+    public void Add(SKImage image, in MovingShapePiece piece, int x, int y, byte alpha) => Add(image, piece, piece.Place, x, y, alpha);
+
+    /// <summary>Queues <paramref name="row"/> of <paramref name="image"/> (a row of <paramref name="piece"/>) laid
+    /// <paramref name="rows"/> times, one under the other. Not for one atlas draw.</summary>
+    public void AddRepeated(SKImage image, in MovingShapePiece piece, SKRect row, int rows, int x, int y, byte alpha)
+    {
+        var pixels = piece.Pixels == IntPtr.Zero ? IntPtr.Zero : piece.Pixels + (int)(row.Top - piece.Place.Top) * piece.RowBytes;
+        Add(image, new MovingShapePiece(new SKRect(row.Left, row.Top, row.Right, row.Top + rows), pixels, 0), row, x, y, alpha);
+    }
+
+    private void Add(SKImage image, in MovingShapePiece piece, SKRect source, int x, int y, byte alpha)
     {
         if (Count == _transforms.Length)
         {
@@ -40,7 +50,7 @@ internal sealed class AtlasBatch
         }
         _image = image;
         _transforms[Count] = SKRotationScaleMatrix.CreateTranslation(x, y);
-        _sources[Count] = piece.Place;
+        _sources[Count] = source;
         _pieces[Count] = piece;
         _images[Count] = image;
         _colors[Count] = (uint)alpha << 24 | 0xFFFFFF;
@@ -84,7 +94,8 @@ internal sealed class AtlasBatch
                 continue;
             }
             paint.Color = new SKColor(_colors[i]);
-            canvas.DrawImage(_images[i]!, piece.Place, new SKRect(x, y, x + piece.Place.Width, y + piece.Place.Height), paint);
+            // Nearest sampling: whole pixels land on whole pixels, and a repeated row repeats exactly.
+            canvas.DrawImage(_images[i]!, _sources[i], new SKRect(x, y, x + piece.Place.Width, y + piece.Place.Height), ExactRaster.Nearest, paint);
         }
     }
 

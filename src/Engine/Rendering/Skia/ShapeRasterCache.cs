@@ -12,9 +12,13 @@ internal sealed class ShapeRasterCache : IDisposable
 {
     public const long MaxBytes = 32L * 1024 * 1024;
     private const int MaxCandidates = 4096;
+    private const int MinRepeatedRows = 16;
+    // Smaller looks are kept whole: looking for their repeated rows would cost more frames than it saves memory.
+    private const long MinCompactBytes = 64 * 1024;
     // A scratch bitmap grown past this is dropped after use: kept at the widest by the tallest look so far, one wide
-    // bar and one tall column would hold a whole frame's worth of memory.
-    private const long MaxKeptScratchPixels = 512 * 512;
+    // bar and one tall column would hold a whole frame's worth of memory, and the home screen's board alone held 1 MB.
+    // Large looks are rasterised once each, so making their scratch afresh costs little.
+    private const long MaxKeptScratchPixels = 256 * 256;
 
     private readonly Dictionary<ShapeRasterKey, ExactRaster> _rasters = [];
     private readonly Dictionary<ShapeRasterKey, long> _seen = [];
@@ -59,15 +63,50 @@ internal sealed class ShapeRasterCache : IDisposable
         paint.Color = new SKColor(key.Rgb >> 8 | 0xFF000000);
         ShapeGeometry.Draw(canvas, key.Shape, new SKRect(0, 0, key.Width, key.Height), key.Radius, key.Line, paint);
         canvas.Restore();
+        var (repeatFrom, repeats) = bytes >= MinCompactBytes ? RepeatedRows(width, height) : (0, 0);
+        var kept = height - repeats;
+        if (repeats > 0) CloseUp(repeatFrom + 1, repeatFrom + 1 + repeats, height);
         // A copy of the drawn corner: one image object per raster, no surface or canvas made for it.
-        var image = SKImage.FromPixelCopy(new SKImageInfo(width, height, _scratch!.ColorType, SKAlphaType.Premul), _scratch.GetPixels(), _scratch.RowBytes);
+        var image = SKImage.FromPixelCopy(new SKImageInfo(width, kept, _scratch!.ColorType, SKAlphaType.Premul), _scratch.GetPixels(), _scratch.RowBytes);
         if (image == null) return null;
         using var memory = image.PeekPixels();
-        raster = new ExactRaster(image, new MovingShapePiece(new SKRect(0, 0, width, height), memory?.GetPixels() ?? IntPtr.Zero, memory?.RowBytes ?? 0));
+        var (pixels, rowBytes) = (memory?.GetPixels() ?? IntPtr.Zero, memory?.RowBytes ?? 0);
+        var top = repeatFrom + 1;
+        raster = repeats == 0
+            ? new ExactRaster(image, new MovingShapePiece(new SKRect(0, 0, width, height), pixels, rowBytes))
+            : new ExactRaster(image, new MovingShapePiece(new SKRect(0, 0, width, top), pixels, rowBytes), repeats,
+                new MovingShapePiece(new SKRect(0, top, width, kept), pixels == IntPtr.Zero ? IntPtr.Zero : pixels + top * rowBytes, rowBytes));
+        bytes = (long)width * kept * 4;
         _rasters[key] = raster;
         _bytes += bytes;
         if ((long)_scratch.Width * _scratch.Height > MaxKeptScratchPixels) DropScratch();
         return raster;
+    }
+
+    // The longest run of equal rows in the scratch's first rows (the straight sides of a round rect are one row over
+    // and over): its first row and how many rows after it repeat it; none for short runs, not worth three pieces.
+    private unsafe (int From, int Repeats) RepeatedRows(int width, int height)
+    {
+        var (bestFrom, bestLength) = (0, 1);
+        var rowBytes = _scratch!.RowBytes;
+        var pixels = (byte*)_scratch.GetPixels();
+        var runFrom = 0;
+        for (var row = 1; row <= height; row++)
+        {
+            if (row < height && new ReadOnlySpan<byte>(pixels + row * rowBytes, width * 4).SequenceEqual(new ReadOnlySpan<byte>(pixels + runFrom * rowBytes, width * 4))) continue;
+            if (row - runFrom > bestLength) (bestFrom, bestLength) = (runFrom, row - runFrom);
+            runFrom = row;
+        }
+        return bestLength > MinRepeatedRows ? (bestFrom, bestLength - 1) : (0, 0);
+    }
+
+    // Moves the scratch's rows from <paramref name="from"/> up to <paramref name="to"/>, dropping those between.
+    private unsafe void CloseUp(int to, int from, int height)
+    {
+        var rowBytes = _scratch!.RowBytes;
+        var pixels = (byte*)_scratch.GetPixels();
+        for (var row = from; row < height; row++)
+            Buffer.MemoryCopy(pixels + row * rowBytes, pixels + (to + row - from) * rowBytes, rowBytes, rowBytes);
     }
 
     public void Clear()

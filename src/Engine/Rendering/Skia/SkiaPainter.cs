@@ -421,15 +421,14 @@ public sealed class SkiaPainter : IPainter, IDisposable
         if (!_batch.OneDraw)
         {
             // In memory the raster joins the run of changing shapes, blitted like them.
-            _batch.Add(raster.Image, raster.Piece, (int)ix - RasterPad, (int)iy - RasterPad, ToByte(color.A * _alpha));
+            raster.AddTo(_batch, (int)ix - RasterPad, (int)iy - RasterPad, ToByte(color.A * _alpha));
             return true;
         }
-        var image = raster.Image;
         var canvas = Canvas;
         _rasterPaint.Color = new SKColor(255, 255, 255, ToByte(color.A * _alpha));
         canvas.Save();
         canvas.SetMatrix(SKMatrix.CreateTranslation(ix - RasterPad, iy - RasterPad));
-        canvas.DrawImage(image, 0, 0, _rasterPaint);
+        raster.Draw(canvas, _rasterPaint);
         canvas.Restore();
         return true;
     }
