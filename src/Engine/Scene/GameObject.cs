@@ -52,6 +52,22 @@ public sealed class GameObject
     internal List<GameObject> ChildList => _children;
     internal List<Component> ComponentList => _components;
 
+    /// <summary>
+    /// Set by the runtime's hook-list walk when nothing in the shown part of this subtree takes a frame hook or waits
+    /// for its Start, so later walks skip it. Anything added or shown under it clears it up the parent chain; a parent
+    /// is never marked while a shown child is not.
+    /// </summary>
+    internal bool HookFree { get; set; }
+
+    /// <summary>The same for what the layout and sort-group walks list (<see cref="IShapeListed"/>), set by those walks.</summary>
+    internal bool ShapeFree { get; set; }
+
+    // Stops at the first ancestor with neither mark: its own ancestors have none either.
+    private void ClearFreeMarks()
+    {
+        for (var o = this; o != null && (o.HookFree || o.ShapeFree); o = o.Parent) o.HookFree = o.ShapeFree = false;
+    }
+
     /// <summary>The runtime of the object's root (the one current when the root was made); null for detached trees.</summary>
     public SceneRuntime? Runtime
     {
@@ -113,6 +129,7 @@ public sealed class GameObject
             var list = parent._children;
             list.Insert(index < 0 || index > list.Count ? list.Count : index, this);
             KeptAcrossScenes = false;
+            parent.ClearFreeMarks();
         }
         else BecomeRoot(runtime ?? SceneRuntime.Current);
         Transform.MarkDirty();
@@ -135,6 +152,7 @@ public sealed class GameObject
 
     private static SubtreeKind SubtreeShape(GameObject obj)
     {
+        if (obj.HookFree && obj.ShapeFree) return SubtreeKind.Plain;
         var kind = SubtreeKind.Plain;
         var components = obj._components;
         for (var i = 0; i < components.Count; i++)
@@ -202,6 +220,7 @@ public sealed class GameObject
         if (_activeSelf == active) return;
         var was = ActiveInHierarchy;
         _activeSelf = active;
+        if (active) Parent?.ClearFreeMarks();
         ShapeChanged();
         MarkVisualChanged();
         if (was != ActiveInHierarchy) PropagateActiveChange(!was);
@@ -220,6 +239,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
         component.GameObject = this;
         _components.Add(component);
+        ClearFreeMarks();
         SceneStructure.Changed();
         MarkVisualChanged();
         if (ActiveInHierarchy) Lifecycle.Activate(component);

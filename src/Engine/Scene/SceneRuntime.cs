@@ -221,9 +221,11 @@ public sealed class SceneRuntime
         _mayNeedStart = _pendingStart.Count > 0;
     }
 
-    private void CollectHookComponents(GameObject obj)
+    // Returns whether the subtree holds anything listed, and marks subtrees that hold nothing so the next walk skips them.
+    private bool CollectHookComponents(GameObject obj)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        if (!obj.ActiveSelf || obj.IsDestroyed || obj.HookFree) return false;
+        var found = false;
         var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
@@ -234,11 +236,18 @@ public sealed class SceneRuntime
                 if (HookOverrides.Has(mask, Hook.FixedUpdate)) _fixedUpdate.Add(c);
                 if (HookOverrides.Has(mask, Hook.Update)) _update.Add(c);
                 if (HookOverrides.Has(mask, Hook.LateUpdate)) _lateUpdate.Add(c);
+                found = true;
             }
-            if (!c.Started) _pendingStart.Add(c);
+            if (!c.Started)
+            {
+                _pendingStart.Add(c);
+                found = true;
+            }
         }
         var children = obj.ChildList;
-        for (var i = 0; i < children.Count; i++) CollectHookComponents(children[i]);
+        for (var i = 0; i < children.Count; i++) found |= CollectHookComponents(children[i]);
+        obj.HookFree = !found;
+        return found;
     }
 
     private void StartPending()

@@ -81,15 +81,23 @@ internal sealed class SortGroupList
         }
     }
 
-    private void CollectNested(GameObject node)
+    // Returns whether the subtree holds anything the shape walks list, and marks subtrees that hold nothing.
+    private bool CollectNested(GameObject node)
     {
-        var children = node.Children;
+        var listed = false;
+        var children = node.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.ActiveSelf) continue;
+            if (!child.ActiveSelf || child.ShapeFree) continue;
             if (child.GetComponent<Canvas>() is { } canvas) _holders.Add(new CanvasHolder(child, canvas, false));
-            CollectNested(child);
+            var components = child.ComponentList;
+            var childListed = false;
+            for (var c = 0; c < components.Count && !childListed; c++) childListed = components[c] is IShapeListed;
+            childListed |= CollectNested(child);
+            child.ShapeFree = !childListed;
+            listed |= childListed;
         }
+        return listed;
     }
 }

@@ -118,4 +118,39 @@ public sealed class FrameHookListTests : IDisposable
         _scene.Step();
         Assert.Equal(1, starts.Starts);
     }
+
+    [Fact]
+    public void Hooks_added_shown_or_moved_deep_inside_a_quiet_subtree_join_where_they_stand()
+    {
+        var a = Add("a");
+        var quiet = new GameObject("quiet");
+        var branch = new GameObject("branch", quiet);
+        var leaf = new GameObject("leaf", branch);
+        leaf.AddComponent<Plain>();
+        var hidden = new GameObject("hidden", branch);
+        hidden.SetActive(false);
+        _scene.Step();
+        // Once everything in it has started, the next walk marks it.
+        var z = Add("z");
+        Assert.Equal(["a", "z"], Updates());
+        Assert.True(quiet.HookFree && leaf.HookFree, "a walk marks a subtree with nothing listed");
+
+        Add("deep", leaf);
+        Assert.Equal(["a", "deep", "z"], Updates());
+        Assert.False(quiet.HookFree);
+
+        Add("under", hidden);
+        Assert.Equal(["a", "deep", "z"], Updates());
+        hidden.SetActive(true);
+        Assert.Equal(["a", "deep", "under", "z"], Updates());
+
+        GameObject.Destroy(leaf);
+        GameObject.Destroy(hidden);
+        Updates();
+        Assert.True(quiet.HookFree);
+        a.GameObject.SetParent(branch);
+        Assert.Equal(["a", "z"], Updates());
+        z.GameObject.SetParent(branch, 0);
+        Assert.Equal(["z", "a"], Updates());
+    }
 }

@@ -78,4 +78,43 @@ public class UiSystemTests
         loop.Step(1 / 60f);
         Assert.Equal(40, column.Transform.Size.Y);
     }
+
+    [Fact]
+    public void Lists_added_shown_or_moved_deep_inside_a_subtree_that_held_none_are_laid_out()
+    {
+        var screen = Box("screen", null, 0, 0, 1080, 1920);
+        var quiet = Node("quiet", screen, 0, 0, 1080, 1920);
+        var branch = Node("branch", quiet, 0, 0, 1080, 1920);
+        var hidden = Node("hidden", branch, 0, 0, 1080, 1920);
+        hidden.SetActive(false);
+        var roots = new List<GameObject> { screen };
+        var ui = new UiSystem(() => roots);
+        var loop = new GameLoop(new ManualClock());
+        using var attached = ui.Attach(loop);
+        loop.Step(1 / 60f);
+        Assert.True(quiet.ShapeFree, "a walk marks a subtree with nothing listed");
+
+        static GameObject Column(string name, GameObject parent)
+        {
+            var column = Node(name, parent, 0, 0, 400, 10);
+            column.AddComponent<VerticalLayoutGroup>();
+            column.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+            Node("item", column, 0, 0, 400, 40);
+            return column;
+        }
+
+        var added = Column("added", branch);
+        var shown = Column("shown", hidden);
+        var moved = Column("moved", Node("elsewhere", null, 0, 0, 10, 10));
+        loop.Step(1 / 60f);
+        Assert.Equal((40f, 10f, 10f), (added.Transform.Size.Y, shown.Transform.Size.Y, moved.Transform.Size.Y));
+
+        GameObject.Destroy(added);
+        loop.Step(1 / 60f);
+        Assert.True(quiet.ShapeFree);
+        hidden.SetActive(true);
+        moved.SetParent(branch);
+        loop.Step(1 / 60f);
+        Assert.Equal((40f, 40f), (shown.Transform.Size.Y, moved.Transform.Size.Y));
+    }
 }

@@ -67,14 +67,19 @@ internal sealed class LayoutPass
         }
     }
 
-    private void Collect(GameObject node)
+    // Returns whether the subtree holds anything the shape walks list, and marks subtrees that hold nothing.
+    private bool Collect(GameObject node)
     {
-        if (!node.ActiveSelf || node.IsDestroyed) return;
+        if (!node.ActiveSelf || node.IsDestroyed || node.ShapeFree) return false;
         // Straight lists, and one look at the components first: most objects hold nothing that lays out.
         var components = node.ComponentList;
         var lays = false;
-        for (var i = 0; i < components.Count && !lays; i++)
-            lays = components[i] is CanvasScaler or ContentSizeFitter or LayoutGroup;
+        var listed = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            lays |= components[i] is CanvasScaler or ContentSizeFitter or LayoutGroup;
+            listed |= components[i] is IShapeListed;
+        }
         if (lays)
         {
             for (var i = 0; i < components.Count; i++)
@@ -85,9 +90,11 @@ internal sealed class LayoutPass
                 if (components[i] is LayoutGroup) _placeTopDown.Add(components[i]);
         }
         var children = node.ChildList;
-        for (var i = 0; i < children.Count; i++) Collect(children[i]);
-        if (!lays) return;
+        for (var i = 0; i < children.Count; i++) listed |= Collect(children[i]);
+        node.ShapeFree = !listed;
+        if (!lays) return listed;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is ContentSizeFitter fitter) _fitBottomUp.Add(fitter);
+        return listed;
     }
 }

@@ -11,6 +11,8 @@ public static class TemplateComponents
 {
     private static readonly Dictionary<string, (Type Type, ComponentApplier Apply)> Registered = [];
     private static readonly HashSet<string> Sets = [];
+    // Every template build asks once per component entry: a plain lock, not a monitor on the dictionary.
+    private static readonly Lock Gate = new();
 
     static TemplateComponents() => BuiltInComponents.RegisterAll();
 
@@ -18,7 +20,7 @@ public static class TemplateComponents
     public static void Register(string name, Type type, ComponentApplier apply)
     {
         if (!typeof(Component).IsAssignableFrom(type)) throw new ArgumentException($"{type} is not a component", nameof(type));
-        lock (Registered) Registered[name] = (type, apply);
+        lock (Gate) Registered[name] = (type, apply);
     }
 
     public static void Register<T>(string name, Action<T, TemplateProperties> apply) where T : Component =>
@@ -33,17 +35,17 @@ public static class TemplateComponents
     /// </summary>
     public static bool FirstTimeFor(string setName)
     {
-        lock (Registered) return Sets.Add(setName);
+        lock (Gate) return Sets.Add(setName);
     }
 
     public static bool IsRegistered(string name)
     {
-        lock (Registered) return Registered.ContainsKey(name);
+        lock (Gate) return Registered.ContainsKey(name);
     }
 
     internal static bool TryGet(string name, out Type type, out ComponentApplier apply)
     {
-        lock (Registered)
+        lock (Gate)
         {
             if (Registered.TryGetValue(name, out var entry))
             {
@@ -58,12 +60,12 @@ public static class TemplateComponents
 
     internal static TemplateComponentsState SaveState()
     {
-        lock (Registered) return new TemplateComponentsState(new(Registered), [.. Sets]);
+        lock (Gate) return new TemplateComponentsState(new(Registered), [.. Sets]);
     }
 
     internal static void RestoreState(TemplateComponentsState saved)
     {
-        lock (Registered)
+        lock (Gate)
         {
             Registered.Clear();
             foreach (var (name, entry) in saved.Registered) Registered[name] = entry;
@@ -74,6 +76,6 @@ public static class TemplateComponents
 
     internal static IEnumerable<string> Names
     {
-        get { lock (Registered) return [.. Registered.Keys.Order()]; }
+        get { lock (Gate) return [.. Registered.Keys.Order()]; }
     }
 }

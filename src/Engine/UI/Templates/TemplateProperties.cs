@@ -13,7 +13,8 @@ namespace Kestro.Engine.UI.Templates;
 public sealed class TemplateProperties
 {
     private readonly JsonElement _json;
-    private readonly HashSet<string> _used = [];
+    // A node or component reads a handful of properties: a short list beats hashing every name.
+    private readonly List<string> _used = new(8);
     private readonly TemplateBuild _build;
     private readonly string _context;
 
@@ -23,7 +24,7 @@ public sealed class TemplateProperties
         _build = build;
         Node = node;
         _context = context;
-        foreach (var p in preUsed) _used.Add(p);
+        _used.AddRange(preUsed);
     }
 
     /// <summary>The object being built.</summary>
@@ -139,21 +140,32 @@ public sealed class TemplateProperties
 
     internal JsonElement Raw(string name)
     {
-        _used.Add(name);
+        MarkUsed(name);
         return _json.GetProperty(name);
     }
 
     private bool Get(string name, out JsonElement value)
     {
-        _used.Add(name);
+        MarkUsed(name);
         return _json.TryGetProperty(name, out value) && value.ValueKind != JsonValueKind.Null;
+    }
+
+    private void MarkUsed(string name)
+    {
+        if (!_used.Contains(name)) _used.Add(name);
     }
 
     private float[] Numbers(string name, JsonElement v, int count)
     {
-        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != count || v.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.Number))
-            throw Wrong(name, $"an array of {count} numbers");
-        return [.. v.EnumerateArray().Select(e => e.GetSingle())];
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != count) throw Wrong(name, $"an array of {count} numbers");
+        var numbers = new float[count];
+        for (var i = 0; i < count; i++)
+        {
+            var e = v[i];
+            if (e.ValueKind != JsonValueKind.Number) throw Wrong(name, $"an array of {count} numbers");
+            numbers[i] = e.GetSingle();
+        }
+        return numbers;
     }
 
     private TemplateException Wrong(string name, string expected) => Fail($"property '{name}' must be {expected}");

@@ -17,12 +17,13 @@ internal static class TemplateReader
         return root;
     }
 
-    private static GameObject BuildNode(JsonElement json, TemplateBuild build, GameObject parent, string? parentPath)
+    // The parent's path is only for errors: it is worked out when one is thrown. A null parent node builds the root.
+    private static GameObject BuildNode(JsonElement json, TemplateBuild build, GameObject parent, GameObject? parentNode)
     {
         if (json.ValueKind != JsonValueKind.Object)
-            throw new TemplateException(build.File, parentPath ?? "(root)", "a node must be an object");
+            throw new TemplateException(build.File, build.PathOf(parentNode), "a node must be an object");
         if (!json.TryGetProperty("name", out var nameJson) || nameJson.ValueKind != JsonValueKind.String || nameJson.GetString()!.Length == 0)
-            throw new TemplateException(build.File, parentPath == null ? "(root)" : parentPath + "/?", "node has no \"name\" string");
+            throw new TemplateException(build.File, parentNode == null ? "(root)" : build.PathOf(parentNode) + "/?", "node has no \"name\" string");
 
         var node = new GameObject(nameJson.GetString()!, parent);
         build.Root ??= node;
@@ -37,8 +38,7 @@ internal static class TemplateReader
         if (json.TryGetProperty("children", out var children))
         {
             if (children.ValueKind != JsonValueKind.Array) throw props.Fail("property 'children' must be an array of nodes");
-            var path = build.PathOf(node);
-            foreach (var child in children.EnumerateArray()) BuildNode(child, build, node, path);
+            foreach (var child in children.EnumerateArray()) BuildNode(child, build, node, node);
         }
         return node;
     }
