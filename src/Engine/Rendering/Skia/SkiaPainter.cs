@@ -381,7 +381,16 @@ public sealed class SkiaPainter : IPainter, IDisposable
     private void Composite(RetainedPicture picture)
     {
         var canvas = Canvas;
-        _rasterPaint.Color = new SKColor(255, 255, 255, ToByte(_alpha));
+        var alpha = ToByte(_alpha);
+        // In memory under a whole-pixel clip the picture is blended straight into the frame: Skia's image draw of a
+        // board-sized layer cost ~0.3 ms even when the clip left a few thousand pixels of it.
+        if (_pixels.Present && picture.Pixels.Present && canvas.IsClipRect)
+        {
+            var piece = new MovingShapePiece(new SKRect(0, 0, picture.Device.Width, picture.Device.Height), picture.Pixels.Pixels, picture.Pixels.RowBytes);
+            PieceBlitter.Blit(_pixels, canvas.DeviceClipBounds, piece, picture.Device.Left, picture.Device.Top, alpha);
+            return;
+        }
+        _rasterPaint.Color = new SKColor(255, 255, 255, alpha);
         canvas.Save();
         canvas.ResetMatrix();
         picture.Surface!.Draw(canvas, picture.Device.Left, picture.Device.Top, _rasterPaint);
