@@ -64,4 +64,12 @@ public interface IPainter
 
     /// <summary>Ends what <see cref="RedrawPart"/> began; what is drawn after it is not limited to the part.</summary>
     void EndPart() { }
+
+    /// <summary>
+    /// Inside a part that <see cref="RedrawPart"/> redraws, clears <paramref name="piece"/> (design units, within the
+    /// part) and limits what follows to it, with the transform, alpha and clips as at the part's start: an owner whose
+    /// changes lie in a few separate places draws its content once per piece. Once it is called, only its pieces are
+    /// cleared, not the whole part.
+    /// </summary>
+    void NextPiece(Rect piece) { }
 }

@@ -27,15 +27,15 @@ internal sealed class DamageTracker
     private readonly List<GameObject> _seen = [];
     private readonly List<GameObject> _written = [];
     private int _walk;
-    private DamageBox _damage;
+    private readonly DamagePieces _damage = new();
 
-    /// <summary>What changed since the last call, given this frame's sort groups in drawing order.</summary>
-    public DamageBox Collect(IReadOnlyList<SortGroup> groups)
+    /// <summary>What changed since the last call, given this frame's sort groups in drawing order; valid until the next call.</summary>
+    public DamagePieces Collect(IReadOnlyList<SortGroup> groups)
     {
-        _damage = default;
+        _damage.Clear();
         if (++_walk % 600 == 0) Prune();
         // Trees that came, went or changed places in the drawing order redraw everything.
-        if (!SameGroups(groups)) _damage = DamageBox.Everything;
+        if (!SameGroups(groups)) _damage.Add(DamageBox.Everything);
         for (var i = 0; i < groups.Count; i++)
             if (groups[i].Root.Parent == null) Visit(groups[i].Root, Matrix4x4.Identity);
         AddWrittenPictures();

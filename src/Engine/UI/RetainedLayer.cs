@@ -13,13 +13,17 @@ public sealed class RetainedLayer : Component
 {
     private int _lastVersion = -1;
     private int _steadyFrames;
+    private int _lastFrame = -1;
 
     /// <summary>Design units added around the object's rect to the picture.</summary>
     public float Margin { get; set; } = 8;
 
-    /// <summary>Called once per drawn frame with the subtree's version; true once it has not changed since the last frame.</summary>
-    internal bool IsSteady(int version)
+    /// <summary>Called with the subtree's version each time frame <paramref name="frame"/> draws it (once, or once per
+    /// changed piece); true once it has not changed since the last frame.</summary>
+    internal bool IsSteady(int version, int frame)
     {
+        if (frame == _lastFrame && version == _lastVersion) return _steadyFrames > 0;
+        _lastFrame = frame;
         if (version == _lastVersion) _steadyFrames++;
         else
         {

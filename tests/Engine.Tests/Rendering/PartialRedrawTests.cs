@@ -21,6 +21,7 @@ public sealed class PartialRedrawTests : IDisposable
     private readonly GameObject _panel;
     private readonly Shape _red;
     private readonly Shape _blue;
+    private readonly Shape _far;
     private readonly SkiaPixelTexture _pixels = new(8, 8);
     private readonly ShapeCounter _counter = new();
 
@@ -34,6 +35,11 @@ public sealed class PartialRedrawTests : IDisposable
         _panel.Transform.TopLeftInParent = new Vector2(100, 100);
         _red = Tile("red", new Vector2(50, 50), new Color(1, 0, 0));
         _blue = Tile("blue", new Vector2(100, 100), new Color(0, 0, 1));
+        var far = new GameObject("far", _root);
+        far.Transform.Size = new Vector2(100, 100);
+        far.Transform.TopLeftInParent = new Vector2(900, 1700);
+        _far = far.AddComponent<Shape>();
+        _far.Color = new Color(1, 1, 0);
     }
 
     private void AddPicture()
@@ -65,7 +71,7 @@ public sealed class PartialRedrawTests : IDisposable
 
     public static TheoryData<string> Changes =>
         ["move", "panel move", "hide", "destroy", "reparent", "reorder", "group fade", "colour", "new child", "pixels", "fade out",
-            "fade back in"];
+            "fade back in", "two places"];
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -97,6 +103,11 @@ public sealed class PartialRedrawTests : IDisposable
                 _panel.Transform.Alpha = 1;
                 break;
             case "colour": _blue.Color = new Color(0, 1, 0); break;
+            case "two places":
+                // Far apart, each place is redrawn on its own and what lies between is kept.
+                _red.Transform.TopLeftInParent = new Vector2(60, 60);
+                _far.Transform.TopLeftInParent = new Vector2(880, 1720);
+                break;
             case "new child": Tile("green", new Vector2(380, 380), new Color(0, 1, 0)); break;
             case "pixels":
                 _pixels.SetPixels(Enumerable.Repeat(0xFFFFFFFFu, 64).ToArray());
@@ -152,5 +163,6 @@ public sealed class PartialRedrawTests : IDisposable
         public void DrawText(TextLayout layout, Vector2 origin, Color tint) => _inner.DrawText(layout, origin, tint);
         public bool RedrawPart(object owner, int frame, Rect? damage) => _inner.RedrawPart(owner, frame, damage);
         public void EndPart() => _inner.EndPart();
+        public void NextPiece(Rect piece) => _inner.NextPiece(piece);
     }
 }

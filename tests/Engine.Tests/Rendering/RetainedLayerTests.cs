@@ -81,6 +81,32 @@ public sealed class RetainedLayerTests : IDisposable
         Assert.Equal(0, _counter.Shapes);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.6f)]
+    public void A_composited_picture_matches_drawing_the_subtree(float alpha)
+    {
+        _root.AddComponent<Shape>().Color = new Color(0.2f, 0.4f, 0.1f);
+        var glass = new GameObject("glass", _board);
+        glass.Transform.Size = new Vector2(150, 150);
+        glass.Transform.TopLeftInParent = new Vector2(150, 150);
+        glass.AddComponent<Shape>().Color = new Color(0.9f, 0.1f, 0.5f, 0.5f);
+        // Faded from above: the picture itself is kept at full strength and composited at the alpha.
+        _root.Transform.Alpha = alpha;
+        using var reference = new FrameRenderer(1080, 1920) { RetainedLayers = false };
+        var drawn = new UiRenderer();
+        // Steady by now: the layer is composited from its picture.
+        for (var i = 0; i < 4; i++) Frame();
+        reference.Render(p => drawn.Draw(p, [_root]));
+        var off = 0;
+        for (var y = 90; y < 520; y += 7)
+            for (var x = 90; x < 520; x += 7)
+                if (At(x, y) is var a && reference.Surface.GetPixel(x, y) is var b
+                    && MathF.Max(MathF.Max(MathF.Abs(a.R - b.R), MathF.Abs(a.G - b.G)), MathF.Abs(a.B - b.B)) > 2.5f / 255)
+                    off++;
+        Assert.Equal(0, off);
+    }
+
     /// <summary>Counts the shapes drawn through it and passes everything on.</summary>
     private sealed class CountingPainter : IPainter
     {

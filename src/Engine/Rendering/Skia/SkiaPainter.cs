@@ -69,6 +69,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
     private bool _drewOutsidePart;
     private int _partSaveCount = -1;
     private SKRectI? _partDevice;
+    private bool _partUncleared;
 
     /// <summary>Starts a frame on <paramref name="canvas"/>; local transforms are applied after <paramref name="designToPixels"/>.</summary>
     public void Begin(SKCanvas canvas, in SKMatrix designToPixels)
@@ -97,6 +98,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _drewOutsidePart = false;
         _partSaveCount = -1;
         _partDevice = null;
+        _partUncleared = false;
         _canvas = canvas;
         _base = designToPixels;
         _beginSaveCount = canvas.Save();
@@ -150,16 +152,40 @@ public sealed class SkiaPainter : IPainter, IDisposable
         var device = DeviceRect(damage!.Value);
         _partDevice = damage.Value.Width > 0 && damage.Value.Height > 0 ? device : SKRectI.Empty;
         canvas.ClipRect(new SKRect(device.Left, device.Top, device.Right, device.Bottom));
-        canvas.Clear(_clearColor);
+        // Cleared when drawing starts, unless the owner draws piece by piece and each piece clears its own.
+        _partUncleared = true;
         canvas.SetMatrix(_base);
         _matrix = _base;
         _matrixStale = false;
         return true;
     }
 
+    public void NextPiece(Rect piece)
+    {
+        if (_frameOwner == null || _partEnded || _partSaveCount < 0) return;
+        Flush();
+        while (_depth > 0) Restore();
+        var canvas = _canvas!;
+        canvas.RestoreToCount(_partSaveCount);
+        _partSaveCount = canvas.Save();
+        canvas.ResetMatrix();
+        canvas.ClipRect(_viewport);
+        var part = _partDevice ?? SKRectI.Empty;
+        var device = SKRectI.Intersect(DeviceRect(piece), part);
+        canvas.ClipRect(new SKRect(device.Left, device.Top, device.Right, device.Bottom));
+        canvas.Clear(_clearColor);
+        _partUncleared = false;
+        canvas.SetMatrix(_base);
+        _matrix = _base;
+        _matrixStale = false;
+        _alpha = 1f;
+        _clipped = false;
+    }
+
     public void EndPart()
     {
         if (_frameOwner == null || _partEnded) return;
+        if (_partUncleared) ClearPart();
         Flush();
         _partEnded = true;
         while (_depth > 0) Restore();
@@ -169,6 +195,13 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _matrix = _base;
         _matrixStale = false;
         _alpha = 1f;
+    }
+
+    // The part's clear, on the frame's canvas while its clip is still the part's.
+    private void ClearPart()
+    {
+        _partUncleared = false;
+        (_recording != null ? _outerCanvas! : _canvas!).Clear(_clearColor);
     }
 
     private void ClearNow()
@@ -615,6 +648,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
         {
             if (_canvas == null) throw new InvalidOperationException("the painter draws only between Begin and End");
             if (_clearPending) ClearNow();
+            if (_partUncleared) ClearPart();
             // Drawing outside an owner's part is not in what the owner tracks: the next frame is drawn whole.
             if (_frameOwner == null || _partEnded) _drewOutsidePart = true;
             return _canvas;
