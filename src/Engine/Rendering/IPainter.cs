@@ -46,6 +46,12 @@ public interface IPainter
     bool DrawRetained(object layer, int version, Rect worldBounds) => false;
 
     /// <summary>
+    /// As <see cref="DrawRetained"/>, but a picture made for bounds of the same size elsewhere is drawn moved to
+    /// <paramref name="worldBounds"/>, on whole pixels: for a layer whose content only slides.
+    /// </summary>
+    bool DrawRetainedMoved(object layer, int version, Rect worldBounds) => false;
+
+    /// <summary>
     /// Starts recording what is drawn next into the picture of <paramref name="layer"/>, cut to
     /// <paramref name="worldBounds"/>; false when this painter keeps no pictures (or is recording one), and then the
     /// caller draws directly. A true answer must be followed by <see cref="EndRetained"/>.

@@ -105,11 +105,12 @@ public sealed class UiRenderer
         if (alpha <= 0) return;
 
         var world = node.Transform.LocalToParent * parentWorld;
-        if (layer is { Enabled: true } && layer.IsSteady(node.VisualVersion, _frame))
+        var version = layer is { Slides: true } ? layer.SlidingVersion(node, world) : node.VisualVersion;
+        if (layer is { Enabled: true } && layer.IsSteady(version, _frame))
         {
             var bounds = UiMath.WorldBounds(node.Transform.LocalRect, world, layer.Margin);
-            if (painter.DrawRetained(layer, node.VisualVersion, bounds)) return;
-            if (painter.BeginRetained(layer, node.VisualVersion, bounds))
+            if (layer.Slides ? painter.DrawRetainedMoved(layer, version, bounds) : painter.DrawRetained(layer, version, bounds)) return;
+            if (painter.BeginRetained(layer, version, bounds))
             {
                 // The kept picture must hold the whole subtree, not only the part redrawn this frame.
                 var outer = _cull;

@@ -7,6 +7,8 @@ internal sealed class RetainedPicture : IDisposable
 {
     public SKSurface? Surface;
     public SKRectI Device;
+    // Where the layer's bounds fell on the frame, unrounded, when the picture was drawn.
+    public SKPoint Origin;
     public SKMatrix Base;
     public int Version;
     public bool Valid;

@@ -351,7 +351,19 @@ public sealed class SkiaPainter : IPainter, IDisposable
     {
         if (!RetainedLayersEnabled || _recording != null || !_layers.TryGetValue(layer, out var picture)) return false;
         if (!picture.Valid || picture.Version != version || picture.Base != _base || DeviceRect(worldBounds) != picture.Device) return false;
-        Composite(picture);
+        Composite(picture, 0, 0);
+        return true;
+    }
+
+    public bool DrawRetainedMoved(object layer, int version, Rect worldBounds)
+    {
+        if (!RetainedLayersEnabled || _recording != null || !_layers.TryGetValue(layer, out var picture)) return false;
+        if (!picture.Valid || picture.Version != version || picture.Base != _base) return false;
+        var device = DeviceRect(worldBounds);
+        if (Math.Abs(device.Width - picture.Device.Width) > 1 || Math.Abs(device.Height - picture.Device.Height) > 1) return false;
+        // The nearest whole-pixel shift from where the picture was drawn: within half a pixel of the true place.
+        var at = _base.MapRect(ToSk(worldBounds));
+        Composite(picture, (int)MathF.Round(at.Left - picture.Origin.X), (int)MathF.Round(at.Top - picture.Origin.Y));
         return true;
     }
 
@@ -372,6 +384,8 @@ public sealed class SkiaPainter : IPainter, IDisposable
         }
         picture.Valid = false;
         picture.Device = device;
+        var origin = _base.MapRect(ToSk(worldBounds));
+        picture.Origin = new SKPoint(origin.Left, origin.Top);
         picture.Version = version;
         picture.Base = _base;
         _recording = picture;
@@ -408,10 +422,11 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _recording = null;
         _outerCanvas = null;
         picture.Valid = true;
-        Composite(picture);
+        Composite(picture, 0, 0);
     }
 
-    private void Composite(RetainedPicture picture)
+    // Draws the picture shifted by (dx, dy) device pixels from where it was made.
+    private void Composite(RetainedPicture picture, int dx, int dy)
     {
         var canvas = Canvas;
         var alpha = ToByte(_alpha);
@@ -420,13 +435,13 @@ public sealed class SkiaPainter : IPainter, IDisposable
         if (_pixels.Present && picture.Pixels.Present && canvas.IsClipRect)
         {
             var piece = new MovingShapePiece(new SKRect(0, 0, picture.Device.Width, picture.Device.Height), picture.Pixels.Pixels, picture.Pixels.RowBytes);
-            PieceBlitter.Blit(_pixels, canvas.DeviceClipBounds, piece, picture.Device.Left, picture.Device.Top, alpha);
+            PieceBlitter.Blit(_pixels, canvas.DeviceClipBounds, piece, picture.Device.Left + dx, picture.Device.Top + dy, alpha);
             return;
         }
         _rasterPaint.Color = new SKColor(255, 255, 255, alpha);
         canvas.Save();
         canvas.ResetMatrix();
-        picture.Surface!.Draw(canvas, picture.Device.Left, picture.Device.Top, _rasterPaint);
+        picture.Surface!.Draw(canvas, picture.Device.Left + dx, picture.Device.Top + dy, _rasterPaint);
         canvas.Restore();
     }
 
