@@ -4,6 +4,7 @@ using Kestro.Engine.Rendering;
 using Kestro.Engine.Rendering.Skia;
 using Kestro.Engine.Scene;
 using Kestro.Engine.UI;
+using Kestro.Engine.UI.Effects;
 
 namespace Kestro.Engine.Tests.Rendering;
 
@@ -119,6 +120,34 @@ public sealed class PartialRedrawTests : IDisposable
         AssertSame();
         Frame();
         AssertSame();
+    }
+
+    [Fact]
+    public void A_trail_across_the_screen_matches_a_whole_redraw_as_it_fades_and_moves_on()
+    {
+        var trail = new GameObject("trail", _root);
+        trail.Transform.Size = Vector2.Zero;
+        var emitter = trail.AddComponent<ParticleEmitter>();
+        emitter.MaxParticles = 200;
+        emitter.StartLifetime = new FloatRange(0.2f, 0.2f);
+        emitter.StartSize = new FloatRange(30, 30);
+        emitter.StartSpeed = new FloatRange(0, 0);
+        emitter.StartColor = new Color(1, 1, 1);
+        emitter.Play();
+        for (var i = 0; i < 3; i++) Frame();
+        // A spark a step along a diagonal from the bottom left to the top right, as an orb drops them; older ones die.
+        for (var step = 0; step < 40; step++)
+        {
+            for (var k = 0; k < 2; k++)
+            {
+                emitter.Emit(1);
+                emitter.Particles[^1].Position += new Vector2(100 + step * 22 + k * 11, 1800 - step * 40 - k * 20);
+            }
+            emitter.Simulate(1 / 60f);
+            Frame();
+            _whole.Render(p => _reference.Draw(p, [_root]));
+            AssertSame();
+        }
     }
 
     private void Frame() => _kept.Render(p => _ui.Draw(_counter.Around(p), [_root]));
