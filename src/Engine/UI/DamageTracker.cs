@@ -28,6 +28,7 @@ internal sealed class DamageTracker
     private readonly List<GameObject> _written = [];
     private const int TrailPieces = 4;
     private readonly Dictionary<GameObject, DamageBox[]> _trails = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<DamageBox[]> _spareTrails = new();
     private int _walk;
     private readonly DamagePieces _damage = new();
 
@@ -110,7 +111,7 @@ internal sealed class DamageTracker
         if (node.ChildList.Count > 0 || OnlyEmitter(node) is not { } emitter) return false;
         if (!_trails.TryGetValue(node, out var pieces))
         {
-            _trails[node] = pieces = new DamageBox[TrailPieces];
+            _trails[node] = pieces = _spareTrails.TryPop(out var spare) ? spare : new DamageBox[TrailPieces];
             _damage.Add(old);
         }
         for (var i = 0; i < pieces.Length; i++) _damage.Add(pieces[i]);
@@ -125,6 +126,12 @@ internal sealed class DamageTracker
             _damage.Add(pieces[i]);
         }
         return true;
+    }
+
+    // Pooled effects show and hide their emitters all the time: their boxes go back to a spare list, so this allocates nothing.
+    private void DropTrail(GameObject node)
+    {
+        if (_trails.Remove(node, out var pieces)) _spareTrails.Push(pieces);
     }
 
     private static Effects.ParticleEmitter? OnlyEmitter(GameObject node)
@@ -167,7 +174,7 @@ internal sealed class DamageTracker
             for (var i = 0; i < children.Count; i++)
             {
                 // A trail redrawn whole with its parent starts its boxes afresh from this extent.
-                _trails.Remove(children[i]);
+                DropTrail(children[i]);
                 extent.Add(Rebuild(children[i], world));
             }
         }
@@ -179,7 +186,7 @@ internal sealed class DamageTracker
             for (var i = 0; i < children.Count; i++)
             {
                 _records.Remove(children[i]);
-                _trails.Remove(children[i]);
+                DropTrail(children[i]);
             }
         }
         ref var record = ref CollectionsMarshal.GetValueRefOrAddDefault(_records, node, out _);
@@ -233,6 +240,6 @@ internal sealed class DamageTracker
         _seen.Clear();
         foreach (var node in _trails.Keys)
             if (!_records.ContainsKey(node)) _seen.Add(node);
-        for (var i = 0; i < _seen.Count; i++) _trails.Remove(_seen[i]);
+        for (var i = 0; i < _seen.Count; i++) DropTrail(_seen[i]);
     }
 }
