@@ -28,6 +28,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
     private readonly SKPaint _rasterShapePaint = new() { IsAntialias = true };
     private const int RasterPad = 2;
     private const long MaxRetainedPixels = 4096L * 4096;
+    private const int SpareRetainedPixels = 24;
     private readonly Dictionary<object, RetainedPicture> _layers = new(ReferenceEqualityComparer.Instance);
     private RetainedPicture? _recording;
     private SKCanvas? _outerCanvas;
@@ -374,13 +375,18 @@ public sealed class SkiaPainter : IPainter, IDisposable
         var device = DeviceRect(worldBounds);
         if (device.Width <= 0 || device.Height <= 0 || (long)device.Width * device.Height > MaxRetainedPixels) return false;
         if (!_layers.TryGetValue(layer, out var picture)) _layers[layer] = picture = new RetainedPicture();
-        if (picture.Surface == null || picture.Device.Width != device.Width || picture.Device.Height != device.Height)
+        // A layer covers a pixel more or less as it moves, and more while it pops or scales: a surface large enough
+        // and not far larger is kept, so it is not made anew (native memory and managed wrappers) each time.
+        if (picture.Surface == null || picture.Size.Width - device.Width is < 0 or > SpareRetainedPixels
+            || picture.Size.Height - device.Height is < 0 or > SpareRetainedPixels)
         {
             picture.Surface?.Dispose();
-            picture.Surface = SKSurface.Create(new SKImageInfo(device.Width, device.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+            var (width, height) = (device.Width + 1, device.Height + 1);
+            picture.Surface = SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+            picture.Size = new SKSizeI(width, height);
             if (picture.Surface == null) return false;
             using var memory = picture.Surface.PeekPixels();
-            picture.Pixels = memory == null ? default : new PixelTarget(memory.GetPixels(), memory.RowBytes, device.Width, device.Height);
+            picture.Pixels = memory == null ? default : new PixelTarget(memory.GetPixels(), memory.RowBytes, width, height);
         }
         picture.Valid = false;
         picture.Device = device;
