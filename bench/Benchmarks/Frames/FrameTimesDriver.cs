@@ -11,7 +11,7 @@ namespace Kestro.Benchmarks.Frames;
 /// iterations; a frame budget is about single frames, so this records each one.
 /// The spawn mode measures only the busy frame's frames that start every block's explosion and orb, with the plain
 /// frames between them run unmeasured.
-/// Run: <c>dotnet bin/Release/net10.0/Kestro.Benchmarks.dll frame-times idle|tap|busy|spawn 540x960 600</c>.
+/// Run: <c>dotnet bin/Release/net10.0/Kestro.Benchmarks.dll frame-times idle|tap|busy|spawn 540x960 600 [settle]</c>.
 /// </summary>
 public static class FrameTimesDriver
 {
@@ -19,7 +19,11 @@ public static class FrameTimesDriver
     private const int WarmFrames = 200;
     private const int ClearFrames = 200;
 
-    public static int Run(string frame, string size, int count)
+    /// <param name="settle">Keeps stepping warm frames, 2 ms apart, until the JIT has compiled nothing new for half a
+    /// second (at most 20 s), so the frames measured run the optimised code a player's do after a few seconds on a screen. Without it
+    /// the measured frames follow the boot within a fraction of a second and much of their managed code still runs
+    /// unoptimised.</param>
+    public static int Run(string frame, string size, int count, bool settle = false)
     {
         var bench = new GameFrameBenchmarks { Size = size };
         bench.Setup();
@@ -40,6 +44,7 @@ public static class FrameTimesDriver
                 between?.Invoke();
                 step();
             }
+            if (settle) Settle(step, between);
             var phases = PhaseProbe.Attach(bench.Loop, count);
             var (wall, cpu) = (new double[count], new double[count]);
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -65,6 +70,28 @@ public static class FrameTimesDriver
             bench.Cleanup();
         }
     }
+
+    private static void Settle(Action step, Action? between)
+    {
+        var clock = Stopwatch.StartNew();
+        var (compiled, quietSince, frames) = (System.Runtime.JitInfo.GetCompiledMethodCount(), TimeSpan.Zero, 0);
+        while (clock.Elapsed < SettleLimit)
+        {
+            between?.Invoke();
+            step();
+            frames++;
+            // Paced, as a player's frames are, so the warm-up covers seconds of play rather than minutes.
+            Thread.Sleep(SettlePace);
+            var now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now != compiled) (compiled, quietSince) = (now, clock.Elapsed);
+            else if (clock.Elapsed - quietSince > SettleQuiet) break;
+        }
+        Console.WriteLine(FormattableString.Invariant($"settled: {frames} warm frames over {clock.Elapsed.TotalSeconds:0.0} s, {compiled} methods compiled"));
+    }
+
+    private static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan SettleQuiet = TimeSpan.FromMilliseconds(500);
+    private static readonly TimeSpan SettlePace = TimeSpan.FromMilliseconds(2);
 
     // Fills the given arrays (made beforehand, so the frames' bytes count only the frames) and sorts them; the
     // frames run between measured ones are kept out of the phase figures.

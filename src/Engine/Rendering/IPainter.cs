@@ -46,6 +46,12 @@ public interface IPainter
     bool DrawRetained(object layer, int version, Rect worldBounds) => false;
 
     /// <summary>
+    /// As <see cref="DrawRetained"/>, but a picture made for bounds of the same size elsewhere is drawn moved to
+    /// <paramref name="worldBounds"/>, on whole pixels: for a layer whose content only slides.
+    /// </summary>
+    bool DrawRetainedMoved(object layer, int version, Rect worldBounds) => false;
+
+    /// <summary>
     /// Starts recording what is drawn next into the picture of <paramref name="layer"/>, cut to
     /// <paramref name="worldBounds"/>; false when this painter keeps no pictures (or is recording one), and then the
     /// caller draws directly. A true answer must be followed by <see cref="EndRetained"/>.
@@ -64,4 +70,12 @@ public interface IPainter
 
     /// <summary>Ends what <see cref="RedrawPart"/> began; what is drawn after it is not limited to the part.</summary>
     void EndPart() { }
+
+    /// <summary>
+    /// Inside a part that <see cref="RedrawPart"/> redraws, clears <paramref name="piece"/> (design units, within the
+    /// part) and limits what follows to it, with the transform, alpha and clips as at the part's start: an owner whose
+    /// changes lie in a few separate places draws its content once per piece. Once it is called, only its pieces are
+    /// cleared, not the whole part.
+    /// </summary>
+    void NextPiece(Rect piece) { }
 }

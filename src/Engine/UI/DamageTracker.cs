@@ -26,16 +26,19 @@ internal sealed class DamageTracker
     private readonly List<GameObject> _lastGroups = [];
     private readonly List<GameObject> _seen = [];
     private readonly List<GameObject> _written = [];
+    private const int TrailPieces = 4;
+    private readonly Dictionary<GameObject, DamageBox[]> _trails = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<DamageBox[]> _spareTrails = new();
     private int _walk;
-    private DamageBox _damage;
+    private readonly DamagePieces _damage = new();
 
-    /// <summary>What changed since the last call, given this frame's sort groups in drawing order.</summary>
-    public DamageBox Collect(IReadOnlyList<SortGroup> groups)
+    /// <summary>What changed since the last call, given this frame's sort groups in drawing order; valid until the next call.</summary>
+    public DamagePieces Collect(IReadOnlyList<SortGroup> groups)
     {
-        _damage = default;
+        _damage.Clear();
         if (++_walk % 600 == 0) Prune();
         // Trees that came, went or changed places in the drawing order redraw everything.
-        if (!SameGroups(groups)) _damage = DamageBox.Everything;
+        if (!SameGroups(groups)) _damage.Add(DamageBox.Everything);
         for (var i = 0; i < groups.Count; i++)
             if (groups[i].Root.Parent == null) Visit(groups[i].Root, Matrix4x4.Identity);
         AddWrittenPictures();
@@ -84,8 +87,11 @@ internal sealed class DamageTracker
         {
             var old = known ? record.Extent : default;
             var fresh = Rebuild(node, parentWorld);
-            _damage.Add(old);
-            _damage.Add(fresh);
+            if (!AddTrailPieces(node, parentWorld, known ? old : default))
+            {
+                _damage.Add(old);
+                _damage.Add(fresh);
+            }
             return fresh;
         }
         // Only descendants changed: this node's own look and place are as before.
@@ -96,6 +102,51 @@ internal sealed class DamageTracker
         again.Version = version;
         again.Extent = extent;
         return extent;
+    }
+
+    // A lone particle emitter (an orb trail across the screen) damages a few boxes along its particles rather than the
+    // one box around them all, and its last boxes are kept to clear them again. False for any other node.
+    private bool AddTrailPieces(GameObject node, in Matrix4x4 parentWorld, in DamageBox old)
+    {
+        if (node.ChildList.Count > 0 || OnlyEmitter(node) is not { } emitter) return false;
+        if (!_trails.TryGetValue(node, out var pieces))
+        {
+            _trails[node] = pieces = _spareTrails.TryPop(out var spare) ? spare : new DamageBox[TrailPieces];
+            _damage.Add(old);
+        }
+        for (var i = 0; i < pieces.Length; i++) _damage.Add(pieces[i]);
+        var world = node.Transform.LocalToParent * parentWorld;
+        var drawn = Drawn(node) && emitter.ParticleCount > 0;
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            pieces[i] = default;
+            var local = drawn ? emitter.DrawnBounds(i, pieces.Length) : default;
+            if (local.Width <= 0 && local.Height <= 0) continue;
+            pieces[i].Add(UiMath.WorldBounds(local, world, LookMargin));
+            _damage.Add(pieces[i]);
+        }
+        return true;
+    }
+
+    // Pooled effects show and hide their emitters all the time: their boxes go back to a spare list, so this allocates nothing.
+    private void DropTrail(GameObject node)
+    {
+        if (_trails.Remove(node, out var pieces)) _spareTrails.Push(pieces);
+    }
+
+    private static Effects.ParticleEmitter? OnlyEmitter(GameObject node)
+    {
+        Effects.ParticleEmitter? emitter = null;
+        var components = node.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Effects.ParticleEmitter { Enabled: true } particles when emitter == null: emitter = particles; break;
+                case Graphic { Enabled: true }: return null;
+            }
+        }
+        return emitter;
     }
 
     // Every mark under a child moves the child's version and this one's by one each, so what is left over was
@@ -120,14 +171,23 @@ internal sealed class DamageTracker
             var world = node.Transform.LocalToParent * parentWorld;
             extent = OwnExtent(node, world);
             var children = node.ChildList;
-            for (var i = 0; i < children.Count; i++) extent.Add(Rebuild(children[i], world));
+            for (var i = 0; i < children.Count; i++)
+            {
+                // A trail redrawn whole with its parent starts its boxes afresh from this extent.
+                DropTrail(children[i]);
+                extent.Add(Rebuild(children[i], world));
+            }
         }
         else
         {
             // The children's records stop following them while this is not drawn; without them, showing it again
             // counts as a change of its own and rebuilds the whole subtree.
             var children = node.ChildList;
-            for (var i = 0; i < children.Count; i++) _records.Remove(children[i]);
+            for (var i = 0; i < children.Count; i++)
+            {
+                _records.Remove(children[i]);
+                DropTrail(children[i]);
+            }
         }
         ref var record = ref CollectionsMarshal.GetValueRefOrAddDefault(_records, node, out _);
         record.Version = node.VisualVersion;
@@ -177,5 +237,9 @@ internal sealed class DamageTracker
         foreach (var node in _records.Keys)
             if (node.IsDestroyed || (node.Parent == null && node.Runtime == null)) _seen.Add(node);
         for (var i = 0; i < _seen.Count; i++) _records.Remove(_seen[i]);
+        _seen.Clear();
+        foreach (var node in _trails.Keys)
+            if (!_records.ContainsKey(node)) _seen.Add(node);
+        for (var i = 0; i < _seen.Count; i++) DropTrail(_seen[i]);
     }
 }

@@ -13,13 +13,44 @@ public sealed class RetainedLayer : Component
 {
     private int _lastVersion = -1;
     private int _steadyFrames;
+    private int _lastFrame = -1;
 
     /// <summary>Design units added around the object's rect to the picture.</summary>
     public float Margin { get; set; } = 8;
 
-    /// <summary>Called once per drawn frame with the subtree's version; true once it has not changed since the last frame.</summary>
-    internal bool IsSteady(int version)
+    /// <summary>
+    /// Whether the picture follows its object when only the object's place changes (a bobbing hint, a sliding badge):
+    /// the kept picture is composited at the new place, on whole pixels, instead of being drawn again. A change of its
+    /// size, scale or turn, or of anything under it, still draws it afresh.
+    /// </summary>
+    public bool Slides { get; set; }
+
+    private System.Numerics.Vector4 _turnAndScale;
+    private System.Numerics.Vector2 _perspective;
+    private int _reshapes;
+
+    /// <summary>
+    /// The version a sliding layer's picture follows: every change in its subtree but those of its own transform, plus
+    /// one for each new size, scale or turn it is drawn with (both counts only grow, so no older version comes back).
+    /// </summary>
+    internal int SlidingVersion(GameObject node, in System.Numerics.Matrix4x4 world)
     {
+        var turnAndScale = new System.Numerics.Vector4(world.M11, world.M12, world.M21, world.M22);
+        var perspective = new System.Numerics.Vector2(world.M14, world.M24);
+        if (turnAndScale != _turnAndScale || perspective != _perspective)
+        {
+            (_turnAndScale, _perspective) = (turnAndScale, perspective);
+            _reshapes++;
+        }
+        return node.VisualVersion - node.Transform.Version + _reshapes;
+    }
+
+    /// <summary>Called with the subtree's version each time frame <paramref name="frame"/> draws it (once, or once per
+    /// changed piece); true once it has not changed since the last frame.</summary>
+    internal bool IsSteady(int version, int frame)
+    {
+        if (frame == _lastFrame && version == _lastVersion) return _steadyFrames > 0;
+        _lastFrame = frame;
         if (version == _lastVersion) _steadyFrames++;
         else
         {

@@ -21,12 +21,24 @@ public sealed class UiRenderer
         var groups = _groups.Build(roots);
         // A painter that kept this renderer's last frame redraws only where something changed since.
         var damage = _damage.Collect(groups);
-        var partial = painter.RedrawPart(this, ++_frame, damage.All ? null : damage.ToRect());
-        _cull = partial ? damage.ToRect() : null;
-        if (!partial || damage.Any)
-            for (var i = 0; i < groups.Count; i++) DrawGroup(painter, groups[i].Root);
+        if (!painter.RedrawPart(this, ++_frame, damage.All ? null : damage.Bounds.ToRect()))
+            DrawGroups(painter, groups);
+        else
+            // Each separate place that changed is drawn on its own, so the still part between them is left alone.
+            for (var piece = 0; piece < damage.Count; piece++)
+            {
+                var part = damage[piece].ToRect();
+                _cull = part;
+                painter.NextPiece(part);
+                DrawGroups(painter, groups);
+            }
         _cull = null;
         painter.EndPart();
+    }
+
+    private void DrawGroups(IPainter painter, List<SortGroup> groups)
+    {
+        for (var i = 0; i < groups.Count; i++) DrawGroup(painter, groups[i].Root);
     }
 
     // While only a part is redrawn, subtrees that draw nothing there are passed over.
@@ -93,11 +105,12 @@ public sealed class UiRenderer
         if (alpha <= 0) return;
 
         var world = node.Transform.LocalToParent * parentWorld;
-        if (layer is { Enabled: true } && layer.IsSteady(node.VisualVersion))
+        var version = layer is { Slides: true } ? layer.SlidingVersion(node, world) : node.VisualVersion;
+        if (layer is { Enabled: true } && layer.IsSteady(version, _frame))
         {
             var bounds = UiMath.WorldBounds(node.Transform.LocalRect, world, layer.Margin);
-            if (painter.DrawRetained(layer, node.VisualVersion, bounds)) return;
-            if (painter.BeginRetained(layer, node.VisualVersion, bounds))
+            if (layer.Slides ? painter.DrawRetainedMoved(layer, version, bounds) : painter.DrawRetained(layer, version, bounds)) return;
+            if (painter.BeginRetained(layer, version, bounds))
             {
                 // The kept picture must hold the whole subtree, not only the part redrawn this frame.
                 var outer = _cull;

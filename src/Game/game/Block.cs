@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestro.Engine.Tweens;
+using Kestro.Engine.UI;
 using Kestro.Engine.UI.Screens;
 
 /// <summary>
@@ -35,6 +36,9 @@ public sealed class Block : GNode, IBoardBlock
     protected internal override void onCreated()
     {
         UIObj = getFGUI() ?? throw new InvalidOperationException("a block needs its widget");
+        // A dozen shapes drawn as one kept picture, which follows the block as it falls or shakes while the board
+        // around it changes.
+        UIObj.GameObject.AddComponent<RetainedLayer>().Slides = true;
         Mover = new BlockMover(this, UIObj);
         UIObj.GetTransition(Pop)?.Prepare();
         mPerkImg = UIObj.GetChild<ScreenLoader>(PerkImage);

@@ -4,6 +4,7 @@ using Kestro.Engine.Rendering;
 using Kestro.Engine.Rendering.Skia;
 using Kestro.Engine.Scene;
 using Kestro.Engine.UI;
+using Kestro.Engine.UI.Effects;
 
 namespace Kestro.Engine.Tests.Rendering;
 
@@ -21,6 +22,7 @@ public sealed class PartialRedrawTests : IDisposable
     private readonly GameObject _panel;
     private readonly Shape _red;
     private readonly Shape _blue;
+    private readonly Shape _far;
     private readonly SkiaPixelTexture _pixels = new(8, 8);
     private readonly ShapeCounter _counter = new();
 
@@ -34,6 +36,11 @@ public sealed class PartialRedrawTests : IDisposable
         _panel.Transform.TopLeftInParent = new Vector2(100, 100);
         _red = Tile("red", new Vector2(50, 50), new Color(1, 0, 0));
         _blue = Tile("blue", new Vector2(100, 100), new Color(0, 0, 1));
+        var far = new GameObject("far", _root);
+        far.Transform.Size = new Vector2(100, 100);
+        far.Transform.TopLeftInParent = new Vector2(900, 1700);
+        _far = far.AddComponent<Shape>();
+        _far.Color = new Color(1, 1, 0);
     }
 
     private void AddPicture()
@@ -65,7 +72,7 @@ public sealed class PartialRedrawTests : IDisposable
 
     public static TheoryData<string> Changes =>
         ["move", "panel move", "hide", "destroy", "reparent", "reorder", "group fade", "colour", "new child", "pixels", "fade out",
-            "fade back in"];
+            "fade back in", "two places"];
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -97,6 +104,11 @@ public sealed class PartialRedrawTests : IDisposable
                 _panel.Transform.Alpha = 1;
                 break;
             case "colour": _blue.Color = new Color(0, 1, 0); break;
+            case "two places":
+                // Far apart, each place is redrawn on its own and what lies between is kept.
+                _red.Transform.TopLeftInParent = new Vector2(60, 60);
+                _far.Transform.TopLeftInParent = new Vector2(880, 1720);
+                break;
             case "new child": Tile("green", new Vector2(380, 380), new Color(0, 1, 0)); break;
             case "pixels":
                 _pixels.SetPixels(Enumerable.Repeat(0xFFFFFFFFu, 64).ToArray());
@@ -108,6 +120,34 @@ public sealed class PartialRedrawTests : IDisposable
         AssertSame();
         Frame();
         AssertSame();
+    }
+
+    [Fact]
+    public void A_trail_across_the_screen_matches_a_whole_redraw_as_it_fades_and_moves_on()
+    {
+        var trail = new GameObject("trail", _root);
+        trail.Transform.Size = Vector2.Zero;
+        var emitter = trail.AddComponent<ParticleEmitter>();
+        emitter.MaxParticles = 200;
+        emitter.StartLifetime = new FloatRange(0.2f, 0.2f);
+        emitter.StartSize = new FloatRange(30, 30);
+        emitter.StartSpeed = new FloatRange(0, 0);
+        emitter.StartColor = new Color(1, 1, 1);
+        emitter.Play();
+        for (var i = 0; i < 3; i++) Frame();
+        // A spark a step along a diagonal from the bottom left to the top right, as an orb drops them; older ones die.
+        for (var step = 0; step < 40; step++)
+        {
+            for (var k = 0; k < 2; k++)
+            {
+                emitter.Emit(1);
+                emitter.Particles[^1].Position += new Vector2(100 + step * 22 + k * 11, 1800 - step * 40 - k * 20);
+            }
+            emitter.Simulate(1 / 60f);
+            Frame();
+            _whole.Render(p => _reference.Draw(p, [_root]));
+            AssertSame();
+        }
     }
 
     private void Frame() => _kept.Render(p => _ui.Draw(_counter.Around(p), [_root]));
@@ -152,5 +192,6 @@ public sealed class PartialRedrawTests : IDisposable
         public void DrawText(TextLayout layout, Vector2 origin, Color tint) => _inner.DrawText(layout, origin, tint);
         public bool RedrawPart(object owner, int frame, Rect? damage) => _inner.RedrawPart(owner, frame, damage);
         public void EndPart() => _inner.EndPart();
+        public void NextPiece(Rect piece) => _inner.NextPiece(piece);
     }
 }

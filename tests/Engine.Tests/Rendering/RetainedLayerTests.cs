@@ -81,6 +81,66 @@ public sealed class RetainedLayerTests : IDisposable
         Assert.Equal(0, _counter.Shapes);
     }
 
+    [Theory]
+    [InlineData("slide", false)]
+    [InlineData("slide a fraction", false)]
+    [InlineData("scale", true)]
+    [InlineData("turn", true)]
+    [InlineData("child colour", true)]
+    public void A_sliding_layer_moves_its_picture_and_redraws_for_anything_else(string change, bool redrawn)
+    {
+        _board.GetComponent<RetainedLayer>()!.Slides = true;
+        for (var i = 0; i < 3; i++) Frame();
+        _counter.Shapes = 0;
+        switch (change)
+        {
+            case "slide": _board.Transform.TopLeftInParent = new Vector2(300, 700); break;
+            case "slide a fraction": _board.Transform.TopLeftInParent = new Vector2(300.4f, 700.3f); break;
+            case "scale": _board.Transform.LocalScale = new Vector2(1.5f, 1.5f); break;
+            case "turn": _board.Transform.Rotation = 180; break;
+            case "child colour": _tile.Color = new Color(0, 1, 0); break;
+        }
+        Frame();
+
+        Assert.Equal(redrawn, _counter.Shapes > 0);
+        using var reference = new FrameRenderer(1080, 1920) { RetainedLayers = false };
+        reference.Render(p => new UiRenderer().Draw(p, [_root]));
+        var off = 0;
+        for (var y = 0; y < 1200; y += 5)
+            for (var x = 0; x < 800; x += 5)
+                if (At(x, y) is var a && reference.Surface.GetPixel(x, y) is var b
+                    && MathF.Max(MathF.Max(MathF.Abs(a.R - b.R), MathF.Abs(a.G - b.G)), MathF.Abs(a.B - b.B)) > 0.5f)
+                    off++;
+        // Only the picture's edge may land half a pixel off.
+        Assert.True(off <= 2, $"{off} sampled pixels differ from drawing the subtree");
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.6f)]
+    public void A_composited_picture_matches_drawing_the_subtree(float alpha)
+    {
+        _root.AddComponent<Shape>().Color = new Color(0.2f, 0.4f, 0.1f);
+        var glass = new GameObject("glass", _board);
+        glass.Transform.Size = new Vector2(150, 150);
+        glass.Transform.TopLeftInParent = new Vector2(150, 150);
+        glass.AddComponent<Shape>().Color = new Color(0.9f, 0.1f, 0.5f, 0.5f);
+        // Faded from above: the picture itself is kept at full strength and composited at the alpha.
+        _root.Transform.Alpha = alpha;
+        using var reference = new FrameRenderer(1080, 1920) { RetainedLayers = false };
+        var drawn = new UiRenderer();
+        // Steady by now: the layer is composited from its picture.
+        for (var i = 0; i < 4; i++) Frame();
+        reference.Render(p => drawn.Draw(p, [_root]));
+        var off = 0;
+        for (var y = 90; y < 520; y += 7)
+            for (var x = 90; x < 520; x += 7)
+                if (At(x, y) is var a && reference.Surface.GetPixel(x, y) is var b
+                    && MathF.Max(MathF.Max(MathF.Abs(a.R - b.R), MathF.Abs(a.G - b.G)), MathF.Abs(a.B - b.B)) > 2.5f / 255)
+                    off++;
+        Assert.Equal(0, off);
+    }
+
     /// <summary>Counts the shapes drawn through it and passes everything on.</summary>
     private sealed class CountingPainter : IPainter
     {
@@ -109,6 +169,7 @@ public sealed class RetainedLayerTests : IDisposable
         public void DrawTexture(ITexture texture, Rect dest, Color tint) => _inner.DrawTexture(texture, dest, tint);
         public void DrawText(TextLayout layout, Vector2 origin, Color tint) => _inner.DrawText(layout, origin, tint);
         public bool DrawRetained(object layer, int version, Rect worldBounds) => _inner.DrawRetained(layer, version, worldBounds);
+        public bool DrawRetainedMoved(object layer, int version, Rect worldBounds) => _inner.DrawRetainedMoved(layer, version, worldBounds);
         public bool BeginRetained(object layer, int version, Rect worldBounds) => _inner.BeginRetained(layer, version, worldBounds);
         public void EndRetained() => _inner.EndRetained();
     }

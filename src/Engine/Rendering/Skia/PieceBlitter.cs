@@ -6,7 +6,7 @@ namespace Kestro.Engine.Rendering.Skia;
 /// <summary>
 /// Lays an unturned piece of the moving-shape sheet onto surface memory on whole pixels, source-over with an alpha, cut
 /// to a device rect. For a few hundred pixels Skia's own image draw costs about 1.3 µs of set-up per call, several
-/// times the blending itself; here fully transparent source pixels (most of a ring's box) are skipped too.
+/// times the blending itself; here fully transparent source pixels (most of a ring's box) are skipped, and opaque ones copied.
 /// Rounds like Skia's 8-bit blitters (a scale of 0-256), so results match its draw within one step a channel.
 /// </summary>
 internal static class PieceBlitter
@@ -33,6 +33,12 @@ internal static class PieceBlitter
                 {
                     var s = Vector256.Load(src);
                     if (s == Vector256<uint>.Zero) continue;
+                    if (scale == 256 && (s | Vector256.Create(0x00FFFFFFu)) == Vector256<uint>.AllBitsSet)
+                    {
+                        // Opaque pixels (most of a retained board) cover what is there.
+                        Vector256.Store(s, dst);
+                        continue;
+                    }
                     if (scale != 256) s = Scale(s, scales);
                     Vector256.Store(s + Scale(Vector256.Load(dst), Vector256.Create(256u) - (s >> 24)), dst);
                 }

@@ -6,7 +6,11 @@ namespace Kestro.Engine.Rendering.Skia;
 internal sealed class RetainedPicture : IDisposable
 {
     public SKSurface? Surface;
+    // The surface's own size, which may be a pixel wider and taller than Device.
+    public SKSizeI Size;
     public SKRectI Device;
+    // Where the layer's bounds fell on the frame, unrounded, when the picture was drawn.
+    public SKPoint Origin;
     public SKMatrix Base;
     public int Version;
     public bool Valid;

@@ -28,6 +28,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
     private readonly SKPaint _rasterShapePaint = new() { IsAntialias = true };
     private const int RasterPad = 2;
     private const long MaxRetainedPixels = 4096L * 4096;
+    private const int SpareRetainedPixels = 24;
     private readonly Dictionary<object, RetainedPicture> _layers = new(ReferenceEqualityComparer.Instance);
     private RetainedPicture? _recording;
     private SKCanvas? _outerCanvas;
@@ -69,6 +70,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
     private bool _drewOutsidePart;
     private int _partSaveCount = -1;
     private SKRectI? _partDevice;
+    private bool _partUncleared;
 
     /// <summary>Starts a frame on <paramref name="canvas"/>; local transforms are applied after <paramref name="designToPixels"/>.</summary>
     public void Begin(SKCanvas canvas, in SKMatrix designToPixels)
@@ -97,6 +99,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _drewOutsidePart = false;
         _partSaveCount = -1;
         _partDevice = null;
+        _partUncleared = false;
         _canvas = canvas;
         _base = designToPixels;
         _beginSaveCount = canvas.Save();
@@ -150,16 +153,40 @@ public sealed class SkiaPainter : IPainter, IDisposable
         var device = DeviceRect(damage!.Value);
         _partDevice = damage.Value.Width > 0 && damage.Value.Height > 0 ? device : SKRectI.Empty;
         canvas.ClipRect(new SKRect(device.Left, device.Top, device.Right, device.Bottom));
-        canvas.Clear(_clearColor);
+        // Cleared when drawing starts, unless the owner draws piece by piece and each piece clears its own.
+        _partUncleared = true;
         canvas.SetMatrix(_base);
         _matrix = _base;
         _matrixStale = false;
         return true;
     }
 
+    public void NextPiece(Rect piece)
+    {
+        if (_frameOwner == null || _partEnded || _partSaveCount < 0) return;
+        Flush();
+        while (_depth > 0) Restore();
+        var canvas = _canvas!;
+        canvas.RestoreToCount(_partSaveCount);
+        _partSaveCount = canvas.Save();
+        canvas.ResetMatrix();
+        canvas.ClipRect(_viewport);
+        var part = _partDevice ?? SKRectI.Empty;
+        var device = SKRectI.Intersect(DeviceRect(piece), part);
+        canvas.ClipRect(new SKRect(device.Left, device.Top, device.Right, device.Bottom));
+        canvas.Clear(_clearColor);
+        _partUncleared = false;
+        canvas.SetMatrix(_base);
+        _matrix = _base;
+        _matrixStale = false;
+        _alpha = 1f;
+        _clipped = false;
+    }
+
     public void EndPart()
     {
         if (_frameOwner == null || _partEnded) return;
+        if (_partUncleared) ClearPart();
         Flush();
         _partEnded = true;
         while (_depth > 0) Restore();
@@ -169,6 +196,13 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _matrix = _base;
         _matrixStale = false;
         _alpha = 1f;
+    }
+
+    // The part's clear, on the frame's canvas while its clip is still the part's.
+    private void ClearPart()
+    {
+        _partUncleared = false;
+        (_recording != null ? _outerCanvas! : _canvas!).Clear(_clearColor);
     }
 
     private void ClearNow()
@@ -318,7 +352,19 @@ public sealed class SkiaPainter : IPainter, IDisposable
     {
         if (!RetainedLayersEnabled || _recording != null || !_layers.TryGetValue(layer, out var picture)) return false;
         if (!picture.Valid || picture.Version != version || picture.Base != _base || DeviceRect(worldBounds) != picture.Device) return false;
-        Composite(picture);
+        Composite(picture, 0, 0);
+        return true;
+    }
+
+    public bool DrawRetainedMoved(object layer, int version, Rect worldBounds)
+    {
+        if (!RetainedLayersEnabled || _recording != null || !_layers.TryGetValue(layer, out var picture)) return false;
+        if (!picture.Valid || picture.Version != version || picture.Base != _base) return false;
+        var device = DeviceRect(worldBounds);
+        if (Math.Abs(device.Width - picture.Device.Width) > 1 || Math.Abs(device.Height - picture.Device.Height) > 1) return false;
+        // The nearest whole-pixel shift from where the picture was drawn: within half a pixel of the true place.
+        var at = _base.MapRect(ToSk(worldBounds));
+        Composite(picture, (int)MathF.Round(at.Left - picture.Origin.X), (int)MathF.Round(at.Top - picture.Origin.Y));
         return true;
     }
 
@@ -329,16 +375,23 @@ public sealed class SkiaPainter : IPainter, IDisposable
         var device = DeviceRect(worldBounds);
         if (device.Width <= 0 || device.Height <= 0 || (long)device.Width * device.Height > MaxRetainedPixels) return false;
         if (!_layers.TryGetValue(layer, out var picture)) _layers[layer] = picture = new RetainedPicture();
-        if (picture.Surface == null || picture.Device.Width != device.Width || picture.Device.Height != device.Height)
+        // A layer covers a pixel more or less as it moves, and more while it pops or scales: a surface large enough
+        // and not far larger is kept, so it is not made anew (native memory and managed wrappers) each time.
+        if (picture.Surface == null || picture.Size.Width - device.Width is < 0 or > SpareRetainedPixels
+            || picture.Size.Height - device.Height is < 0 or > SpareRetainedPixels)
         {
             picture.Surface?.Dispose();
-            picture.Surface = SKSurface.Create(new SKImageInfo(device.Width, device.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+            var (width, height) = (device.Width + 1, device.Height + 1);
+            picture.Surface = SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+            picture.Size = new SKSizeI(width, height);
             if (picture.Surface == null) return false;
             using var memory = picture.Surface.PeekPixels();
-            picture.Pixels = memory == null ? default : new PixelTarget(memory.GetPixels(), memory.RowBytes, device.Width, device.Height);
+            picture.Pixels = memory == null ? default : new PixelTarget(memory.GetPixels(), memory.RowBytes, width, height);
         }
         picture.Valid = false;
         picture.Device = device;
+        var origin = _base.MapRect(ToSk(worldBounds));
+        picture.Origin = new SKPoint(origin.Left, origin.Top);
         picture.Version = version;
         picture.Base = _base;
         _recording = picture;
@@ -375,16 +428,26 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _recording = null;
         _outerCanvas = null;
         picture.Valid = true;
-        Composite(picture);
+        Composite(picture, 0, 0);
     }
 
-    private void Composite(RetainedPicture picture)
+    // Draws the picture shifted by (dx, dy) device pixels from where it was made.
+    private void Composite(RetainedPicture picture, int dx, int dy)
     {
         var canvas = Canvas;
-        _rasterPaint.Color = new SKColor(255, 255, 255, ToByte(_alpha));
+        var alpha = ToByte(_alpha);
+        // In memory under a whole-pixel clip the picture is blended straight into the frame: Skia's image draw of a
+        // board-sized layer cost ~0.3 ms even when the clip left a few thousand pixels of it.
+        if (_pixels.Present && picture.Pixels.Present && canvas.IsClipRect)
+        {
+            var piece = new MovingShapePiece(new SKRect(0, 0, picture.Device.Width, picture.Device.Height), picture.Pixels.Pixels, picture.Pixels.RowBytes);
+            PieceBlitter.Blit(_pixels, canvas.DeviceClipBounds, piece, picture.Device.Left + dx, picture.Device.Top + dy, alpha);
+            return;
+        }
+        _rasterPaint.Color = new SKColor(255, 255, 255, alpha);
         canvas.Save();
         canvas.ResetMatrix();
-        picture.Surface!.Draw(canvas, picture.Device.Left, picture.Device.Top, _rasterPaint);
+        picture.Surface!.Draw(canvas, picture.Device.Left + dx, picture.Device.Top + dy, _rasterPaint);
         canvas.Restore();
     }
 
@@ -605,6 +668,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
         {
             if (_canvas == null) throw new InvalidOperationException("the painter draws only between Begin and End");
             if (_clearPending) ClearNow();
+            if (_partUncleared) ClearPart();
             // Drawing outside an owner's part is not in what the owner tracks: the next frame is drawn whole.
             if (_frameOwner == null || _partEnded) _drewOutsidePart = true;
             return _canvas;

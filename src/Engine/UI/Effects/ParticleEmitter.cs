@@ -246,11 +246,18 @@ public sealed class ParticleEmitter : Graphic
     }
 
     /// <summary>The local box the live particles cover; empty when there are none.</summary>
-    internal Rect DrawnBounds()
+    internal Rect DrawnBounds() => DrawnBounds(0, 1);
+
+    /// <summary>
+    /// The local box of share <paramref name="part"/> of <paramref name="parts"/> of the live particles, taken in the
+    /// order they were emitted (a trail's stretch of its path); empty when that share holds none.
+    /// </summary>
+    internal Rect DrawnBounds(int part, int parts)
     {
-        if (_count == 0) return default;
+        var (from, to) = (_count * part / parts, _count * (part + 1) / parts);
+        if (from >= to) return default;
         float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-        for (var i = 0; i < _count; i++)
+        for (var i = from; i < to; i++)
         {
             ref readonly var p = ref _particles[i];
             var half = p.StartSize / 2;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestro.Engine.UI;
 using Kestro.Engine.UI.Screens;
 
 /// <summary>
@@ -17,6 +18,7 @@ public sealed class Guide : GNode
     private static readonly string Frame = Names.Child("n8.n4");
     private static readonly string Finger = Names.Child("n12");
     private static readonly string FingerBob = Names.Under(Finger).Transition("t1");
+    private static readonly string Hand = Names.Under(Finger).Child("hand");
     private static readonly string Tip = Names.Child("n8.guideTip");
 
     /// <summary>Open guide overlays; nothing raises it, so it stays 0.</summary>
@@ -61,6 +63,9 @@ public sealed class Guide : GNode
         if (overlay.GetChild<ScreenComponent>(Finger) is { } finger)
         {
             finger.XY = overlay.GlobalToLocal(billboard.LocalToGlobal(fingerPos));
+            // The bobbing hand is the idle home screen's only motion: it slides as one kept picture. Its pulsing
+            // glow is a sibling that bobs along, so the picture stays still.
+            if (finger.GetChild(Hand) is { } hand) hand.GameObject.AddComponent<RetainedLayer>().Slides = true;
             finger.GetTransition(FingerBob)?.Play(null, -1, 0);
         }
         if (overlay.GetChildByPath(Tip) is { } tip) tip.Visible = false;
