@@ -122,6 +122,23 @@ public sealed class PartialRedrawTests : IDisposable
         AssertSame();
     }
 
+    // The opaque background stands in for the clear of each piece it covers; a piece with no such fill, or with
+    // nothing drawn in it at all, is still cleared.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void Pieces_are_cleared_under_any_background(float backgroundAlpha)
+    {
+        _root.GetComponent<Shape>()!.Color = new Color(0.1f, 0.2f, 0.3f, backgroundAlpha);
+        for (var i = 0; i < 3; i++) Frame();
+        _blue.GameObject.SetActive(false);
+        _far.Transform.TopLeftInParent = new Vector2(880, 1720);
+        Frame();
+        _whole.Render(p => _reference.Draw(p, [_root]));
+        AssertSame();
+    }
+
     [Fact]
     public void A_trail_across_the_screen_matches_a_whole_redraw_as_it_fades_and_moves_on()
     {

@@ -71,6 +71,9 @@ public sealed class SkiaPainter : IPainter, IDisposable
     private int _partSaveCount = -1;
     private SKRectI? _partDevice;
     private bool _partUncleared;
+    // The pixels the pending part or piece clear covers.
+    private SKRectI _uncleared;
+    private bool _inPiece;
 
     /// <summary>Starts a frame on <paramref name="canvas"/>; local transforms are applied after <paramref name="designToPixels"/>.</summary>
     public void Begin(SKCanvas canvas, in SKMatrix designToPixels)
@@ -100,6 +103,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
         _partSaveCount = -1;
         _partDevice = null;
         _partUncleared = false;
+        _inPiece = false;
         _canvas = canvas;
         _base = designToPixels;
         _beginSaveCount = canvas.Save();
@@ -155,6 +159,7 @@ public sealed class SkiaPainter : IPainter, IDisposable
         canvas.ClipRect(new SKRect(device.Left, device.Top, device.Right, device.Bottom));
         // Cleared when drawing starts, unless the owner draws piece by piece and each piece clears its own.
         _partUncleared = true;
+        _uncleared = device;
         canvas.SetMatrix(_base);
         _matrix = _base;
         _matrixStale = false;
@@ -164,6 +169,9 @@ public sealed class SkiaPainter : IPainter, IDisposable
     public void NextPiece(Rect piece)
     {
         if (_frameOwner == null || _partEnded || _partSaveCount < 0) return;
+        // A piece nothing was drawn in is still cleared; the whole part's clear gives way to its pieces'.
+        if (_partUncleared && _inPiece) ClearPart();
+        _inPiece = true;
         Flush();
         while (_depth > 0) Restore();
         var canvas = _canvas!;
@@ -174,8 +182,9 @@ public sealed class SkiaPainter : IPainter, IDisposable
         var part = _partDevice ?? SKRectI.Empty;
         var device = SKRectI.Intersect(DeviceRect(piece), part);
         canvas.ClipRect(new SKRect(device.Left, device.Top, device.Right, device.Bottom));
-        canvas.Clear(_clearColor);
-        _partUncleared = false;
+        // Cleared when drawing starts: an opaque fill over the whole piece (the screen's background) clears it instead.
+        _partUncleared = true;
+        _uncleared = device;
         canvas.SetMatrix(_base);
         _matrix = _base;
         _matrixStale = false;
@@ -294,8 +303,24 @@ public sealed class SkiaPainter : IPainter, IDisposable
 
     public void FillRect(Rect rect, Color color)
     {
-        if (!Visible(color)) return;
+        if (!Visible(color) || ClearedWith(rect, color)) return;
         Canvas.DrawRect(ToSk(rect), Fill(color));
+    }
+
+    // The first thing drawn in a part still to be cleared, when it is an opaque rect over all of it, is that clear:
+    // the same pixels in one pass instead of two.
+    private bool ClearedWith(Rect rect, Color color)
+    {
+        if (!_partUncleared || _recording != null || _canvas == null) return false;
+        var fill = ToSkColor(color);
+        var m = _matrix;
+        if (fill.Alpha != 255 || m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0 || m.Persp2 != 1) return false;
+        var r = m.MapRect(ToSk(rect));
+        var part = _uncleared;
+        if (r.Left > part.Left || r.Top > part.Top || r.Right < part.Right || r.Bottom < part.Bottom) return false;
+        _partUncleared = false;
+        _canvas.Clear(fill);
+        return true;
     }
 
     public void StrokeRect(Rect rect, float width, Color color)
