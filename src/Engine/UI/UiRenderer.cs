@@ -15,20 +15,12 @@ public sealed class UiRenderer
     private readonly List<GameObject> _ancestors = [];
     private readonly DamageTracker _damage = new();
     private int _frame;
-    private int _picturesKeptThisFrame;
-
-    /// <summary>
-    /// How many retained layers may keep a new picture in one frame. A whole board of new blocks turning steady
-    /// together would otherwise draw every picture in one frame; the rest draw as they are and keep theirs later.
-    /// </summary>
-    public const int NewPicturesPerFrame = 16;
 
     public void Draw(IPainter painter, IEnumerable<GameObject> roots)
     {
         var groups = _groups.Build(roots);
         // A painter that kept this renderer's last frame redraws only where something changed since.
         var damage = _damage.Collect(groups);
-        _picturesKeptThisFrame = 0;
         if (!painter.RedrawPart(this, ++_frame, damage.All ? null : damage.Bounds.ToRect()))
             DrawGroups(painter, groups);
         else
@@ -118,9 +110,8 @@ public sealed class UiRenderer
         {
             var bounds = UiMath.WorldBounds(node.Transform.LocalRect, world, layer.Margin);
             if (layer.Slides ? painter.DrawRetainedMoved(layer, version, bounds) : painter.DrawRetained(layer, version, bounds)) return;
-            if (_picturesKeptThisFrame < NewPicturesPerFrame && painter.BeginRetained(layer, version, bounds))
+            if (painter.BeginRetained(layer, version, bounds))
             {
-                _picturesKeptThisFrame++;
                 // The kept picture must hold the whole subtree, not only the part redrawn this frame.
                 var outer = _cull;
                 _cull = null;

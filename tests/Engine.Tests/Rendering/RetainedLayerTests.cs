@@ -141,50 +141,11 @@ public sealed class RetainedLayerTests : IDisposable
         Assert.Equal(0, off);
     }
 
-    [Fact]
-    public void Layers_turning_steady_together_keep_their_pictures_over_several_frames_and_look_the_same_meanwhile()
-    {
-        const int layers = UiRenderer.NewPicturesPerFrame * 2 + 5;
-        for (var i = 0; i < layers; i++)
-        {
-            var block = new GameObject($"block{i}", _root);
-            block.Transform.Size = new Vector2(40, 40);
-            block.Transform.TopLeftInParent = new Vector2(600 + i % 8 * 50, 100 + i / 8 * 50);
-            block.AddComponent<RetainedLayer>();
-            block.AddComponent<Shape>().Color = new Color(0.1f, 0.8f, 0.3f);
-        }
-        using var reference = new FrameRenderer(1080, 1920) { RetainedLayers = false };
-        reference.Render(p => new UiRenderer().Draw(p, [_root]));
-
-        Frame();
-        var kept = new List<int>();
-        for (var i = 0; i < 4; i++)
-        {
-            _counter.Begins = 0;
-            Frame();
-            kept.Add(_counter.Begins);
-            for (var n = 0; n < layers; n++)
-            {
-                var x = 620 + n % 8 * 50;
-                var y = 120 + n / 8 * 50;
-                Assert.Equal(reference.Surface.GetPixel(x, y), At(x, y));
-            }
-        }
-
-        // The board's own layer and the blocks: at most the frame's share at a time, and all of them in the end.
-        Assert.All(kept, count => Assert.InRange(count, 0, UiRenderer.NewPicturesPerFrame));
-        Assert.Equal(layers + 1, kept.Sum());
-        _counter.Shapes = 0;
-        Frame();
-        Assert.Equal(0, _counter.Shapes);
-    }
-
     /// <summary>Counts the shapes drawn through it and passes everything on.</summary>
     private sealed class CountingPainter : IPainter
     {
         private IPainter _inner = null!;
         public int Shapes;
-        public int Begins;
 
         public IPainter Around(IPainter inner)
         {
@@ -209,12 +170,7 @@ public sealed class RetainedLayerTests : IDisposable
         public void DrawText(TextLayout layout, Vector2 origin, Color tint) => _inner.DrawText(layout, origin, tint);
         public bool DrawRetained(object layer, int version, Rect worldBounds) => _inner.DrawRetained(layer, version, worldBounds);
         public bool DrawRetainedMoved(object layer, int version, Rect worldBounds) => _inner.DrawRetainedMoved(layer, version, worldBounds);
-        public bool BeginRetained(object layer, int version, Rect worldBounds)
-        {
-            var began = _inner.BeginRetained(layer, version, worldBounds);
-            if (began) Begins++;
-            return began;
-        }
+        public bool BeginRetained(object layer, int version, Rect worldBounds) => _inner.BeginRetained(layer, version, worldBounds);
         public void EndRetained() => _inner.EndRetained();
     }
 }
