@@ -156,14 +156,20 @@ public sealed class SkiaPainter : IPainter, IDisposable
         canvas.ClipRect(_viewport);
         var device = DeviceRect(damage!.Value);
         _partDevice = damage.Value.Width > 0 && damage.Value.Height > 0 ? device : SKRectI.Empty;
-        canvas.ClipRect(new SKRect(device.Left, device.Top, device.Right, device.Bottom));
         // Cleared when drawing starts, unless the owner draws piece by piece and each piece clears its own.
+        BeginClearedArea(canvas, device);
+        return true;
+    }
+
+    /// <summary>Clips to <paramref name="device"/>, which is cleared when drawing starts, and draws from the base transform.</summary>
+    private void BeginClearedArea(SKCanvas canvas, SKRectI device)
+    {
+        canvas.ClipRect(new SKRect(device.Left, device.Top, device.Right, device.Bottom));
         _partUncleared = true;
         _uncleared = device;
         canvas.SetMatrix(_base);
         _matrix = _base;
         _matrixStale = false;
-        return true;
     }
 
     public void NextPiece(Rect piece)
@@ -181,13 +187,8 @@ public sealed class SkiaPainter : IPainter, IDisposable
         canvas.ClipRect(_viewport);
         var part = _partDevice ?? SKRectI.Empty;
         var device = SKRectI.Intersect(DeviceRect(piece), part);
-        canvas.ClipRect(new SKRect(device.Left, device.Top, device.Right, device.Bottom));
         // Cleared when drawing starts: an opaque fill over the whole piece (the screen's background) clears it instead.
-        _partUncleared = true;
-        _uncleared = device;
-        canvas.SetMatrix(_base);
-        _matrix = _base;
-        _matrixStale = false;
+        BeginClearedArea(canvas, device);
         _alpha = 1f;
         _clipped = false;
     }
